@@ -1,0 +1,7 @@
+namespace Anayol.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

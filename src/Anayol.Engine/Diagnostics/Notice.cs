@@ -1,0 +1,3 @@
+namespace Anayol.Engine.Diagnostics;
+
+public readonly record struct Notice(string Key, string Text, double SecondsLeft);
