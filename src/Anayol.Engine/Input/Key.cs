@@ -1,0 +1,22 @@
+namespace Anayol.Engine.Input;
+
+/// <summary>
+/// Keyboard keys by the engine's own codes. Printable keys use their lower-case character code,
+/// so the back key (Escape) is 27 and E is 101; keys without a character follow from 273.
+/// </summary>
+public enum Key
+{
+    None = 0,
+    Backspace = 8,
+    Tab = 9,
+    Enter = 13,
+    Escape = 27,
+    Space = 32,
+    Alpha0 = 48, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    A = 97, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Delete = 127,
+    Up = 273, Down, Right, Left,
+    Insert, Home, End, PageUp, PageDown,
+    F1 = 282, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    RightShift = 303, LeftShift, RightControl, LeftControl, RightAlt, LeftAlt,
+}
