@@ -1,0 +1,7 @@
+namespace Anayol.Saves;
+
+internal enum ValueKind : byte
+{
+    Int = 1,
+    Float = 2,
+}
