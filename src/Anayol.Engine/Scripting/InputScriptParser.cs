@@ -1,0 +1,192 @@
+using System.Collections.Immutable;
+using System.Globalization;
+using Anayol.Engine.Input;
+
+namespace Anayol.Engine.Scripting;
+
+/// <summary>Turns script text into events, collecting every refused line rather than stopping at the first.</summary>
+internal static class InputScriptParser
+{
+    private static readonly Dictionary<string, Key> KeysByName = BuildKeyNames();
+
+    public static ScriptParseResult Parse(string text)
+    {
+        var events = new List<ScriptEvent>();
+        var errors = ImmutableArray.CreateBuilder<ScriptError>();
+        var lineNumber = 0;
+        foreach (var rawLine in text.AsSpan().EnumerateLines())
+        {
+            lineNumber++;
+            var line = StripComment(rawLine).Trim();
+            if (line.IsEmpty)
+                continue;
+            var lineText = line.ToString();
+            var e = ParseLine(lineText, lineNumber, out var reason);
+            if (e is null)
+                errors.Add(new ScriptError(lineNumber, lineText, reason!));
+            else
+                events.Add(e);
+        }
+
+        if (errors.Count > 0)
+            return ScriptParseResult.Failure(errors.ToImmutable());
+        var sorted = events.OrderBy(e => e.Frame).ThenBy(e => e.Line).ToImmutableArray();
+        return ScriptParseResult.Success(new InputScript(sorted));
+    }
+
+    /// <summary>A <c>#</c> inside a quoted label belongs to the label.</summary>
+    private static ReadOnlySpan<char> StripComment(ReadOnlySpan<char> line)
+    {
+        var quoted = false;
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '"')
+                quoted = !quoted;
+            else if (line[i] == '#' && !quoted)
+                return line[..i];
+        }
+
+        return line;
+    }
+
+    private static ScriptEvent? ParseLine(string line, int lineNumber, out string? reason)
+    {
+        var words = line.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+        reason = null;
+        if (!int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+        {
+            reason = $"bad frame number \"{words[0]}\" (a whole number from 0)";
+            return null;
+        }
+
+        if (words.Length < 2)
+        {
+            reason = "missing event after the frame number";
+            return null;
+        }
+
+        var verb = words[1];
+        var args = words.AsSpan(2);
+        switch (verb)
+        {
+            case "key":
+                if (!Expect(args, 1, "key <Key>", out reason) || !TryKey(args[0], out var key, out reason))
+                    return null;
+                return new ScriptEvent(frame, ScriptEventKind.Key, lineNumber) { Key = key };
+            case "hold":
+                if (!Expect(args, 2, "hold <Key> <frames>", out reason) || !TryKey(args[0], out key, out reason)
+                    || !TryFrames(args[1], frame, out var frames, out reason))
+                    return null;
+                return new ScriptEvent(frame, ScriptEventKind.Hold, lineNumber) { Key = key, Frames = frames };
+            case "axis":
+                if (!Expect(args, 3, "axis <Axis> <value> <frames>", out reason) || !TryAxis(args[0], out var axis, out reason)
+                    || !TryAxisValue(args[1], out var value, out reason) || !TryFrames(args[2], frame, out frames, out reason))
+                    return null;
+                return new ScriptEvent(frame, ScriptEventKind.Axis, lineNumber) { Axis = axis, Value = value, Frames = frames };
+            case "press":
+                if (!TryLabel(line, out var label, out reason))
+                    return null;
+                return new ScriptEvent(frame, ScriptEventKind.Press, lineNumber) { Label = label };
+            case "quit":
+                if (!Expect(args, 0, "quit", out reason))
+                    return null;
+                return new ScriptEvent(frame, ScriptEventKind.Quit, lineNumber);
+            default:
+                reason = $"unknown event \"{verb}\" (key, hold, axis, press or quit)";
+                return null;
+        }
+    }
+
+    private static bool Expect(ReadOnlySpan<string> args, int count, string form, out string? reason)
+    {
+        reason = args.Length == count ? null
+            : args.Length < count ? $"too few values, expected \"<frame> {form}\""
+            : $"unexpected \"{args[count]}\", expected \"<frame> {form}\"";
+        return reason is null;
+    }
+
+    private static bool TryKey(string word, out Key key, out string? reason)
+    {
+        reason = KeysByName.TryGetValue(word, out key) ? null : $"unknown key \"{word}\"";
+        return reason is null;
+    }
+
+    private static bool TryAxis(string word, out ScriptAxis axis, out string? reason)
+    {
+        reason = null;
+        switch (word)
+        {
+            case nameof(ScriptAxis.Horizontal):
+                axis = ScriptAxis.Horizontal;
+                return true;
+            case nameof(ScriptAxis.Vertical):
+                axis = ScriptAxis.Vertical;
+                return true;
+            default:
+                axis = default;
+                reason = $"unknown axis \"{word}\" (Horizontal or Vertical)";
+                return false;
+        }
+    }
+
+    private static bool TryAxisValue(string word, out float value, out string? reason)
+    {
+        reason = null;
+        if (!float.TryParse(word, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value) || !float.IsFinite(value))
+            reason = $"bad axis value \"{word}\"";
+        else if (value is < -1f or > 1f)
+            reason = $"axis value \"{word}\" is outside -1..1";
+        return reason is null;
+    }
+
+    private static bool TryFrames(string word, int frame, out int frames, out string? reason)
+    {
+        reason = null;
+        if (!int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1)
+            reason = $"bad frame count \"{word}\" (a whole number from 1)";
+        else if (frames > int.MaxValue - frame)
+            reason = $"frame count \"{word}\" runs past the last frame";
+        return reason is null;
+    }
+
+    /// <summary>The label is everything between the quotes after <c>press</c>; nothing may follow it.</summary>
+    private static bool TryLabel(string line, out string label, out string? reason)
+    {
+        label = "";
+        var rest = line.AsSpan(line.IndexOf("press", StringComparison.Ordinal) + "press".Length).Trim();
+        if (rest.Length < 2 || rest[0] != '"')
+        {
+            reason = "expected a quoted label, as in press \"Play\"";
+            return false;
+        }
+
+        var close = rest[1..].IndexOf('"') + 1;
+        if (close == 0)
+        {
+            reason = "the label has no closing quote";
+            return false;
+        }
+
+        if (close != rest.Length - 1)
+        {
+            reason = $"unexpected \"{rest[(close + 1)..].Trim().ToString()}\" after the label";
+            return false;
+        }
+
+        label = rest[1..close].ToString();
+        reason = label.Length == 0 ? "the label is empty" : null;
+        return reason is null;
+    }
+
+    private static Dictionary<string, Key> BuildKeyNames()
+    {
+        var names = new Dictionary<string, Key>(StringComparer.Ordinal);
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key != Key.None)
+                names[key.ToString()] = key;
+        }
+
+        return names;
+    }
+}

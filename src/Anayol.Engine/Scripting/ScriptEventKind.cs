@@ -1,0 +1,20 @@
+namespace Anayol.Engine.Scripting;
+
+/// <summary>What a line of an input script does.</summary>
+public enum ScriptEventKind
+{
+    /// <summary>A key goes down at the frame and up the next.</summary>
+    Key,
+
+    /// <summary>A key goes down at the frame and stays down for a number of frames.</summary>
+    Hold,
+
+    /// <summary>A named axis holds a value for a number of frames, then returns to zero.</summary>
+    Axis,
+
+    /// <summary>The button with the given label is pressed at the frame.</summary>
+    Press,
+
+    /// <summary>The game quits at the end of the frame.</summary>
+    Quit,
+}
