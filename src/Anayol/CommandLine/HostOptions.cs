@@ -1,0 +1,37 @@
+namespace Anayol.CommandLine;
+
+/// <summary>What the command line asked for. Null or false means the option was not given.</summary>
+public sealed record HostOptions
+{
+    public bool Help { get; init; }
+
+    public bool Version { get; init; }
+
+    public string? SavePath { get; init; }
+
+    public string? Scene { get; init; }
+
+    public WindowSize? Size { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool NoAudio { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Headless { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    public bool Trace { get; init; }
+
+    public bool Autopilot { get; init; }
+
+    public int? Quality { get; init; }
+
+    public bool Fixture { get; init; }
+
+    public bool Stats { get; init; }
+}
