@@ -1,0 +1,8 @@
+namespace Anayol.Engine.Animation;
+
+public enum AnimatedProperty
+{
+    LocalPosition,
+    LocalEulerAngles,
+    LocalScale,
+}

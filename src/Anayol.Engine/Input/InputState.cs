@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Anayol.Engine.Input;
+
+/// <summary>
+/// What the devices say during the current frame. Sources write the held state once a frame;
+/// a key or button "went down this frame" when it is held now and was not in the previous frame,
+/// so holding a key reports it down once.
+/// </summary>
+public sealed class InputState
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+
+    private const int KeySlots = 512;
+    private const int PointerButtons = 3;
+    private static readonly int GamepadButtons = Enum.GetValues<GamepadButton>().Length;
+
+    private readonly bool[] _keys = new bool[KeySlots];
+    private readonly bool[] _keysBefore = new bool[KeySlots];
+    private readonly bool[] _pointer = new bool[PointerButtons];
+    private readonly bool[] _pointerBefore = new bool[PointerButtons];
+    private readonly bool[] _pad = new bool[GamepadButtons];
+    private readonly bool[] _padBefore = new bool[GamepadButtons];
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private readonly List<TouchPoint> _touches = new();
+
+    public Vector2 PointerPosition { get; set; } = new(-1, -1);
+
+    public Vector2 ScrollDelta { get; set; }
+
+    public bool GamepadConnected { get; set; }
+
+    public Vector2 LeftStick { get; set; }
+
+    public Vector2 RightStick { get; set; }
+
+    public float LeftTrigger { get; set; }
+
+    public float RightTrigger { get; set; }
+
+    public IReadOnlyList<TouchPoint> Touches => _touches;
+
+    /// <summary>Begins a frame: what was held becomes the previous state; sources then write anew.</summary>
+    public void BeginFrame()
+    {
+        Array.Copy(_keys, _keysBefore, KeySlots);
+        Array.Copy(_pointer, _pointerBefore, PointerButtons);
+        Array.Copy(_pad, _padBefore, GamepadButtons);
+        ScrollDelta = Vector2.Zero;
+    }
+
+    public bool GetKey(Key key) => Slot(key) is var i && i >= 0 && _keys[i];
+
+    public bool GetKeyDown(Key key) => Slot(key) is var i && i >= 0 && _keys[i] && !_keysBefore[i];
+
+    public bool GetKeyUp(Key key) => Slot(key) is var i && i >= 0 && !_keys[i] && _keysBefore[i];
+
+    public void SetKey(Key key, bool held)
+    {
+        var i = Slot(key);
+        if (i >= 0)
+            _keys[i] = held;
+    }
+
+    public void ReleaseAllKeys() => Array.Clear(_keys);
+
+    /// <summary>A named axis in -1..1; an axis nobody set reads 0.</summary>
+    public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
+
+    public void SetAxis(string name, float value) => _axes[name] = Math.Clamp(value, -1f, 1f);
+
+    public bool GetPointer(int button = 0) => button is >= 0 and < PointerButtons && _pointer[button];
+
+    public bool GetPointerDown(int button = 0) => button is >= 0 and < PointerButtons && _pointer[button] && !_pointerBefore[button];
+
+    public bool GetPointerUp(int button = 0) => button is >= 0 and < PointerButtons && !_pointer[button] && _pointerBefore[button];
+
+    public void SetPointer(int button, bool held)
+    {
+        if (button is >= 0 and < PointerButtons)
+            _pointer[button] = held;
+    }
+
+    public bool GetButton(GamepadButton button) => _pad[(int)button];
+
+    public bool GetButtonDown(GamepadButton button) => _pad[(int)button] && !_padBefore[(int)button];
+
+    public void SetButton(GamepadButton button, bool held) => _pad[(int)button] = held;
+
+    public void SetTouches(ReadOnlySpan<TouchPoint> touches)
+    {
+        _touches.Clear();
+        foreach (var t in touches)
+            _touches.Add(t);
+    }
+
+    private static int Slot(Key key) => (int)key is var i && i > 0 && i < KeySlots ? i : -1;
+}

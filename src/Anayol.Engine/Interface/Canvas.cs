@@ -1,0 +1,23 @@
+using Anayol.Engine.Core;
+
+namespace Anayol.Engine.Interface;
+
+/// <summary>
+/// The root of an interface: its child objects' elements are laid out in the window and drawn
+/// above the 3D scene, canvases in increasing sort order. Enabling or disabling a canvas is
+/// this component's enabled flag.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public int SortOrder { get; set; }
+
+    /// <summary>The size the layout was authored for; the canvas scales it to fit the window.</summary>
+    public float ReferenceWidth { get; set; } = 1280f;
+
+    public float ReferenceHeight { get; set; } = 720f;
+
+    /// <summary>Scale from reference pixels to window pixels, worked out at layout.</summary>
+    public float ScaleFactor { get; internal set; } = 1f;
+
+    public bool IsShown => IsActiveAndEnabled;
+}

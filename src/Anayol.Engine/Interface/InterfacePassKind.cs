@@ -1,0 +1,8 @@
+namespace Anayol.Engine.Interface;
+
+public enum InterfacePassKind
+{
+    Layout,
+    Input,
+    Repaint,
+}

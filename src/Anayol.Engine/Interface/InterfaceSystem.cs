@@ -1,0 +1,169 @@
+using System.Numerics;
+using Anayol.Engine.Core;
+using Anayol.Engine.Input;
+
+namespace Anayol.Engine.Interface;
+
+/// <summary>
+/// Lays out the shown canvases, keeps their draw order (canvases by sort order, then each
+/// canvas's objects parents first) and delivers pointer, touch, keyboard and gamepad input to
+/// buttons and sliders, topmost first.
+/// </summary>
+public sealed partial class InterfaceSystem
+{
+    private readonly Runtime _runtime;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<InterfaceElement> _drawOrder = new();
+    private readonly List<string> _queuedPresses = new();
+    private readonly Dictionary<int, InterfaceElement> _touchTargets = new();
+    private readonly HashSet<int> _liveTouches = new();
+    private readonly List<int> _endedTouches = new();
+    private InterfaceElement? _pressed;
+    private Button? _focused;
+
+    internal InterfaceSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        Pass = new InterfacePass();
+    }
+
+    /// <summary>The immediate-mode pass components draw into.</summary>
+    public InterfacePass Pass { get; }
+
+    /// <summary>Elements of the shown canvases in the order they are drawn (last is topmost).</summary>
+    public IReadOnlyList<InterfaceElement> DrawOrder => _drawOrder;
+
+    /// <summary>The shown canvases in draw order.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    public Button? Focused => _focused;
+
+    /// <summary>Presses the labelled button at the next interface input step (scripts use this).</summary>
+    public void QueuePress(string label) => _queuedPresses.Add(label);
+
+    /// <summary>
+    /// Clicks the first shown, enabled and interactable button with exactly this label,
+    /// topmost first; false when there is none.
+    /// </summary>
+    public bool Press(string label)
+    {
+        for (var i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            if (_drawOrder[i] is Button b && b.IsShown && b.Interactable && b.Text == label)
+                return b.Click();
+        }
+        return false;
+    }
+
+    /// <summary>Finds the topmost shown button with this label, interactable or not.</summary>
+    public Button? FindButton(string label)
+    {
+        for (var i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            if (_drawOrder[i] is Button b && b.IsShown && b.Text == label)
+                return b;
+        }
+        return null;
+    }
+
+    /// <summary>Works out every shown element's rectangle and the draw order.</summary>
+    public void Layout()
+    {
+        foreach (var e in _drawOrder)
+        {
+            e.IsShown = false;
+            e.Canvas = null;
+        }
+        _drawOrder.Clear();
+        _runtime.FindComponents(_canvases);
+        _canvases.RemoveAll(c => !c.IsShown);
+        // Insertion sort keeps scene order among equal sort orders without allocating.
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+        var w = _runtime.App.ScreenWidth;
+        var h = _runtime.App.ScreenHeight;
+        var screen = new UiRect(0, 0, w, h);
+        foreach (var canvas in _canvases)
+        {
+            canvas.ScaleFactor = MathF.Min(w / canvas.ReferenceWidth, h / canvas.ReferenceHeight);
+            LayOut(canvas.Object, screen, canvas);
+        }
+    }
+
+    private void LayOut(SceneObject obj, UiRect parentRect, Canvas canvas)
+    {
+        var rect = parentRect;
+        var first = true;
+        foreach (var c in obj.Components)
+        {
+            if (c is not InterfaceElement e || e.IsDestroyed)
+                continue;
+            if (!e.IsActiveAndEnabled)
+                continue;
+            e.ScreenRect = e.Layout.Resolve(parentRect, canvas.ScaleFactor);
+            e.Canvas = canvas;
+            e.IsShown = true;
+            if (first)
+            {
+                rect = e.ScreenRect;
+                first = false;
+            }
+            _drawOrder.Add(e);
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            if (child.Object.ActiveInHierarchy)
+                LayOut(child.Object, rect, canvas);
+        }
+    }
+
+    internal void OnSceneChanged()
+    {
+        _drawOrder.Clear();
+        _canvases.Clear();
+        _touchTargets.Clear();
+        _pressed = null;
+        _focused = null;
+    }
+
+    /// <summary>The frame's interface input step.</summary>
+    internal void ProcessInput()
+    {
+        Layout();
+        var input = _runtime.Input;
+        ProcessPointer(input);
+        ProcessTouches(input);
+        ProcessFocus(input);
+        if (_queuedPresses.Count > 0)
+        {
+            foreach (var label in _queuedPresses)
+            {
+                if (!Press(label))
+                    _runtime.Log.Error($"No enabled button labelled \"{label}\" to press.");
+            }
+            _queuedPresses.Clear();
+        }
+    }
+
+    private InterfaceElement? HitTest(Vector2 point)
+    {
+        for (var i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            var e = _drawOrder[i];
+            if (!e.ScreenRect.Contains(point))
+                continue;
+            if (e is Button { Interactable: true } || e is Slider { Interactable: true })
+                return e;
+        }
+        return null;
+    }
+}

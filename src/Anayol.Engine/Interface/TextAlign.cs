@@ -1,0 +1,8 @@
+namespace Anayol.Engine.Interface;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

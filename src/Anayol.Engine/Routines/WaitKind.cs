@@ -1,0 +1,8 @@
+namespace Anayol.Engine.Routines;
+
+public enum WaitKind
+{
+    NextFrame,
+    Seconds,
+    RealSeconds,
+}
