@@ -40,7 +40,7 @@ public sealed partial class Runtime
     public void RunFrame(float deltaTime)
     {
         Clock.BeginFrame(deltaTime);
-        Log.Frame = Clock.FrameCount;
+        Log.Frame = Clock.FrameCount - 1;
 
         Input.BeginFrame();
         InputSource?.Sample(Input, Clock.FrameCount);
