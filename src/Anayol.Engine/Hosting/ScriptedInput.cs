@@ -68,12 +68,15 @@ public sealed class ScriptedInput : IInputSource
         state.PointerPosition = PointerPosition;
         state.SetPointer(0, PointerHeld);
 
+        var kept = 0;
         for (var i = 0; i < _presses.Count; i++)
         {
             if (_presses[i].Frame <= f)
                 _runtime.Interface.QueuePress(_presses[i].Label);
+            else
+                _presses[kept++] = _presses[i];
         }
-        _presses.RemoveAll(p => p.Frame <= f);
+        _presses.RemoveRange(kept, _presses.Count - kept);
 
         if (_script is null)
             return;
