@@ -60,7 +60,7 @@ public sealed partial class Runtime
         {
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
                 continue;
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c is T t && !c.IsDestroyed)
                     into.Add(t);
@@ -74,7 +74,7 @@ public sealed partial class Runtime
         {
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
                 continue;
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c is T t && !c.IsDestroyed)
                     return t;
@@ -96,7 +96,7 @@ public sealed partial class Runtime
             {
                 if (!o.ActiveInHierarchy)
                     continue;
-                foreach (var c in o.Components)
+                foreach (var c in o.ComponentList)
                 {
                     if (c is Camera cam && cam.Enabled && !cam.IsDestroyed && cam.TargetTexture is null)
                     {
@@ -131,7 +131,7 @@ public sealed partial class Runtime
 
     internal void OnObjectActiveChanged(SceneObject obj, bool active)
     {
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c.IsDestroyed)
                 continue;

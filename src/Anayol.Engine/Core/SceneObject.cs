@@ -30,6 +30,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The list itself, so engine loops enumerate without boxing an enumerator.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Creation order across the runtime; the scene's order of objects.</summary>
     public long Sequence { get; }
 

@@ -26,6 +26,8 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    internal List<Transform> ChildList => _children;
+
     /// <summary>Grows on every change of this transform's world pose (own or through a parent).</summary>
     public int Version { get; private set; }
 

@@ -20,4 +20,8 @@ public sealed class Canvas : Component
     public float ScaleFactor { get; internal set; } = 1f;
 
     public bool IsShown => IsActiveAndEnabled;
+
+    protected internal override void OnWake() => Runtime.Interface.Register(this);
+
+    protected internal override void OnDestroyed() => Runtime.Interface.Unregister(this);
 }

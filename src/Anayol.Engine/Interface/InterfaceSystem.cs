@@ -12,6 +12,7 @@ namespace Anayol.Engine.Interface;
 public sealed partial class InterfaceSystem
 {
     private readonly Runtime _runtime;
+    private readonly List<Canvas> _registered = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<InterfaceElement> _drawOrder = new();
     private readonly List<string> _queuedPresses = new();
@@ -75,8 +76,12 @@ public sealed partial class InterfaceSystem
             e.Canvas = null;
         }
         _drawOrder.Clear();
-        _runtime.FindComponents(_canvases);
-        _canvases.RemoveAll(c => !c.IsShown);
+        _canvases.Clear();
+        foreach (var c in _registered)
+        {
+            if (c.IsShown)
+                _canvases.Add(c);
+        }
         // Insertion sort keeps scene order among equal sort orders without allocating.
         for (var i = 1; i < _canvases.Count; i++)
         {
@@ -103,7 +108,7 @@ public sealed partial class InterfaceSystem
     {
         var rect = parentRect;
         var first = true;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c is not InterfaceElement e || e.IsDestroyed)
                 continue;
@@ -119,12 +124,16 @@ public sealed partial class InterfaceSystem
             }
             _drawOrder.Add(e);
         }
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
         {
             if (child.Object.ActiveInHierarchy)
                 LayOut(child.Object, rect, canvas);
         }
     }
+
+    internal void Register(Canvas canvas) => _registered.Add(canvas);
+
+    internal void Unregister(Canvas canvas) => _registered.Remove(canvas);
 
     internal void OnSceneChanged()
     {
