@@ -1,0 +1,56 @@
+using Anayol.Content.Builders;
+using Anayol.Game.state;
+
+namespace Anayol.Content.Levels;
+
+/// <summary>
+/// One of the three careers: its scene-name prefix, the vehicle its levels are driven in and
+/// where its back key and finish panel lead.
+/// </summary>
+public sealed class LevelFamily
+{
+    public static readonly LevelFamily Main = new("main", PrefKeys.LevelPrefix, VehicleKind.Car, GameScenes.Menu, 101, false);
+
+    public static readonly LevelFamily Pickup = new("pickup", PrefKeys.PickupLevelPrefix, VehicleKind.Pickup, GameScenes.Hub, 202, true);
+
+    public static readonly LevelFamily Van = new("van", PrefKeys.TransitLevelPrefix, VehicleKind.Van, GameScenes.Hub, 303, true);
+
+    public static readonly IReadOnlyList<LevelFamily> All = [Main, Pickup, Van];
+
+    private LevelFamily(string name, string prefix, VehicleKind vehicle, string backScene, uint seed, bool hasNextLevel)
+    {
+        Name = name;
+        Prefix = prefix;
+        Vehicle = vehicle;
+        BackScene = backScene;
+        Seed = seed;
+        HasNextLevel = hasNextLevel;
+    }
+
+    public string Name { get; }
+
+    /// <summary>"level", "pickuplevel" or "transitlevel".</summary>
+    public string Prefix { get; }
+
+    public VehicleKind Vehicle { get; }
+
+    /// <summary>The scene the back key and the finish panel's continue button return to.</summary>
+    public string BackScene { get; }
+
+    /// <summary>Mixed into every level's seed so the families differ.</summary>
+    public uint Seed { get; }
+
+    /// <summary>Whether the finish component has a next-level operation at all.</summary>
+    public bool HasNextLevel { get; }
+
+    /// <summary>Last level whose finish panel offers "Next level": the finish component names a next level up to here.</summary>
+    public const int LastLevelWithNext = 14;
+
+    public const int Levels = PrefKeys.LevelsPerFamily;
+
+    public string SceneName(int number) => PrefKeys.LevelName(Prefix, number);
+
+    public bool OffersNextLevel(int number) => HasNextLevel && number >= 1 && number <= LastLevelWithNext;
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,28 @@
+using Anayol.Engine.Hosting;
+
+namespace Anayol.Content.Tests;
+
+public class SceneLoadTests
+{
+    public static TheoryData<string> AllScenes()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in GameScenes.Names)
+            data.Add(name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllScenes))]
+    public void Scene_LoadsAndRuns300Frames_WithoutErrorLines(string name)
+    {
+        var host = new HeadlessHost(GameScenes.Build());
+        host.Boot(name);
+        Assert.Equal(name, host.Runtime.Scenes.ActiveName);
+        Assert.NotEmpty(host.Runtime.Objects);
+        host.Step(300);
+        Assert.Empty(host.Errors);
+        Assert.Equal(name, host.Runtime.Scenes.ActiveName);
+        Assert.NotNull(host.Runtime.MainCamera);
+    }
+}
