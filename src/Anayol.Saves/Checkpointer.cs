@@ -1,0 +1,101 @@
+using Microsoft.Data.Sqlite;
+
+namespace Anayol.Saves;
+
+/// <summary>
+/// Copies committed frames from the write-ahead log into the save and syncs both to the disk,
+/// about once a second and at once when asked (after a wipe). It runs on its own thread with its
+/// own connection, so a sync of several milliseconds never lands inside a frame. While it holds
+/// <see cref="Gate"/> the game thread does not commit but keeps its changes for the next frame:
+/// it never waits, and with no commit running beside it the copy completes, so the log starts
+/// over at the next commit instead of growing without end.
+/// </summary>
+internal sealed class Checkpointer : IDisposable
+{
+    private readonly SqliteConnection _connection;
+    private readonly TimeSpan _interval;
+    private readonly Thread _thread;
+    private readonly AutoResetEvent _wake = new(false);
+    private volatile bool _stop;
+    private long _committed;
+    private long _synced;
+    private string? _failure;
+
+    public Checkpointer(string path, TimeSpan interval)
+    {
+        _interval = interval;
+        _connection = new SqliteConnection(SaveDatabase.ConnectionString(path, SqliteOpenMode.ReadWrite));
+        _connection.Open();
+        _thread = new Thread(Run) { IsBackground = true, Name = "save sync" };
+        _thread.Start();
+    }
+
+    /// <summary>Held by whoever is writing the file: this thread during a sync, the game thread during a commit.</summary>
+    public object Gate { get; } = new();
+
+    /// <summary>Commits the game thread has made; the thread syncs when this moves.</summary>
+    public void Committed() => Interlocked.Increment(ref _committed);
+
+    /// <summary>Syncs now rather than at the next interval.</summary>
+    public void SyncSoon() => _wake.Set();
+
+    /// <summary>Commits that are on the disk for good.</summary>
+    public long Synced => Interlocked.Read(ref _synced);
+
+    /// <summary>The last sync failure, taken once, for the game thread to log.</summary>
+    public string? TakeFailure() => Interlocked.Exchange(ref _failure, null);
+
+    private void Run()
+    {
+        while (!_stop)
+        {
+            _wake.WaitOne(_interval);
+            if (_stop)
+                break;
+            Sync();
+        }
+    }
+
+    private void Sync()
+    {
+        var committed = Interlocked.Read(ref _committed);
+        if (committed == Interlocked.Read(ref _synced))
+            return;
+        lock (Gate)
+        {
+            Checkpoint(committed);
+        }
+    }
+
+    private void Checkpoint(long committed)
+    {
+        try
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            using var reader = command.ExecuteReader();
+            // (busy, frames in the log, frames copied): all copied means everything is synced.
+            if (reader.Read() && reader.GetInt64(0) == 0 && reader.GetInt64(1) == reader.GetInt64(2))
+                Interlocked.Exchange(ref _synced, committed);
+        }
+        catch (SqliteException e)
+        {
+            Interlocked.Exchange(ref _failure, e.Message);
+        }
+    }
+
+    /// <summary>Ends the thread, waiting for a sync in progress to finish.</summary>
+    public void Stop()
+    {
+        _stop = true;
+        _wake.Set();
+        _thread.Join();
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        _wake.Dispose();
+        _connection.Dispose();
+    }
+}

@@ -1,0 +1,201 @@
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Anayol.Saves;
+
+/// <summary>
+/// The game thread's connection to a save file that has passed its checks, with the statements
+/// of the commit prepared once. A commit allocates nothing.
+/// </summary>
+internal sealed partial class SaveDatabase : IDisposable
+{
+    private readonly SqliteConnection _connection;
+    private readonly sqlite3 _db;
+    private sqlite3_stmt? _begin;
+    private sqlite3_stmt? _commit;
+    private sqlite3_stmt? _rollback;
+    private sqlite3_stmt? _upsert;
+    private sqlite3_stmt? _deleteAll;
+
+    private SaveDatabase(SqliteConnection connection)
+    {
+        _connection = connection;
+        _db = connection.Handle!;
+    }
+
+    public string Path => _connection.DataSource;
+
+    /// <summary>Whether the file uses the write-ahead log (some file systems cannot).</summary>
+    public bool WriteAheadLog { get; private set; }
+
+    internal static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = mode,
+        Pooling = false,
+        Cache = SqliteCacheMode.Private,
+    }.ToString();
+
+    /// <summary>
+    /// Opens the save at <paramref name="path"/>, checks it and hands each stored value to
+    /// <paramref name="load"/>. Throws <see cref="SaveDamagedException"/> for a file that is not a
+    /// sound save (nothing in it has been changed then), <see cref="SqliteException"/> for I/O trouble.
+    /// A <paramref name="readOnly"/> open only loads: it cannot commit.
+    /// </summary>
+    public static SaveDatabase Open(string path, bool readOnly, Action<string, StoredValue> load, Action<string> skipped)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length == 0)
+            throw new SaveDamagedException("the file is empty");
+        var connection = new SqliteConnection(ConnectionString(path, readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWrite));
+        SaveDatabase? db = null;
+        try
+        {
+            connection.Open();
+            db = new SaveDatabase(connection);
+            // Until the file has passed its checks nothing may be written to it, not even the
+            // checkpoint SQLite makes when the last connection closes.
+            db.SetCheckpointOnClose(false);
+            db.Execute("PRAGMA busy_timeout = 100");
+            db.Check();
+            // Nothing reaches memory until the whole file has been read.
+            var values = new List<KeyValuePair<string, StoredValue>>();
+            var notes = new List<string>();
+            db.Load((k, v) => values.Add(new(k, v)), notes.Add);
+            foreach (var (key, value) in values)
+                load(key, value);
+            foreach (var note in notes)
+                skipped(note);
+            if (readOnly)
+                return db;
+            db.Configure();
+            db.Prepare();
+            db.SetCheckpointOnClose(true);
+            return db;
+        }
+        catch (SqliteException e) when (IsDamage(e.SqliteErrorCode))
+        {
+            db?.Dispose(checkpoint: false);
+            connection.Dispose();
+            throw new SaveDamagedException(e.Message, e);
+        }
+        catch
+        {
+            db?.Dispose(checkpoint: false);
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Result codes that mean the file's contents, not the disk, are at fault.</summary>
+    internal static bool IsDamage(int code) => (code & 0xFF) is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB
+        or raw.SQLITE_ERROR or raw.SQLITE_SCHEMA or raw.SQLITE_FORMAT or raw.SQLITE_MISMATCH;
+
+    private void Check()
+    {
+        var verdict = Scalar("PRAGMA integrity_check");
+        if (!string.Equals(verdict as string, "ok", StringComparison.Ordinal))
+            throw new SaveDamagedException($"the integrity check failed: {verdict}");
+        var version = Convert.ToInt64(Scalar("PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
+        if (version != SaveSchema.Version)
+        {
+            throw new SaveDamagedException(version == 0
+                ? "the file is not an Anayol save"
+                : $"the file has save format {version}, this game reads format {SaveSchema.Version}");
+        }
+    }
+
+    private void Load(Action<string, StoredValue> load, Action<string> skipped)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = SaveSchema.SelectAll;
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0))
+            {
+                skipped("a row without a key");
+                continue;
+            }
+            var key = reader.GetString(0);
+            switch (reader.GetString(1))
+            {
+                case "integer":
+                    var n = reader.GetInt64(2);
+                    if (n is >= int.MinValue and <= int.MaxValue)
+                        load(key, StoredValue.OfInt((int)n));
+                    else
+                        skipped($"\"{key}\" holds {n}, beyond a 32-bit integer");
+                    break;
+                case "real":
+                    load(key, StoredValue.OfFloat((float)reader.GetDouble(2)));
+                    break;
+                case "text" when reader.GetString(2) == SaveSchema.NaNText:
+                    load(key, StoredValue.OfFloat(float.NaN));
+                    break;
+                default:
+                    skipped($"\"{key}\" holds a value of type {reader.GetString(1)}");
+                    break;
+            }
+        }
+    }
+
+    private void Configure()
+    {
+        WriteAheadLog = string.Equals(Scalar("PRAGMA journal_mode = WAL") as string, "wal", StringComparison.OrdinalIgnoreCase);
+        Execute("PRAGMA synchronous = NORMAL");
+        // Checkpoints run on the store's own thread: never inside a frame's commit.
+        Execute("PRAGMA wal_autocheckpoint = 0");
+    }
+
+    private void Prepare()
+    {
+        _begin = PrepareOne("BEGIN IMMEDIATE");
+        _commit = PrepareOne("COMMIT");
+        _rollback = PrepareOne("ROLLBACK");
+        _upsert = PrepareOne(SaveSchema.Upsert);
+        _deleteAll = PrepareOne(SaveSchema.DeleteAll);
+    }
+
+    private sqlite3_stmt PrepareOne(string sql)
+    {
+        var rc = raw.sqlite3_prepare_v2(_db, sql, out var statement);
+        if (rc != raw.SQLITE_OK)
+            throw Failure(rc);
+        return statement;
+    }
+
+    private void SetCheckpointOnClose(bool on) =>
+        raw.sqlite3_db_config(_db, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, on ? 0 : 1, out _);
+
+    internal object? Scalar(string sql)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    internal void Execute(string sql)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteException Failure(int rc) =>
+        new(raw.sqlite3_errmsg(_db).utf8_to_string() ?? "unknown error", rc & 0xFF, raw.sqlite3_extended_errcode(_db));
+
+    public void Dispose() => Dispose(checkpoint: true);
+
+    /// <summary>Closes the file; without <paramref name="checkpoint"/> its write-ahead log is left
+    /// exactly as it is (after a failure, or for a file found damaged).</summary>
+    public void Dispose(bool checkpoint)
+    {
+        if (!checkpoint)
+            SetCheckpointOnClose(false);
+        foreach (var statement in new[] { _begin, _commit, _rollback, _upsert, _deleteAll })
+            statement?.Dispose();
+        _begin = _commit = _rollback = _upsert = _deleteAll = null;
+        _connection.Dispose();
+    }
+}

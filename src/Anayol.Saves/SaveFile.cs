@@ -1,0 +1,65 @@
+using Microsoft.Data.Sqlite;
+
+namespace Anayol.Saves;
+
+/// <summary>Creating a save and moving a bad one aside. Nothing here ever deletes a save.</summary>
+internal static class SaveFile
+{
+    /// <summary>The files SQLite keeps next to a save; they belong with it wherever it goes.</summary>
+    public static readonly string[] SideSuffixes = ["-wal", "-shm", "-journal"];
+
+    /// <summary>
+    /// Makes an empty save at <paramref name="path"/>. It is built under a temporary name and
+    /// renamed into place, so a crash leaves either no save or a whole empty one, never a
+    /// half-made file that the next start would take for a damaged save.
+    /// </summary>
+    public static void CreateFresh(string path)
+    {
+        var temp = path + ".new";
+        // Leftovers of an interrupted creation: an empty layout at most, never progress.
+        File.Delete(temp);
+        foreach (var suffix in SideSuffixes)
+            File.Delete(temp + suffix);
+        using (var connection = new SqliteConnection(SaveDatabase.ConnectionString(temp, SqliteOpenMode.ReadWriteCreate)))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"PRAGMA journal_mode = WAL; {SaveSchema.CreateTable}; PRAGMA user_version = {SaveSchema.Version}";
+            command.ExecuteNonQuery();
+        }
+        File.Move(temp, path, overwrite: false);
+    }
+
+    /// <summary>A write-ahead log or journal with no save beside it, which must not be applied to a new file.</summary>
+    public static bool HasOrphanedLog(string path) =>
+        !File.Exists(path) && (NonEmpty(path + "-wal") || File.Exists(path + "-journal"));
+
+    /// <summary>
+    /// Renames the save and its side files to "save.db.damaged-&lt;time&gt;" (plus the same suffixes),
+    /// choosing a name no file has yet. Returns the new name of the save.
+    /// </summary>
+    public static string MoveAside(string path, DateTimeOffset now)
+    {
+        var stem = $"{path}.damaged-{now.UtcDateTime:yyyyMMdd'T'HHmmss'Z'}";
+        var aside = stem;
+        for (var n = 2; Taken(aside); n++)
+            aside = $"{stem}-{n}";
+        if (File.Exists(path))
+            File.Move(path, aside, overwrite: false);
+        foreach (var suffix in SideSuffixes)
+        {
+            if (File.Exists(path + suffix))
+                File.Move(path + suffix, aside + suffix, overwrite: false);
+        }
+        return aside;
+    }
+
+    private static bool Taken(string name) =>
+        File.Exists(name) || SideSuffixes.Any(s => File.Exists(name + s));
+
+    private static bool NonEmpty(string file)
+    {
+        var info = new FileInfo(file);
+        return info.Exists && info.Length > 0;
+    }
+}

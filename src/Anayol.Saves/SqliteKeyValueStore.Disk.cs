@@ -1,0 +1,209 @@
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Anayol.Saves;
+
+public sealed partial class SqliteKeyValueStore
+{
+    private SaveLock? _lock;
+    private SaveDatabase? _db;
+    private Checkpointer? _checkpointer;
+    private int _failures;
+    private long _retryAt;
+
+    private void Start()
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            _lock = SaveLock.Acquire(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LoadReadOnly();
+            Fail(e.Message);
+            return;
+        }
+        Attach();
+    }
+
+    /// <summary>Connects to the file: checks it, loads the keys memory does not have yet, moves a
+    /// damaged file aside. Returns false, on memory, when the disk refuses.</summary>
+    private bool Attach()
+    {
+        try
+        {
+            _lock ??= SaveLock.Acquire(Path);
+            _db = OpenOrCreate();
+            _checkpointer = new Checkpointer(Path, _options.FullSyncInterval);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException or SaveDamagedException or SaveInUseException)
+        {
+            Detach(checkpoint: false);
+            Fail(e.Message);
+            return false;
+        }
+    }
+
+    private SaveDatabase OpenOrCreate()
+    {
+        if (SaveFile.HasOrphanedLog(Path))
+            MoveAside("the save is missing but its write-ahead log is there");
+        if (!File.Exists(Path))
+            SaveFile.CreateFresh(Path);
+        try
+        {
+            return SaveDatabase.Open(Path, readOnly: false, Merge, Skipped);
+        }
+        catch (SaveDamagedException e)
+        {
+            MoveAside(e.Message);
+            SaveFile.CreateFresh(Path);
+            return SaveDatabase.Open(Path, readOnly: false, Merge, Skipped);
+        }
+    }
+
+    /// <summary>Best effort when the folder cannot be written: show the progress the file holds.</summary>
+    private void LoadReadOnly()
+    {
+        if (!File.Exists(Path))
+            return;
+        try
+        {
+            SaveDatabase.Open(Path, readOnly: true, Merge, Skipped).Dispose(checkpoint: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException or SaveDamagedException)
+        {
+            _log.Error($"save: could not read {Path} either: {e.Message}");
+        }
+    }
+
+    // Memory is newer than the file: it keeps what it has, and a wipe waiting to be written wins over the file.
+    private void Merge(string key, StoredValue value)
+    {
+        if (_wipePending || _values.ContainsKey(key))
+            return;
+        _values.Add(key, new Slot(key) { Value = value });
+    }
+
+    private void Skipped(string what) => _log.Error($"save: {Path}: ignored {what}");
+
+    private void MoveAside(string reason)
+    {
+        var aside = SaveFile.MoveAside(Path, _options.Time.GetUtcNow());
+        _log.Error($"save: {Path} is damaged ({reason}); it was moved aside to {aside} with its side files, and a fresh save was started");
+        _notices.Post(DamagedNoticeKey, $"The save was damaged. It has been kept as {System.IO.Path.GetFileName(aside)} and a fresh save was started.", 30);
+        // Whatever memory holds must now reach the fresh file.
+        foreach (var slot in _values.Values)
+            MarkDirty(slot);
+    }
+
+    private void MarkDirty(Slot slot)
+    {
+        if (slot.Dirty)
+            return;
+        slot.Dirty = true;
+        _dirty.Add(slot);
+    }
+
+    private void Commit()
+    {
+        var gate = _checkpointer!.Gate;
+        if (!Monitor.TryEnter(gate))
+            return; // a sync is writing the file: these changes go with the next frame's
+        var wiped = _wipePending;
+        SqliteException? failure = null;
+        try
+        {
+            _db!.Commit(_wipePending, _dirty);
+        }
+        catch (SqliteException e)
+        {
+            failure = e;
+        }
+        finally
+        {
+            Monitor.Exit(gate);
+        }
+        if (failure is null)
+            Committed(wiped);
+        else
+            CommitFailed(failure);
+    }
+
+    private void Committed(bool wiped)
+    {
+        foreach (var slot in _dirty)
+            slot.Dirty = false;
+        _dirty.Clear();
+        _wipePending = false;
+        _checkpointer!.Committed();
+        if (wiped)
+            _checkpointer.SyncSoon();
+        if (_failures > 0)
+        {
+            _failures = 0;
+            _log.Info($"save: writing to {Path} again; nothing was lost");
+            _notices.Clear(WriteNoticeKey);
+        }
+    }
+
+    // The changes stay dirty whatever happens here: they are written by a later commit.
+    private void CommitFailed(SqliteException e)
+    {
+        switch (e.SqliteErrorCode & 0xFF)
+        {
+            case raw.SQLITE_BUSY or raw.SQLITE_LOCKED:
+                return; // the file was busy for a moment: next frame
+            case raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB:
+                // Damaged under the running game: memory has every key, so a fresh file takes
+                // them all at the next frame.
+                Detach(checkpoint: false);
+                try
+                {
+                    MoveAside(e.Message);
+                }
+                catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
+                {
+                    Fail(moveFailure.Message);
+                    return;
+                }
+                Attach();
+                return;
+            default:
+                Detach(checkpoint: false);
+                Fail(e.Message);
+                return;
+        }
+    }
+
+    private void Fail(string reason)
+    {
+        _failures++;
+        var wait = TimeSpan.FromTicks(Math.Min(_options.LongestRetry.Ticks,
+            _options.FirstRetry.Ticks << Math.Min(_failures - 1, 20)));
+        _retryAt = _options.Time.GetTimestamp() + (long)(wait.TotalSeconds * _options.Time.TimestampFrequency);
+        _log.Error($"save: cannot write {Path}: {reason}; progress is kept in memory, trying again in {wait.TotalSeconds:0.#} s");
+        _notices.Post(WriteNoticeKey, $"Progress cannot be saved right now ({reason}). It is kept while the game runs and saving is retried.");
+    }
+
+    private void ReportSyncFailure()
+    {
+        if (_checkpointer?.TakeFailure() is { } failure)
+            _log.Error($"save: could not sync {Path} to the disk: {failure}; trying again");
+    }
+
+    /// <summary>Caps the open file at <paramref name="pages"/> pages, so a test meets the refusal a
+    /// full disk gives (the cap ends with the connection, as a full disk ends when space is freed).</summary>
+    internal void LimitFileSizeForTests(int pages) =>
+        _db!.Execute(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"PRAGMA max_page_count = {pages}"));
+
+    private void Detach(bool checkpoint)
+    {
+        _checkpointer?.Dispose();
+        _checkpointer = null;
+        _db?.Dispose(checkpoint);
+        _db = null;
+    }
+}
