@@ -33,7 +33,11 @@ public sealed partial class SqliteKeyValueStore
     {
         try
         {
-            _lock ??= SaveLock.Acquire(Path);
+            if (_lock is null)
+            {
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+                _lock = SaveLock.Acquire(Path);
+            }
             _db = OpenOrCreate();
             _checkpointer = new Checkpointer(Path, _options.FullSyncInterval);
             return true;

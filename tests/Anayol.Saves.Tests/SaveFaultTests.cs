@@ -1,0 +1,103 @@
+namespace Anayol.Saves.Tests;
+
+public sealed class SaveFaultTests : IDisposable
+{
+    private readonly StoreFixture _fx = new();
+
+    public void Dispose() => _fx.Dispose();
+
+    [Fact]
+    public void Open_RunsOnMemoryAndRetriesWithBackOff_WhenTheFolderCannotBeMade()
+    {
+        // A file where the save's folder should be: the folder cannot be created, by anyone.
+        var blocker = _fx.Folder.File("anayol");
+        File.WriteAllText(blocker, "in the way");
+        var path = Path.Combine(blocker, "save.db");
+
+        using var store = _fx.Open(path);
+        Assert.False(store.OnDisk);
+        Assert.True(_fx.HasNotice(SqliteKeyValueStore.WriteNoticeKey));
+        store.WriteInt("mypara", 50);
+        store.WriteFloat("mazot", 100f);
+        store.EndOfFrame();
+        Assert.Equal(50, store.ReadInt("mypara"));
+
+        _fx.Time.Advance(TimeSpan.FromSeconds(1));
+        store.EndOfFrame(); // first retry: still blocked, the wait doubles
+        _fx.Time.Advance(TimeSpan.FromSeconds(1.5));
+        File.Delete(blocker);
+        store.EndOfFrame(); // not yet due
+        Assert.False(store.OnDisk);
+        Assert.Equal(["1", "2"], _fx.Errors().Select(RetryWait));
+
+        _fx.Time.Advance(TimeSpan.FromSeconds(0.5));
+        store.WriteInt("level2", 1);
+        store.EndOfFrame();
+
+        Assert.True(store.OnDisk);
+        Assert.Equal(0, store.PendingKeys);
+        Assert.False(_fx.HasNotice(SqliteKeyValueStore.WriteNoticeKey));
+        Assert.Equal(50L, SaveFileInspection.Value(path, "mypara"));
+        Assert.Equal(100.0, SaveFileInspection.Value(path, "mazot"));
+        Assert.Equal(1L, SaveFileInspection.Value(path, "level2"));
+    }
+
+    [Fact]
+    public void Commit_KeepsEveryChangeUntilWritten_WhenTheDiskIsFull()
+    {
+        using (var store = _fx.Open())
+        {
+            store.WriteInt("mypara", 1);
+            store.EndOfFrame();
+            store.LimitFileSizeForTests(pages: 3);
+            for (var i = 0; i < 3000; i++)
+                store.WriteInt("k" + i, i);
+            store.DeleteAll(); // and a wipe in the same frames: it must not be lost either
+            for (var i = 0; i < 3000; i++)
+                store.WriteInt("w" + i, -i);
+
+            store.EndOfFrame();
+
+            Assert.False(store.OnDisk);
+            Assert.Equal(3000, store.PendingKeys);
+            Assert.True(_fx.HasNotice(SqliteKeyValueStore.WriteNoticeKey));
+            Assert.Contains(_fx.Errors(), e => e.Contains("full", StringComparison.Ordinal) && e.Contains(_fx.SavePath, StringComparison.Ordinal));
+            Assert.Equal(-2999, store.ReadInt("w2999"));
+            Assert.Equal(1L, SaveFileInspection.Value(_fx.SavePath, "mypara"));
+
+            _fx.Time.Advance(TimeSpan.FromSeconds(1));
+            store.EndOfFrame();
+
+            Assert.True(store.OnDisk);
+            Assert.Equal(0, store.PendingKeys);
+            Assert.False(_fx.HasNotice(SqliteKeyValueStore.WriteNoticeKey));
+        }
+        using var reopened = _fx.Open();
+        Assert.Equal(0, reopened.ReadInt("mypara"));
+        Assert.Equal(0, reopened.ReadInt("k5"));
+        Assert.Equal(-2999, reopened.ReadInt("w2999"));
+        Assert.Equal("ok", SaveFileInspection.IntegrityCheck(_fx.SavePath));
+    }
+
+    [Fact]
+    public void Open_IsRefused_WhileThisProcessHasTheSave()
+    {
+        using var first = _fx.Open();
+        first.WriteInt("mypara", 9);
+        first.EndOfFrame();
+
+        var refused = Assert.Throws<SaveInUseException>(() => _fx.Open());
+
+        Assert.Contains(_fx.SavePath, refused.Message);
+        Assert.Equal(_fx.SavePath, refused.SavePath);
+        first.WriteInt("mypara", 10);
+        first.EndOfFrame();
+        Assert.Equal(10L, SaveFileInspection.Value(_fx.SavePath, "mypara"));
+    }
+
+    private static string RetryWait(string error)
+    {
+        var at = error.IndexOf("trying again in ", StringComparison.Ordinal) + "trying again in ".Length;
+        return error[at..error.IndexOf(' ', at)];
+    }
+}
