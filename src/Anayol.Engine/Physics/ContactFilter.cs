@@ -1,0 +1,43 @@
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Anayol.Engine.Physics;
+
+/// <summary>
+/// The world's broad-phase filter, called during the Jitter step for every pair of shapes whose
+/// boxes touch. Pairs with a trigger are tested for overlap here and never collide; the overlap
+/// is recorded for this step's contact events. Bodies with collision detection off pass through
+/// everything. Runs single-threaded (the world is stepped without worker threads).
+/// </summary>
+internal sealed class ContactFilter : IBroadPhaseFilter
+{
+    private readonly PhysicsWorld _physics;
+
+    public ContactFilter(PhysicsWorld physics) => _physics = physics;
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        var shapeA = proxyA as ColliderShape;
+        var shapeB = proxyB as ColliderShape;
+        if (shapeA is null || shapeB is null)
+        {
+            // A shape made on the Jitter world directly: solid, without events.
+            var ours = shapeA ?? shapeB;
+            return ours is null || (!ours.Collider.IsTrigger && ours.Collider.DetectsCollisions);
+        }
+        var a = shapeA.Collider;
+        var b = shapeB.Collider;
+        if (!a.DetectsCollisions || !b.DetectsCollisions)
+            return false;
+        if (!a.IsTrigger && !b.IsTrigger)
+            return true;
+        var bodyA = shapeA.RigidBody;
+        var bodyB = shapeB.RigidBody;
+        // Static geometry against a static trigger never changes: nothing to report.
+        if (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static)
+            return false;
+        if (NarrowPhase.Overlap(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
+            _physics.ReportOverlap(a, b);
+        return false;
+    }
+}

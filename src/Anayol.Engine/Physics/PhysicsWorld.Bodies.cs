@@ -1,0 +1,364 @@
+using System.Numerics;
+using Anayol.Engine.Core;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Anayol.Engine.Physics;
+
+// Registration and placement: which collider is a shape of which body. Components report what
+// they want at once; placement is committed before the next step or query, so the order in which
+// an object's components wake does not matter.
+public sealed partial class PhysicsWorld
+{
+    private readonly List<RigidBody> _bodies = new();
+    private readonly List<Collider> _staticColliders = new();
+    private readonly List<RigidBody> _dirtyBodies = new();
+    private readonly List<Collider> _dirtyColliders = new();
+    private readonly List<RigidBody> _massDirty = new();
+
+    /// <summary>Bodies in the world.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Colliders that are static geometry in the world.</summary>
+    public int StaticColliderCount => _staticColliders.Count;
+
+    /// <summary>Places what changed since the last commit; called before steps and queries.</summary>
+    internal void CommitChanges()
+    {
+        if (_dirtyBodies.Count == 0 && _dirtyColliders.Count == 0 && _massDirty.Count == 0)
+            return;
+        for (var i = 0; i < _dirtyBodies.Count; i++)
+        {
+            var rb = _dirtyBodies[i];
+            rb.IsDirty = false;
+            if (rb.WantsWorld && !rb.IsDestroyed && rb.Body is null)
+            {
+                AddBody(rb);
+                ClaimColliders(rb.Object);
+            }
+        }
+        _dirtyBodies.Clear();
+        for (var i = 0; i < _dirtyColliders.Count; i++)
+        {
+            var c = _dirtyColliders[i];
+            c.IsDirty = false;
+            if (c.WantsWorld && !c.IsDestroyed)
+                Place(c);
+        }
+        _dirtyColliders.Clear();
+        for (var i = 0; i < _massDirty.Count; i++)
+        {
+            var rb = _massDirty[i];
+            rb.MassDirty = false;
+            if (rb.Body is not null)
+                UpdateMass(rb);
+        }
+        _massDirty.Clear();
+    }
+
+    internal void Register(RigidBody rb)
+    {
+        rb.WantsWorld = true;
+        MarkDirty(rb);
+    }
+
+    internal void Unregister(RigidBody rb)
+    {
+        rb.WantsWorld = false;
+        if (rb.Body is not null)
+            RemoveBody(rb);
+    }
+
+    internal void Register(Collider c)
+    {
+        c.WantsWorld = true;
+        MarkDirty(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        c.WantsWorld = false;
+        Detach(c);
+    }
+
+    internal void OnColliderShapeChanged(Collider c)
+    {
+        if (!c.WantsWorld)
+            return;
+        c.NeedsRebuild = true;
+        MarkDirty(c);
+    }
+
+    /// <summary>An object moved to another parent: its colliders may belong to another body now.</summary>
+    internal void OnParentChanged(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (component is Collider { WantsWorld: true } c)
+            {
+                c.NeedsRebuild = true;
+                MarkDirty(c);
+            }
+        }
+        foreach (var child in obj.Transform.Children)
+            OnParentChanged(child.Object);
+    }
+
+    internal void OnMassChanged(RigidBody rb) => MarkMassDirty(rb);
+
+    internal void OnMotionChanged(RigidBody rb)
+    {
+        var body = rb.Body!;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // Kinematic: frozen where it is until its transform moves it. Dynamic again: from rest.
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        rb.KinematicDriven = false;
+        rb.SyncedVersion = rb.Transform.Version;
+        if (!rb.IsKinematic)
+            MarkMassDirty(rb);
+        body.SetActivationState(true);
+    }
+
+    internal void OnDetectionChanged(RigidBody rb)
+    {
+        var body = rb.Body!;
+        // A cached contact would otherwise keep holding the body up.
+        body.ClearContactCache();
+        body.SetActivationState(true);
+    }
+
+    internal void OnColliderFlagsChanged(Collider c)
+    {
+        if (c.Shape is null)
+            return;
+        EndOverlaps(c);
+        var body = c.Shape.RigidBody;
+        body.ClearContactCache();
+        if (body.MotionType != MotionType.Static)
+            body.SetActivationState(true);
+        if (c.Owner is not null)
+            MarkMassDirty(c.Owner);
+    }
+
+    internal void ApplyDamping(RigidBody rb)
+    {
+        // Jitter damps by a factor per step; our rates are per second, so the factor follows the step length.
+        var linear = 1f - MathF.Exp(-rb.LinearDamping * _stepLength);
+        var angular = 1f - MathF.Exp(-rb.AngularDamping * _stepLength);
+        rb.Body!.Damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
+    }
+
+    private void RefreshDamping()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+            ApplyDamping(_bodies[i]);
+    }
+
+    private void MarkDirty(RigidBody rb)
+    {
+        if (rb.IsDirty)
+            return;
+        rb.IsDirty = true;
+        _dirtyBodies.Add(rb);
+    }
+
+    private void MarkDirty(Collider c)
+    {
+        if (c.IsDirty)
+            return;
+        c.IsDirty = true;
+        _dirtyColliders.Add(c);
+    }
+
+    private void MarkMassDirty(RigidBody rb)
+    {
+        if (rb.MassDirty)
+            return;
+        rb.MassDirty = true;
+        _massDirty.Add(rb);
+    }
+
+    private void AddBody(RigidBody rb)
+    {
+        var t = rb.Transform;
+        var body = JitterWorld.CreateRigidBody();
+        body.Tag = rb;
+        // Position first: shapes added later are placed in the tree where the body stands.
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = rb.UseGravity;
+        if (!rb.IsKinematic)
+        {
+            body.Velocity = rb.StoredVelocity;
+            body.AngularVelocity = rb.StoredAngularVelocity;
+        }
+        rb.Body = body;
+        rb.SyncedVersion = t.Version;
+        rb.KinematicDriven = false;
+        rb.WasAwake = true;
+        rb.BodyIndex = _bodies.Count;
+        _bodies.Add(rb);
+        ApplyDamping(rb);
+        MarkMassDirty(rb);
+    }
+
+    private void RemoveBody(RigidBody rb)
+    {
+        var body = rb.Body!;
+        var shapes = body.Shapes;
+        for (var i = shapes.Count - 1; i >= 0; i--)
+        {
+            if (shapes[i] is not ColliderShape shape)
+                continue;
+            var c = shape.Collider;
+            EndOverlaps(c);
+            c.Shape = null;
+            c.Owner = null;
+            // The colliders stay wanted: they fall back to a body further up or to static geometry.
+            if (c.WantsWorld)
+                MarkDirty(c);
+        }
+        rb.StoredVelocity = body.Velocity;
+        rb.StoredAngularVelocity = body.AngularVelocity;
+        _world!.Remove(body);
+        rb.Body = null;
+        var last = _bodies.Count - 1;
+        var moved = _bodies[last];
+        _bodies[rb.BodyIndex] = moved;
+        moved.BodyIndex = rb.BodyIndex;
+        _bodies.RemoveAt(last);
+        rb.BodyIndex = -1;
+    }
+
+    /// <summary>Marks the colliders under a new body for placement, down to children with bodies of their own.</summary>
+    private void ClaimColliders(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (component is Collider { WantsWorld: true } c)
+                MarkDirty(c);
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            if (child.Object.GetComponent<RigidBody>() is null)
+                ClaimColliders(child.Object);
+        }
+    }
+
+    private void Place(Collider c)
+    {
+        var owner = FindOwner(c.Object);
+        var placed = c.Shape is not null && c.Owner == owner && (owner is null || owner.Body == c.Shape.RigidBody);
+        if (placed && !c.NeedsRebuild)
+            return;
+        Detach(c);
+        c.NeedsRebuild = false;
+        if (owner is null)
+            AttachStatic(c);
+        else if (owner.Body is not null)
+            AttachTo(c, owner);
+        // Otherwise the owner is out of the world (disabled or not yet woken): the collider waits for it.
+    }
+
+    private static RigidBody? FindOwner(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            var rb = o.GetComponent<RigidBody>();
+            if (rb is not null)
+                return rb;
+        }
+        return null;
+    }
+
+    private void AttachStatic(Collider c)
+    {
+        var t = c.Transform;
+        var body = JitterWorld.CreateRigidBody();
+        body.Tag = c;
+        body.MotionType = MotionType.Static;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        JVector center = c.Center;
+        var shape = new ColliderShape(c, c.CreatePrimitive(), center, JMatrix.Identity);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        c.Shape = shape;
+        c.Owner = null;
+        c.SyncedVersion = t.Version;
+        c.StaticIndex = _staticColliders.Count;
+        _staticColliders.Add(c);
+    }
+
+    private void AttachTo(Collider c, RigidBody owner)
+    {
+        var bt = owner.Transform;
+        var ct = c.Transform;
+        var inverse = Quaternion.Conjugate(bt.Rotation);
+        var rotation = Quaternion.Normalize(inverse * ct.Rotation);
+        var offset = Vector3.Transform(ct.Position - bt.Position, inverse) + Vector3.Transform(c.Center, rotation);
+        JVector translation = offset;
+        JQuaternion q = rotation;
+        var shape = new ColliderShape(c, c.CreatePrimitive(), translation, JMatrix.CreateFromQuaternion(q));
+        owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        c.Shape = shape;
+        c.Owner = owner;
+        MarkMassDirty(owner);
+    }
+
+    /// <summary>Takes the collider out of the world, ending its overlaps.</summary>
+    private void Detach(Collider c)
+    {
+        var shape = c.Shape;
+        if (shape is null)
+            return;
+        EndOverlaps(c);
+        if (c.Owner is { } owner)
+        {
+            owner.Body?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            MarkMassDirty(owner);
+        }
+        else
+        {
+            _world!.Remove(shape.RigidBody);
+            var last = _staticColliders.Count - 1;
+            var moved = _staticColliders[last];
+            _staticColliders[c.StaticIndex] = moved;
+            moved.StaticIndex = c.StaticIndex;
+            _staticColliders.RemoveAt(last);
+            c.StaticIndex = -1;
+        }
+        c.Shape = null;
+        c.Owner = null;
+    }
+
+    /// <summary>Mass and inertia from the solid shapes only: a trigger volume on a body weighs nothing.</summary>
+    private static void UpdateMass(RigidBody rb)
+    {
+        var body = rb.Body!;
+        var inertia = JSymmetricMatrix.Zero;
+        var volume = 0f;
+        var shapes = body.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            if (shape is ColliderShape { Collider.IsTrigger: true })
+                continue;
+            shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
+            inertia += shapeInertia;
+            volume += shapeMass;
+        }
+        if (volume <= 1e-9f)
+        {
+            // No solid shape: a unit sphere's inertia keeps the body integrable.
+            inertia = JSymmetricMatrix.Identity * (0.4f * rb.Mass);
+        }
+        else
+        {
+            inertia = inertia * (rb.Mass / volume);
+        }
+        body.SetMassInertia(inertia, rb.Mass, false);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Anayol.Engine.Core;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Anayol.Engine.Physics;
+
+// Ray casts through the broad-phase tree. The filters are made once and read the current
+// query's exclusions from fields, so a cast allocates nothing.
+public sealed partial class PhysicsWorld
+{
+    private DynamicTree.RayCastFilterPre? _rayPre;
+    private DynamicTree.RayCastFilterPost? _rayPost;
+    private JBody? _rayExcludedBody;
+    private SceneObject? _rayExcludedObject;
+
+    /// <summary>
+    /// The nearest solid collider along the ray from <paramref name="origin"/> within
+    /// <paramref name="maxDistance"/>. Triggers, bodies with collision detection off and the colliders
+    /// of <paramref name="exclude"/> (with every collider of the body it belongs to) are passed through;
+    /// so is a shape the ray starts inside. False with a default hit when nothing is hit.
+    /// </summary>
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, SceneObject? exclude = null)
+    {
+        JBody? body = null;
+        if (exclude is not null)
+        {
+            CommitChanges();
+            for (var o = exclude; o is not null && body is null; o = o.Parent)
+                body = o.GetComponent<RigidBody>()?.Body;
+        }
+        return Cast(origin, direction, maxDistance, body, exclude, out hit);
+    }
+
+    /// <summary>As <see cref="RayCast"/>, passing through every shape of one Jitter body (the caster's).</summary>
+    public bool RayCastExcluding(Vector3 origin, Vector3 direction, float maxDistance, JBody? excludedBody, out RayHit hit) =>
+        Cast(origin, direction, maxDistance, excludedBody, null, out hit);
+
+    private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, JBody? excludedBody, SceneObject? excludedObject, out RayHit hit)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (!(length > 1e-6f) || !float.IsFinite(length) || !(maxDistance > 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z))
+            return false;
+        CommitChanges();
+        if (_world is null)
+            return false;
+        var unit = direction / length;
+        _rayPre ??= AcceptCandidate;
+        _rayPost ??= AcceptHit;
+        _rayExcludedBody = excludedBody;
+        _rayExcludedObject = excludedObject;
+        bool found;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        try
+        {
+            // Infinity stands for "as far as it goes"; the tree wants a finite bound.
+            var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+            found = _world.DynamicTree.RayCast(origin, unit, limit, _rayPre, _rayPost, out proxy, out normal, out lambda);
+        }
+        finally
+        {
+            _rayExcludedBody = null;
+            _rayExcludedObject = null;
+        }
+        if (!found || proxy is not ColliderShape shape)
+            return false;
+        hit = new RayHit(shape.Collider, origin + unit * lambda, normal, lambda);
+        return true;
+    }
+
+    private bool AcceptCandidate(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not ColliderShape shape)
+            return false;
+        var c = shape.Collider;
+        return !c.IsTrigger
+            && c.DetectsCollisions
+            && shape.RigidBody != _rayExcludedBody
+            && c.Object != _rayExcludedObject;
+    }
+
+    // A zero normal means the ray started inside the shape: not a surface it could hit.
+    private static bool AcceptHit(DynamicTree.RayCastResult result) => result.Normal != JVector.Zero;
+}
