@@ -1,8 +1,86 @@
+using System.Numerics;
+using Anayol.Content.Behaviours;
+using Anayol.Content.Builders;
+using Anayol.Content.Interface;
+using Anayol.Content.Levels;
 using Anayol.Engine.Core;
+using Anayol.Engine.Interface;
+using Anayol.Engine.Rendering;
 
 namespace Anayol.Content.Scenes;
 
+/// <summary>
+/// The hub "anabolum": a fenced yard in front of the workshop garage with the three career
+/// vehicles, under a slowly swaying camera. Its four buttons open the three level-select
+/// screens and the event launcher; each screen's back button returns to the four.
+/// </summary>
 public static class HubScene
 {
-    public static void Build(Runtime rt) => PlaceholderScene.Build(rt, GameScenes.Hub);
+    public static void Build(Runtime rt)
+    {
+        BuildYard(rt);
+        var hub = HubMenu.Build(rt);
+        var career = LevelSelectScreen.Build(rt, LevelFamily.Main, "CAREER", new Color(240, 110, 90));
+        var pickup = LevelSelectScreen.Build(rt, LevelFamily.Pickup, "PICKUP", new Color(120, 220, 140));
+        var van = LevelSelectScreen.Build(rt, LevelFamily.Van, "VAN", new Color(120, 180, 255));
+        var events = EventScreen.Build(rt);
+        var screens = new[] { career.Canvas, pickup.Canvas, van.Canvas, events.Canvas };
+        Link(hub.Career, career.Back, hub.Canvas, career.Canvas, screens);
+        Link(hub.Pickup, pickup.Back, hub.Canvas, pickup.Canvas, screens);
+        Link(hub.Van, van.Back, hub.Canvas, van.Canvas, screens);
+        Link(hub.Events, events.Back, hub.Canvas, events.Canvas, screens);
+    }
+
+    /// <summary>The hub button opens its screen alone; the screen's back button brings the hub row back.</summary>
+    private static void Link(Button open, Button back, Canvas hub, Canvas screen, Canvas[] screens)
+    {
+        open.OnClick = () =>
+        {
+            foreach (var s in screens)
+                s.Enabled = s == screen;
+            hub.Enabled = false;
+        };
+        back.OnClick = () =>
+        {
+            screen.Enabled = false;
+            hub.Enabled = true;
+        };
+    }
+
+    private static void BuildYard(Runtime rt)
+    {
+        Ground.Build(rt, Vector3.Zero, new Vector2(400f, 400f), Palette.Grass);
+        Garage.Build(rt, new Vector3(0f, 0f, 6f), 1f, Palette.Wall);
+        Prims.Box(rt, null, "Yard", new Vector3(34f, 0.05f, 26f), new Vector3(0f, 0.025f, -9f), Palette.Paving);
+        VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(0f, 0.12f, 6.5f), 180f, Palette.CarPaints[0], "Workshop car", parked: true);
+        VehicleBuilder.Build(rt, VehicleKind.Pickup, new Vector3(-8.5f, 0.05f, -8f), 160f, Palette.CarPaints[5], "Yard pickup", parked: true);
+        VehicleBuilder.Build(rt, VehicleKind.Van, new Vector3(9f, 0.05f, -7f), 200f, Palette.CarPaints[2], "Yard van", parked: true);
+        GasStation.Build(rt, new Vector3(-36f, 0f, -4f), 90f);
+        Scenery.Fence(rt, new Vector3(-17f, 0f, -22f), new Vector3(-4f, 0f, -22f));
+        Scenery.Fence(rt, new Vector3(4f, 0f, -22f), new Vector3(17f, 0f, -22f));
+        Scenery.Fence(rt, new Vector3(-17f, 0f, -22f), new Vector3(-17f, 0f, 4f));
+        Scenery.Fence(rt, new Vector3(17f, 0f, -22f), new Vector3(17f, 0f, 4f));
+        RoadBuilder.Build(rt, [new Vector3(-150f, 0f, -28f), new Vector3(150f, 0f, -28f)]);
+        Scenery.Crates(rt, new Vector3(13f, 0.05f, 2f), 15f);
+        Scenery.TrafficCone(rt, new Vector3(-3f, 0.05f, -15f));
+        Scenery.TrafficCone(rt, new Vector3(3f, 0.05f, -15f));
+        Scenery.House(rt, new Vector3(26f, 0f, 8f), 200f, new Vector3(9f, 4.5f, 8f), Palette.WallBlue, Palette.Roof);
+        foreach (var (x, z, s) in new[] { (-22f, 10f, 1.3f), (-26f, -14f, 1.1f), (22f, -16f, 1.2f), (-10f, 18f, 1.5f), (10f, 20f, 1.3f), (36f, -6f, 1.4f), (-48f, 16f, 1.2f), (44f, 20f, 1.6f) })
+            Scenery.Pine(rt, new Vector3(x, 0f, z), s);
+        foreach (var (x, z) in new[] { (-30f, -36f), (-6f, -38f), (16f, -36f), (40f, -37f) })
+            Scenery.Broadleaf(rt, new Vector3(x, 0f, z), 1.2f);
+        Scenery.LampPost(rt, new Vector3(-5f, 0f, -23.5f), 180f);
+        Scenery.LampPost(rt, new Vector3(5f, 0f, -23.5f), 180f);
+        PlayerFigure.Build(rt, new Vector3(-2.5f, 0.05f, -4f), 200f, "Mechanic", new Color(200, 90, 30), isStatic: true);
+
+        var rig = rt.CreateObject("Camera rig");
+        var drift = rig.AddComponent<CameraDrift>();
+        drift.BasePosition = new Vector3(0f, 6.5f, -30f);
+        drift.LookAt = new Vector3(0f, 1.5f, -2f);
+        drift.Amplitude = new Vector3(6f, 0.8f, 2f);
+        drift.Period = 40f;
+        var camera = SceneCamera.Build(rt, Vector3.Zero, Vector3.UnitZ, Palette.Sky, 55f);
+        camera.Object.Transform.SetParent(rig.Transform, keepWorldPose: false);
+        camera.Object.Transform.LocalRotation = Quaternion.Identity;
+    }
 }

@@ -1,8 +1,92 @@
+using System.Numerics;
+using Anayol.Content.Behaviours;
+using Anayol.Content.Builders;
+using Anayol.Content.Interface;
+using Anayol.Engine.Animation;
 using Anayol.Engine.Core;
+using Anayol.Engine.Interface;
+using Anayol.Engine.Rendering;
 
 namespace Anayol.Content.Scenes;
 
+/// <summary>
+/// The title screen: a garage at dusk with a car inside behind a half-raised door, a camera
+/// swaying slowly in front of it, the title and the five buttons. "animbaslat" rolls the door
+/// up and moves the camera in during the 1.5 s before the hub loads or the game quits.
+/// </summary>
 public static class MenuScene
 {
-    public static void Build(Runtime rt) => PlaceholderScene.Build(rt, GameScenes.Menu);
+    public const string StartTrigger = "animbaslat";
+    public const float StartAnimationSeconds = 1.5f;
+    public const string PlayText = "Play";
+    public const string QuitText = "Quit";
+    public const string LowText = "Low";
+    public const string MediumText = "Medium";
+    public const string HighText = "High";
+    public const float DoorOpenAtRest = 0.4f;
+    public static readonly Vector3 CameraMoveIn = new(0f, -0.5f, 7f);
+
+    public static void Build(Runtime rt)
+    {
+        var backdrop = BuildBackdrop(rt);
+        BuildAnimator(rt, backdrop.Door, backdrop.Camera);
+        BuildInterface(rt);
+    }
+
+    private static (SceneObject Door, SceneObject Camera) BuildBackdrop(Runtime rt)
+    {
+        Ground.Build(rt, new Vector3(0f, 0f, 0f), new Vector2(400f, 400f), Palette.Grass);
+        var garage = Garage.Build(rt, Vector3.Zero, DoorOpenAtRest, Palette.WallOchre);
+        VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(0f, 0.12f, 0.3f), 180f, Palette.CarPaints[0], "Garage car", parked: true);
+        Prims.Box(rt, null, "Driveway", new Vector3(6f, 0.05f, 16f), new Vector3(0f, 0.025f, -12.5f), Palette.Paving);
+        RoadBuilder.Build(rt, [new Vector3(-150f, 0f, -24f), new Vector3(150f, 0f, -24f)]);
+        Scenery.House(rt, new Vector3(-13f, 0f, 1f), 180f, new Vector3(9f, 4.2f, 8f), Palette.Wall, Palette.Roof);
+        Scenery.House(rt, new Vector3(15f, 0f, 3f), 180f, new Vector3(8f, 3.8f, 7f), Palette.WallBlue, Palette.DarkRoof);
+        Scenery.Fence(rt, new Vector3(-20f, 0f, 9f), new Vector3(22f, 0f, 9f));
+        foreach (var (x, z, s) in new[] { (-6.5f, -6f, 1f), (7f, -8f, 1.2f), (-22f, -8f, 1.3f), (24f, -10f, 1.1f), (-8f, 14f, 1.4f), (6f, 16f, 1.2f), (30f, 12f, 1.5f), (-32f, 10f, 1.3f) })
+            Scenery.Pine(rt, new Vector3(x, 0f, z), s);
+        foreach (var (x, z) in new[] { (-18f, -30f), (4f, -32f), (26f, -31f), (-40f, -34f) })
+            Scenery.Broadleaf(rt, new Vector3(x, 0f, z), 1.2f);
+        Scenery.LampPost(rt, new Vector3(-4.2f, 0f, -19f), 90f);
+        Scenery.LampPost(rt, new Vector3(18f, 0f, -19f), -90f);
+
+        var rig = rt.CreateObject("Camera rig");
+        var drift = rig.AddComponent<CameraDrift>();
+        drift.BasePosition = new Vector3(4.5f, 2.6f, -14f);
+        drift.LookAt = new Vector3(0f, 1.1f, 0f);
+        drift.Period = 30f;
+        var camera = SceneCamera.Build(rt, Vector3.Zero, Vector3.UnitZ, Palette.DuskSky, 55f);
+        camera.Object.Transform.SetParent(rig.Transform, keepWorldPose: false);
+        camera.Object.Transform.LocalRotation = Quaternion.Identity;
+        return (garage.Door, camera.Object);
+    }
+
+    private static Animator BuildAnimator(Runtime rt, SceneObject door, SceneObject camera)
+    {
+        var obj = rt.CreateObject("Menu animator");
+        var animator = obj.AddComponent<Animator>();
+        var doorTrack = new AnimationTrack(door.Transform, AnimatedProperty.LocalPosition,
+            new Keyframe(0f, Garage.DoorAt(DoorOpenAtRest)), new Keyframe(1.2f, Garage.DoorAt(1f)));
+        var cameraTrack = new AnimationTrack(camera.Transform, AnimatedProperty.LocalPosition,
+            new Keyframe(0f, Vector3.Zero), new Keyframe(StartAnimationSeconds, CameraMoveIn));
+        animator.AddClip(StartTrigger, new AnimationClip("Garage opens", doorTrack, cameraTrack));
+        return animator;
+    }
+
+    private static MenuInterface BuildInterface(Runtime rt)
+    {
+        var canvas = Ui.Canvas(rt, "Menu canvas");
+        var root = canvas.Object;
+        Ui.Panel(rt, root, "Title shade", new RectLayout(new(0f, 0f), new(0.42f, 1f), Vector2.Zero, Vector2.Zero), new Color(10, 14, 24, 150));
+        Ui.Label(rt, root, "Anayol", Ui.At(0.21f, 0f, 480f, 110f, 0f, 120f), 96f, new Color(255, 214, 90));
+        Ui.Label(rt, root, "roads, vans and a garage to fill", Ui.At(0.21f, 0f, 480f, 36f, 0f, 190f), 24f, new Color(220, 224, 232));
+        var play = Ui.Button(rt, root, PlayText, Ui.At(0.21f, 0f, 300f, 76f, 0f, 300f), null, Ui.AccentColor, 38f);
+        var quit = Ui.Button(rt, root, QuitText, Ui.At(0.21f, 0f, 300f, 64f, 0f, 392f), null, Ui.DangerColor);
+        Ui.Label(rt, root, "Graphics", Ui.At(0.21f, 1f, 300f, 30f, 0f, -150f), 24f, new Color(200, 206, 218));
+        var low = Ui.Button(rt, root, LowText, Ui.At(0.21f, 1f, 120f, 52f, -130f, -100f), null, new Color(60, 70, 90), 24f);
+        var medium = Ui.Button(rt, root, MediumText, Ui.At(0.21f, 1f, 120f, 52f, 0f, -100f), null, new Color(60, 70, 90), 24f);
+        var high = Ui.Button(rt, root, HighText, Ui.At(0.21f, 1f, 120f, 52f, 130f, -100f), null, new Color(60, 70, 90), 24f);
+        var loading = LoadingPanel.Build(rt);
+        return new MenuInterface(play, quit, low, medium, high, loading);
+    }
 }

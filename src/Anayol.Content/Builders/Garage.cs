@@ -1,0 +1,66 @@
+using System.Numerics;
+using Anayol.Engine.Core;
+using Anayol.Engine.Rendering;
+
+namespace Anayol.Content.Builders;
+
+/// <summary>
+/// A workshop garage whose door opening faces -Z: slab, walls, roof, a roller door that can
+/// rise (the only part that moves), ceiling lamps, a workbench, shelves and a tyre stack.
+/// </summary>
+public sealed class Garage
+{
+    public const float Width = 8f;
+    public const float Depth = 9f;
+    public const float Height = 3.6f;
+    public const float OpeningWidth = 5f;
+    public const float OpeningHeight = 2.9f;
+
+    private Garage(SceneObject root, SceneObject door)
+    {
+        Root = root;
+        Door = door;
+    }
+
+    public SceneObject Root { get; }
+
+    /// <summary>The roller door; its local Y is <see cref="DoorClosedY"/> when shut.</summary>
+    public SceneObject Door { get; }
+
+    public static float DoorClosedY => OpeningHeight / 2f;
+
+    /// <summary>The door's local Y when it has rolled up under the lintel.</summary>
+    public static float DoorOpenY => OpeningHeight / 2f + OpeningHeight - 0.25f;
+
+    /// <summary>The door's local position at a fraction open (0 shut, 1 fully up).</summary>
+    public static Vector3 DoorAt(float open) =>
+        new(0f, DoorClosedY + (DoorOpenY - DoorClosedY) * Math.Clamp(open, 0f, 1f), -Depth / 2f - 0.05f);
+
+    public static Garage Build(Runtime rt, Vector3 position, float doorOpen, Color wall)
+    {
+        var root = Scenery.Anchor(rt, null, "Garage", position);
+        const float t = 0.25f;
+        Prims.Box(rt, root, "Slab", new Vector3(Width, 0.12f, Depth), new Vector3(0f, 0.06f, 0f), Palette.Concrete);
+        Prims.Standing(rt, root, "Back wall", new Vector3(Width, Height, t), new Vector3(0f, 0f, Depth / 2f - t / 2f), wall);
+        Prims.Standing(rt, root, "Side wall L", new Vector3(t, Height, Depth), new Vector3(-Width / 2f + t / 2f, 0f, 0f), wall);
+        Prims.Standing(rt, root, "Side wall R", new Vector3(t, Height, Depth), new Vector3(Width / 2f - t / 2f, 0f, 0f), wall);
+        var jamb = (Width - OpeningWidth) / 2f;
+        var front = -Depth / 2f + t / 2f;
+        Prims.Standing(rt, root, "Front wall L", new Vector3(jamb, Height, t), new Vector3(-Width / 2f + jamb / 2f, 0f, front), wall);
+        Prims.Standing(rt, root, "Front wall R", new Vector3(jamb, Height, t), new Vector3(Width / 2f - jamb / 2f, 0f, front), wall);
+        Prims.Standing(rt, root, "Lintel", new Vector3(OpeningWidth, Height - OpeningHeight, t), new Vector3(0f, OpeningHeight, front), wall);
+        Prims.Box(rt, root, "Roof", new Vector3(Width + 0.6f, 0.25f, Depth + 0.8f), new Vector3(0f, Height + 0.12f, 0f), Palette.DarkRoof);
+        Prims.Box(rt, root, "Sign", new Vector3(3.4f, 0.5f, 0.08f), new Vector3(0f, OpeningHeight + 0.38f, -Depth / 2f - 0.06f), Palette.Orange).Glowing();
+        var door = Prims.Box(rt, root, "Door", new Vector3(OpeningWidth, OpeningHeight, 0.08f), DoorAt(doorOpen), new Color(196, 200, 206), isStatic: false);
+        for (var i = 0; i < 3; i++)
+            Prims.Box(rt, root, "Ceiling lamp", new Vector3(2.2f, 0.08f, 0.3f), new Vector3(0f, Height - 0.05f, -2.5f + i * 2.5f), Palette.LampGlow).Glowing();
+        Prims.Standing(rt, root, "Workbench", new Vector3(3f, 0.9f, 0.8f), new Vector3(-1.5f, 0.12f, Depth / 2f - 0.7f), Palette.Wood);
+        Prims.Box(rt, root, "Tool board", new Vector3(3f, 1.2f, 0.05f), new Vector3(-1.5f, 1.9f, Depth / 2f - 0.3f), Palette.DarkMetal);
+        Prims.Standing(rt, root, "Shelf", new Vector3(0.6f, 2.4f, 3f), new Vector3(Width / 2f - 0.6f, 0.12f, 1.5f), Palette.Metal);
+        for (var i = 0; i < 3; i++)
+            Prims.Cylinder(rt, root, "Tyre", 0.34f, 0.24f, new Vector3(Width / 2f - 0.7f, 0.25f + i * 0.26f, -2.6f), Palette.Tyre, sides: 10);
+        Prims.Strip(rt, root, "Floor line", [new Vector3(-1.3f, 0.12f, -Depth / 2f + 0.5f), new Vector3(-1.3f, 0.12f, Depth / 2f - 1.4f)], 0.12f, 0.01f, Palette.LineYellow);
+        Prims.Strip(rt, root, "Floor line", [new Vector3(1.3f, 0.12f, -Depth / 2f + 0.5f), new Vector3(1.3f, 0.12f, Depth / 2f - 1.4f)], 0.12f, 0.01f, Palette.LineYellow);
+        return new Garage(root, door);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Anayol.Engine.Core;
+using Anayol.Engine.Rendering;
+
+namespace Anayol.Content.Builders;
+
+/// <summary>
+/// A roadside fuel station facing along <paramref name="yaw"/>: forecourt, canopy on four
+/// pillars, two pumps, a shop and a sign. <see cref="Build"/> returns the root; the pump island
+/// object named "Pumps" carries the "GasStation" tag for the refuelling zone.
+/// </summary>
+public static class GasStation
+{
+    public const string Tag = "GasStation";
+
+    public static SceneObject Build(Runtime rt, Vector3 centre, float yaw, SceneObject? parent = null)
+    {
+        var root = Scenery.Anchor(rt, parent, "Gas station", centre, yaw);
+        Prims.Box(rt, root, "Forecourt", new Vector3(22f, 0.06f, 16f), new Vector3(0f, 0.03f, 0f), Palette.Concrete);
+        var canopyY = 5f;
+        Prims.Box(rt, root, "Canopy", new Vector3(12f, 0.6f, 8f), new Vector3(0f, canopyY, 0f), Palette.LineWhite);
+        Prims.Box(rt, root, "Canopy band", new Vector3(12.1f, 0.3f, 8.1f), new Vector3(0f, canopyY - 0.1f, 0f), Palette.Banner).Glowing();
+        foreach (var (x, z) in new[] { (-5f, -3f), (5f, -3f), (-5f, 3f), (5f, 3f) })
+            Prims.Box(rt, root, "Pillar", new Vector3(0.35f, canopyY, 0.35f), new Vector3(x, canopyY / 2f, z), Palette.Concrete);
+        var pumps = Scenery.Anchor(rt, root, "Pumps", Vector3.Zero);
+        pumps.Tag = Tag;
+        Prims.Standing(rt, pumps, "Island", new Vector3(8f, 0.2f, 1.4f), Vector3.Zero, Palette.Paving);
+        foreach (var x in new[] { -2.5f, 2.5f })
+        {
+            Prims.Standing(rt, pumps, "Pump", new Vector3(0.9f, 1.7f, 0.6f), new Vector3(x, 0.2f, 0f), Palette.Banner);
+            Prims.Box(rt, pumps, "Pump display", new Vector3(0.6f, 0.35f, 0.62f), new Vector3(x, 1.5f, 0f), Palette.LampGlow).Glowing();
+        }
+        Prims.Standing(rt, root, "Shop", new Vector3(10f, 3.6f, 5f), new Vector3(0f, 0f, -10f), Palette.Wall);
+        Prims.Box(rt, root, "Shop window", new Vector3(6f, 1.6f, 0.08f), new Vector3(-1f, 1.6f, -7.47f), Palette.Window);
+        Prims.Box(rt, root, "Shop door", new Vector3(1.2f, 2.2f, 0.08f), new Vector3(3.4f, 1.1f, -7.47f), Palette.Glass);
+        Prims.Box(rt, root, "Shop sign", new Vector3(6f, 0.7f, 0.1f), new Vector3(0f, 3.2f, -7.44f), Palette.Orange).Glowing();
+        Prims.Cylinder(rt, root, "Sign pole", 0.15f, 7f, new Vector3(9.5f, 3.5f, 6f), Palette.DarkMetal, sides: 6);
+        Prims.Box(rt, root, "Price sign", new Vector3(0.3f, 2.4f, 1.8f), new Vector3(9.5f, 7.6f, 6f), Palette.Banner).Glowing();
+        return root;
+    }
+}

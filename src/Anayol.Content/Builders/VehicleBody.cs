@@ -1,0 +1,26 @@
+using Anayol.Engine.Core;
+
+namespace Anayol.Content.Builders;
+
+/// <summary>What <see cref="VehicleBuilder"/> made: the root to drive and the parts the vehicle turns.</summary>
+public sealed class VehicleBody
+{
+    public VehicleBody(SceneObject root, VehicleShape shape, IReadOnlyList<SceneObject> wheels, IReadOnlyList<SceneObject> lamps)
+    {
+        Root = root;
+        Shape = shape;
+        Wheels = wheels;
+        Lamps = lamps;
+    }
+
+    /// <summary>The object the vehicle's body and colliders go on.</summary>
+    public SceneObject Root { get; }
+
+    public VehicleShape Shape { get; }
+
+    /// <summary>Front left, front right, rear left, rear right: pivots that steer and spin.</summary>
+    public IReadOnlyList<SceneObject> Wheels { get; }
+
+    /// <summary>Head lamps then tail lamps.</summary>
+    public IReadOnlyList<SceneObject> Lamps { get; }
+}

@@ -1,0 +1,51 @@
+using Anayol.Engine.Core;
+using Anayol.Engine.Interface;
+using Anayol.Engine.Rendering;
+
+namespace Anayol.Content.Interface;
+
+/// <summary>
+/// The panel a finish shows: a headline, "OK" and, where the level offers it, "Next level".
+/// Built hidden; the finish component shows it.
+/// </summary>
+public sealed class FinishPanel
+{
+    public const string OkText = "OK";
+    public const string NextText = "Next level";
+
+    private FinishPanel(Canvas canvas, Button ok, Button? next)
+    {
+        Canvas = canvas;
+        Ok = ok;
+        Next = next;
+    }
+
+    public Canvas Canvas { get; }
+
+    public Button Ok { get; }
+
+    public Button? Next { get; }
+
+    public static FinishPanel Build(Runtime rt, string levelTitle, bool withNext, string? reward = null)
+    {
+        var canvas = Ui.Canvas(rt, "Finish panel", 50, enabled: false);
+        Ui.Panel(rt, canvas.Object, "Shade", RectLayout.Stretch, new Color(0, 0, 0, 120));
+        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 620f, 360f), Ui.PanelColor, new Sprite("panel"));
+        Ui.Label(rt, card.Object, "LEVEL COMPLETE", Ui.TopBand(30f, 60f), 52f, new Color(255, 214, 90));
+        Ui.Label(rt, card.Object, levelTitle, Ui.TopBand(100f, 40f), 30f);
+        if (reward is not null)
+            Ui.Label(rt, card.Object, reward, Ui.TopBand(150f, 40f), 30f, new Color(140, 230, 120));
+        Button? next = null;
+        Button ok;
+        if (withNext)
+        {
+            ok = Ui.Button(rt, card.Object, OkText, Ui.At(0.5f, 1f, 220f, 72f, -130f, -70f), null);
+            next = Ui.Button(rt, card.Object, NextText, Ui.At(0.5f, 1f, 240f, 72f, 130f, -70f), null, Ui.AccentColor);
+        }
+        else
+        {
+            ok = Ui.Button(rt, card.Object, OkText, Ui.At(0.5f, 1f, 260f, 72f, 0f, -70f), null);
+        }
+        return new FinishPanel(canvas, ok, next);
+    }
+}
