@@ -1,5 +1,3 @@
-using Anayol.Engine.Hosting;
-
 namespace Anayol.Content.Tests;
 
 public class SceneLoadTests
@@ -16,8 +14,7 @@ public class SceneLoadTests
     [MemberData(nameof(AllScenes))]
     public void Scene_LoadsAndRuns300Frames_WithoutErrorLines(string name)
     {
-        var host = new HeadlessHost(GameScenes.Build());
-        host.Boot(name);
+        var host = Hosts.Boot(name);
         Assert.Equal(name, host.Runtime.Scenes.ActiveName);
         Assert.NotEmpty(host.Runtime.Objects);
         host.Step(300);

@@ -18,7 +18,7 @@ public sealed record EventScreen(Canvas Canvas, Button Drift, Button Desert, But
         Ui.Label(rt, root, "EVENTS", Ui.TopBand(30f, 64f), 54f, new Color(255, 214, 90));
         var drift = Card(rt, root, DriftText, "Slide round the harbour", new Sprite("event/drift"), -230f, new Color(40, 110, 190));
         var desert = Card(rt, root, DesertText, "Dunes and a dirt track", new Sprite("event/desert"), 230f, new Color(196, 130, 50));
-        var back = Ui.Button(rt, root, LevelSelectScreen.BackText, Ui.At(0f, 0f, 140f, 56f, 90f, 50f), null, new Color(70, 80, 100));
+        var back = Ui.Button(rt, root, LevelSelectPanel.BackText, Ui.At(0f, 0f, 140f, 56f, 90f, 50f), null, new Color(70, 80, 100));
         return new EventScreen(canvas, drift, desert, back);
     }
 

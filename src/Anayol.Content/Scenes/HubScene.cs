@@ -6,6 +6,8 @@ using Anayol.Content.Levels;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
+using Anayol.Game.career;
+using Anayol.Game.state;
 
 namespace Anayol.Content.Scenes;
 
@@ -20,15 +22,43 @@ public static class HubScene
     {
         BuildYard(rt);
         var hub = HubMenu.Build(rt);
-        var career = LevelSelectScreen.Build(rt, LevelFamily.Main, "CAREER", new Color(240, 110, 90));
-        var pickup = LevelSelectScreen.Build(rt, LevelFamily.Pickup, "PICKUP", new Color(120, 220, 140));
-        var van = LevelSelectScreen.Build(rt, LevelFamily.Van, "VAN", new Color(120, 180, 255));
+        var career = LevelSelectPanel.Build(rt, LevelFamily.Main, "CAREER", new Color(240, 110, 90));
+        var pickup = LevelSelectPanel.Build(rt, LevelFamily.Pickup, "PICKUP", new Color(120, 220, 140));
+        var van = LevelSelectPanel.Build(rt, LevelFamily.Van, "VAN", new Color(120, 180, 255));
         var events = EventScreen.Build(rt);
+        Bind(career, career.Canvas.Object.AddComponent<LevelKilitSistemi>());
+        Bind(pickup, pickup.Canvas.Object.AddComponent<pickuplevelkilit>());
+        Bind(van, van.Canvas.Object.AddComponent<transitlevelkilit>());
+        var launcher = events.Canvas.Object.AddComponent<eventlevelopen>();
+        events.Drift.OnClick = launcher.driftopen;
+        events.Desert.OnClick = launcher.desertopen;
+        rt.CreateObject("Back key").AddComponent<escape>();
         var screens = new[] { career.Canvas, pickup.Canvas, van.Canvas, events.Canvas };
         Link(hub.Career, career.Back, hub.Canvas, career.Canvas, screens);
         Link(hub.Pickup, pickup.Back, hub.Canvas, pickup.Canvas, screens);
         Link(hub.Van, van.Back, hub.Canvas, van.Canvas, screens);
         Link(hub.Events, events.Back, hub.Canvas, events.Canvas, screens);
+    }
+
+    /// <summary>Cards 1 … 27 pass their level's name to the screen; the 28th opens through its own card component.</summary>
+    private static void Bind(LevelSelectPanel panel, LevelSelectScreen screen)
+    {
+        screen.kilittexture = LevelSelectPanel.LockSprite;
+        screen.Leveller = panel.Cards;
+        screen.loadcanvas = panel.Loading;
+        for (var n = 1; n <= CareerLevels.LastChosenByName; n++)
+        {
+            var name = PrefKeys.LevelName(screen.Prefix, n);
+            panel.CardButtons[n - 1].OnClick = () => screen.LevelAc(name);
+        }
+        var last = panel.CardButtons[LevelFamily.Levels - 1].Object.AddComponent<LastLevelCard>();
+        last.screen = screen;
+        panel.CardButtons[LevelFamily.Levels - 1].OnClick = last.Open;
+        panel.FreeDrive.OnClick = screen.freedriv;
+        panel.Quit.OnClick = screen.exitt;
+        Action[] promos = [screen.promo1, screen.promo2, screen.promo3, screen.promo4, screen.promo5];
+        for (var i = 0; i < promos.Length; i++)
+            panel.Promos[i].OnClick = promos[i];
     }
 
     /// <summary>The hub button opens its screen alone; the screen's back button brings the hub row back.</summary>

@@ -6,6 +6,7 @@ using Anayol.Engine.Animation;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
+using Anayol.Game.frontend;
 
 namespace Anayol.Content.Scenes;
 
@@ -17,7 +18,8 @@ namespace Anayol.Content.Scenes;
 public static class MenuScene
 {
     public const string StartTrigger = "animbaslat";
-    public const float StartAnimationSeconds = 1.5f;
+    /// <summary>The clip ends a little before the menu's 1.5 s wait so its last pose is seen.</summary>
+    public const float StartAnimationSeconds = 1.35f;
     public const string PlayText = "Play";
     public const string QuitText = "Quit";
     public const string LowText = "Low";
@@ -29,8 +31,16 @@ public static class MenuScene
     public static void Build(Runtime rt)
     {
         var backdrop = BuildBackdrop(rt);
-        BuildAnimator(rt, backdrop.Door, backdrop.Camera);
-        BuildInterface(rt);
+        var animator = BuildAnimator(rt, backdrop.Door, backdrop.Camera);
+        var ui = BuildInterface(rt);
+        var component = rt.CreateObject("Menu").AddComponent<menu>();
+        component.anim = animator;
+        component.loadcanvas = ui.Loading;
+        ui.Play.OnClick = component.play;
+        ui.Quit.OnClick = component.exit;
+        ui.Low.OnClick = component.lowww;
+        ui.Medium.OnClick = component.meddd;
+        ui.High.OnClick = component.highhh;
     }
 
     private static (SceneObject Door, SceneObject Camera) BuildBackdrop(Runtime rt)

@@ -11,7 +11,7 @@ namespace Anayol.Content.Interface;
 /// over it whose picture becomes the lock on a locked level), its loading panel, "Free drive",
 /// "Quit", five promotion buttons and a back button. Built hidden; the hub shows it.
 /// </summary>
-public sealed class LevelSelectScreen
+public sealed class LevelSelectPanel
 {
     public const string FreeDriveText = "Free drive";
     public const string QuitText = "Quit";
@@ -24,7 +24,7 @@ public sealed class LevelSelectScreen
     public static readonly Sprite LockSprite = new("lock");
     public static readonly Sprite CardSprite = new("card");
 
-    private LevelSelectScreen(Canvas canvas, Image[] cards, Button[] cardButtons, Canvas loading, Button freeDrive, Button quit, Button[] promos, Button back)
+    private LevelSelectPanel(Canvas canvas, Image[] cards, Button[] cardButtons, Canvas loading, Button freeDrive, Button quit, Button[] promos, Button back)
     {
         Canvas = canvas;
         Cards = cards;
@@ -53,7 +53,7 @@ public sealed class LevelSelectScreen
 
     public Button Back { get; }
 
-    public static LevelSelectScreen Build(Runtime rt, LevelFamily family, string title, Color accent)
+    public static LevelSelectPanel Build(Runtime rt, LevelFamily family, string title, Color accent)
     {
         var canvas = Ui.Canvas(rt, "Level select " + family.Name, 10, enabled: false);
         var root = canvas.Object;
@@ -89,6 +89,6 @@ public sealed class LevelSelectScreen
         }
         var back = Ui.Button(rt, root, BackText, Ui.At(0f, 0f, 140f, 56f, 90f, 50f), null, new Color(70, 80, 100));
         var loading = LoadingPanel.Build(rt, "Loading panel " + family.Name);
-        return new LevelSelectScreen(canvas, cards, buttons, loading, freeDrive, quit, promos, back);
+        return new LevelSelectPanel(canvas, cards, buttons, loading, freeDrive, quit, promos, back);
     }
 }
