@@ -93,7 +93,7 @@ public sealed partial class PhysicsWorld
     /// <summary>An object moved to another parent: its colliders may belong to another body now.</summary>
     internal void OnParentChanged(SceneObject obj)
     {
-        foreach (var component in obj.Components)
+        foreach (var component in obj.ComponentList)
         {
             if (component is Collider { WantsWorld: true } c)
             {
@@ -101,7 +101,7 @@ public sealed partial class PhysicsWorld
                 MarkDirty(c);
             }
         }
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
             OnParentChanged(child.Object);
     }
 
@@ -236,12 +236,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Marks the colliders under a new body for placement, down to children with bodies of their own.</summary>
     private void ClaimColliders(SceneObject obj)
     {
-        foreach (var component in obj.Components)
+        foreach (var component in obj.ComponentList)
         {
             if (component is Collider { WantsWorld: true } c)
                 MarkDirty(c);
         }
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
         {
             if (child.Object.GetComponent<RigidBody>() is null)
                 ClaimColliders(child.Object);

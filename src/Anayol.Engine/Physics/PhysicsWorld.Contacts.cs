@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
     {
         if (obj.IsDestroyed)
             return;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];

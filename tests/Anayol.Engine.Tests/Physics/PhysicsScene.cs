@@ -1,53 +1,32 @@
 using System.Numerics;
 using Anayol.Engine.Core;
+using Anayol.Engine.Hosting;
 using Anayol.Engine.Physics;
 using Anayol.Engine.Scenes;
-using Anayol.Engine.Timing;
 
 namespace Anayol.Engine.Tests.Physics;
 
-/// <summary>A tiny world built by a scene action, stepped frame by frame at 60 frames a second.</summary>
+/// <summary>A tiny world built by a scene action on the headless host, one fixed step per frame.</summary>
 internal sealed class PhysicsScene
 {
-    public const float Frame = 1f / 60f;
-
     public PhysicsScene(Action<PhysicsScene> build)
     {
-        Runtime = new Runtime(new SceneList().Add("t", rt =>
-        {
-            Runtime = rt;
-            build(this);
-        }), new ManualClock());
-        Runtime.Boot("t");
+        Host = new HeadlessHost(new SceneList().Add("t", _ => build(this)));
+        Host.Boot("t");
     }
 
-    public Runtime Runtime { get; private set; }
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
 
     /// <summary>Contact events seen by recorders, as "object begin|end other".</summary>
     public List<string> Contacts { get; } = new();
 
     public PhysicsWorld Physics => Runtime.Physics;
 
-    public void Run(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-            Runtime.RunFrame(Frame);
-    }
+    public void Run(int frames) => Host.Step(frames);
 
-    /// <summary>Runs frames until the condition holds; false if it never does within the limit.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-                return true;
-            Runtime.RunFrame(Frame);
-        }
-        return condition();
-    }
-
-    public List<string> ContactsOf(string objectName) =>
-        Contacts.Where(c => c.StartsWith(objectName + " ", StringComparison.Ordinal)).ToList();
+    public bool RunUntil(Func<bool> condition, int maxFrames) => Host.RunUntil(condition, maxFrames);
 
     public SceneObject Ground(float y = 0f)
     {
