@@ -1,4 +1,3 @@
-using System.Numerics;
 using Anayol.Engine.Hosting;
 using Anayol.Engine.Scenes;
 using BenchmarkDotNet.Attributes;
@@ -6,7 +5,8 @@ using BenchmarkDotNet.Attributes;
 namespace Anayol.Benchmarks.Engine;
 
 /// <summary>
-/// One headless frame of a scene of N objects, each with an every-frame component.
+/// One headless frame: N objects each with an every-frame component, plus (with physics) 100
+/// trigger zones and 10 dynamic bodies on a ground, one fixed step per frame.
 /// dotnet run -c Release --project bench/Anayol.Benchmarks -- --filter '*FrameBenchmark*'
 /// </summary>
 [MemoryDiagnoser]
@@ -17,20 +17,21 @@ public class FrameBenchmark
     [Params(100, 1_000, 10_000)]
     public int Objects { get; set; }
 
+    [Params(false, true)]
+    public bool WithPhysics { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         var scenes = new SceneList().Add("bench", rt =>
         {
-            for (var i = 0; i < Objects; i++)
-            {
-                var o = rt.CreateObject($"spinner {i}");
-                o.Transform.Position = new Vector3(i % 100, 0, i / 100);
-                o.AddComponent(new Spinner());
-            }
+            ScenePopulation.Spinners(rt, Objects);
+            if (WithPhysics)
+                ScenePopulation.Physics(rt, triggers: 100, bodies: 10);
         });
         _host = new HeadlessHost(scenes).Boot("bench");
-        _host.Step(10);
+        // Long enough for the bodies to land and settle into steady state.
+        _host.Step(600);
     }
 
     [Benchmark]
