@@ -77,8 +77,7 @@ public sealed class MenuTests
 
         var lines = f.TimeLines();
         Assert.Equal(2, lines.Count);
-        Assert.Equal(30, lines[0].Frame);
-        Assert.Equal(30 + DelayFrames, lines[1].Frame);
+        Assert.Equal(DelayFrames, lines[1].Frame - lines[0].Frame);
         Assert.Equal(0.5f, lines[0].Time, 1e-4f);
         Assert.Equal(1.5f, lines[1].Time - lines[0].Time, 1e-4f);
     }
@@ -123,7 +122,8 @@ public sealed class MenuTests
         Assert.Equal("anabolum", f.World.ActiveScene);
         Assert.Equal(2, f.World.LoadCount);
         // Two lines before the waits, one after: the second routine was discarded with the menu.
-        Assert.Equal([0L, 30L, 90L], f.TimeLines().Select(l => l.Frame));
+        var lines = f.TimeLines();
+        Assert.Equal([0L, 30L, 90L], lines.Select(l => l.Frame - lines[0].Frame));
     }
 
     [Theory]

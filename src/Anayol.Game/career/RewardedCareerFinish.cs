@@ -1,0 +1,36 @@
+using Anayol.Game.platform;
+using Anayol.Game.state;
+
+namespace Anayol.Game.career;
+
+/// <summary>
+/// The finish of the two families that pay: 150 money for every finish except level 2's,
+/// added to the class's own money copy and stored whole; the panel's continue button returns to
+/// the hub, and its next-level button loads the next level from levels 1 … 14.
+/// </summary>
+public abstract class RewardedCareerFinish : CareerFinish
+{
+    private const int Reward = 150;
+
+    /// <summary>The class-wide money copy of the concrete family.</summary>
+    protected abstract ref int MoneyCopy { get; }
+
+    protected override string OkeyScene => SceneNames.Hub;
+
+    /// <summary>True when the loaded level's panel names a next level (levels 1 … 14).</summary>
+    public bool HasNextLevel =>
+        CareerLevels.Match(Prefix, Scenes.ActiveName, CareerLevels.LastWithNextLevel) > 0;
+
+    protected override void OnStart() => MoneyCopy = this.Prefs().GetInt(PrefKeys.Money);
+
+    /// <summary>Bound to the finish panel's next-level button.</summary>
+    public void nextlevel() => LoadNextLevel();
+
+    protected override void PayReward(int level)
+    {
+        if (level == 2)
+            return;
+        MoneyCopy += Reward;
+        this.Prefs().SetInt(PrefKeys.Money, MoneyCopy);
+    }
+}
