@@ -6,7 +6,7 @@ namespace Anayol.Vehicles.Dynamics;
 
 public sealed partial class RaycastVehicle
 {
-    // Below this forward speed, with no drive asked for, the brakes hold the vehicle still.
+    // Below this forward speed, without drive (none asked for, engine off or neutral), the brakes hold the vehicle still.
     private const float HoldSpeed = 0.3f;
 
     // A held vehicle moving slower than this (m/s, rad/s) for this long (s) goes to sleep.
@@ -63,7 +63,8 @@ public sealed partial class RaycastVehicle
             return;
         }
 
-        bool hold = _driveDemand <= 0f && MathF.Abs(forwardSpeed) < HoldSpeed;
+        bool driving = EngineRunning && _gear != 0 && _driveDemand > 0f;
+        bool hold = !driving && MathF.Abs(forwardSpeed) < HoldSpeed;
         if (Parked(hold, dt))
             return;
 

@@ -90,6 +90,16 @@ public sealed partial class RaycastVehicle
             c.SideLimit = sideGrip * w.Load * (curve + (1f - curve) * stick) * dt;
             c.LimitAlong = _spec.LongitudinalGrip * w.Load * dt;
             c.LimitAcross = sideGrip * w.Load * dt;
+
+            // A brake stronger than the tyre's grip holds its wheel still whatever the tyre does; solving
+            // it as locked outright (the patch held by the chassis alone) is exact where rounds of a light
+            // wheel against a heavy chassis would let a parked car creep.
+            if (hold || c.BrakeLimit >= c.LimitAlong * radius)
+            {
+                c.Locked = true;
+                w.Omega = 0f;
+                c.InverseMassAlong = massAlong > 0f ? 1f / massAlong : 0f;
+            }
         }
 
         for (int round = 0; round < SolverRounds; round++)
@@ -102,9 +112,12 @@ public sealed partial class RaycastVehicle
                 ref var c = ref _contacts[i];
 
                 // Brake: stop the wheel, within the torque it has for this step.
-                float oldBrake = c.BrakeImpulse;
-                c.BrakeImpulse = Math.Clamp(oldBrake - w.Omega * c.Inertia, -c.BrakeLimit, c.BrakeLimit);
-                w.Omega += (c.BrakeImpulse - oldBrake) / c.Inertia;
+                if (!c.Locked)
+                {
+                    float oldBrake = c.BrakeImpulse;
+                    c.BrakeImpulse = Math.Clamp(oldBrake - w.Omega * c.Inertia, -c.BrakeLimit, c.BrakeLimit);
+                    w.Omega += (c.BrakeImpulse - oldBrake) / c.Inertia;
+                }
 
                 if (!c.Active)
                     continue;
@@ -135,7 +148,8 @@ public sealed partial class RaycastVehicle
                 var delta = c.Along * (pAlong - oldAlong) + c.Across * (pAcross - oldAcross);
                 v += delta * inverseMass;
                 spin += JVector.Transform(JVector.Cross(c.Arm, delta), inverseInertia);
-                w.Omega -= (pAlong - oldAlong) * radius / c.Inertia;
+                if (!c.Locked)
+                    w.Omega -= (pAlong - oldAlong) * radius / c.Inertia;
             }
         }
 
@@ -189,6 +203,7 @@ public sealed partial class RaycastVehicle
         public bool Active;
         public bool Saturated;
         public bool SideFirst;
+        public bool Locked;
         public JVector Along;
         public JVector Across;
         public JVector Arm;
