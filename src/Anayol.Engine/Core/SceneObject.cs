@@ -139,7 +139,11 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
-    internal void OnParentChanged() => RefreshActive();
+    internal void OnParentChanged()
+    {
+        RefreshActive();
+        Runtime.Physics.OnParentChanged(this);
+    }
 
     private void RefreshActive()
     {

@@ -105,7 +105,11 @@ public sealed partial class PhysicsWorld
             OnParentChanged(child.Object);
     }
 
-    internal void OnMassChanged(RigidBody rb) => MarkMassDirty(rb);
+    internal void OnMassChanged(RigidBody rb)
+    {
+        rb.MassSet = false;
+        MarkMassDirty(rb);
+    }
 
     internal void OnMotionChanged(RigidBody rb)
     {
@@ -116,8 +120,6 @@ public sealed partial class PhysicsWorld
         body.AngularVelocity = JVector.Zero;
         rb.KinematicDriven = false;
         rb.SyncedVersion = rb.Transform.Version;
-        if (!rb.IsKinematic)
-            MarkMassDirty(rb);
         body.SetActivationState(true);
     }
 
@@ -196,6 +198,7 @@ public sealed partial class PhysicsWorld
             body.AngularVelocity = rb.StoredAngularVelocity;
         }
         rb.Body = body;
+        rb.MassSet = false;
         rb.SyncedVersion = t.Version;
         rb.KinematicDriven = false;
         rb.WasAwake = true;
@@ -337,6 +340,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Mass and inertia from the solid shapes only: a trigger volume on a body weighs nothing.</summary>
     private static void UpdateMass(RigidBody rb)
     {
+        if (rb.MassSet && !rb.AutomaticMass)
+            return;
+        rb.MassSet = true;
         var body = rb.Body!;
         var inertia = JSymmetricMatrix.Zero;
         var volume = 0f;

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     /// <paramref name="maxDistance"/>. Triggers, bodies with collision detection off and the colliders
     /// of <paramref name="exclude"/> (with every collider of the body it belongs to) are passed through;
     /// so is a shape the ray starts inside. False with a default hit when nothing is hit.
+    /// Poses are those of the last step; colliders placed since then are included.
     /// </summary>
     public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, SceneObject? exclude = null)
     {
@@ -68,7 +69,7 @@ public sealed partial class PhysicsWorld
         }
         if (!found || proxy is not ColliderShape shape)
             return false;
-        hit = new RayHit(shape.Collider, origin + unit * lambda, normal, lambda);
+        hit = new RayHit(shape.Collider, origin + unit * lambda, normal, lambda) { JitterBody = shape.RigidBody };
         return true;
     }
 

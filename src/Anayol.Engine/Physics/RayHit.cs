@@ -1,5 +1,6 @@
 using System.Numerics;
 using Anayol.Engine.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Anayol.Engine.Physics;
 
@@ -10,4 +11,7 @@ public readonly record struct RayHit(Collider Collider, Vector3 Point, Vector3 N
 
     /// <summary>The body the hit collider belongs to; null for static geometry.</summary>
     public RigidBody? RigidBody => Collider.AttachedRigidBody;
+
+    /// <summary>The Jitter body carrying the hit shape (static geometry has one of its own), for code that pushes it.</summary>
+    public JBody? JitterBody { get; init; }
 }

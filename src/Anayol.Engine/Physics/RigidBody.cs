@@ -37,6 +37,13 @@ public sealed partial class RigidBody : Component
         }
     }
 
+    /// <summary>
+    /// On (the default): mass and inertia are worked out again from the shapes whenever they change.
+    /// Off: after the first placement the Jitter body keeps what was set on it directly (the vehicle
+    /// sets its own inertia), until <see cref="Mass"/> is set or the body comes back into the world.
+    /// </summary>
+    public bool AutomaticMass { get; set; } = true;
+
     /// <summary>The physics no longer moves the body: it follows its transform and still pushes others.</summary>
     public bool IsKinematic
     {
@@ -127,6 +134,9 @@ public sealed partial class RigidBody : Component
     internal bool IsDirty { get; set; }
 
     internal bool MassDirty { get; set; }
+
+    /// <summary>Mass and inertia have been given to the current Jitter body.</summary>
+    internal bool MassSet { get; set; }
 
     /// <summary>Transform version the body and its transform last agreed at.</summary>
     internal int SyncedVersion { get; set; }
