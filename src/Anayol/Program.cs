@@ -1,4 +1,7 @@
 using Anayol.CommandLine;
+using Anayol.Desktop;
+using Anayol.Diagnostics;
+using Anayol.Engine.Diagnostics;
 
 namespace Anayol;
 
@@ -9,6 +12,23 @@ public static class Program
         var launch = Launch.Prepare(args, Console.Out, Console.Error);
         if (!launch.Proceed)
             return launch.ExitCode!.Value;
-        return ExitCodes.Ok;
+        var options = launch.Options;
+
+        var log = new Log();
+        using var file = LogFileSink.Open(UserFolders.State);
+        if (file is not null)
+            log.AddSink(file);
+        if (options.Trace)
+            log.AddSink(new TraceSink(Console.Out));
+        RaylibLogBridge.Attach(log);
+
+        if (options.Headless)
+        {
+            log.Error("the headless host comes with the engine's frame loop, which this build does not have yet");
+            Console.Error.WriteLine("Anayol: --headless is not available in this build yet");
+            return ExitCodes.Failure;
+        }
+
+        return new DesktopHost(options, launch.Script, log).Run();
     }
 }

@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Anayol.CommandLine;
+using Anayol.Engine.Diagnostics;
+using Anayol.Engine.Scripting;
+using Anayol.Fixture;
+using Anayol.Rendering;
+using Anayol.Rendering.Interface;
+using Raylib_cs;
+
+namespace Anayol.Desktop;
+
+/// <summary>
+/// The windowed game: opens the window, draws every frame, and ends on the window's close button,
+/// a quit signal, the script's quit or the frame count. Until the engine's scenes are plugged in
+/// it draws the host's test scene.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly HostOptions _options;
+    private readonly InputScript? _script;
+    private readonly Log _log;
+    private readonly FrameStats _stats = new();
+
+    public DesktopHost(HostOptions options, InputScript? script, Log log)
+    {
+        _options = options;
+        _script = script;
+        _log = log;
+    }
+
+    /// <summary>Milliseconds from process start to the end of the first frame, once drawn.</summary>
+    public double? FirstFrameMilliseconds { get; private set; }
+
+    public int Run()
+    {
+        var quality = QualitySettings.For(_options.Quality ?? QualitySettings.Default);
+        var settings = new WindowSettings(_options.Size ?? WindowSize.Default, _options.Fullscreen, VSync: !_options.Stats, quality.Msaa);
+        using var quit = new QuitSignal();
+        using var window = DesktopWindow.Open(settings, _log);
+        if (window is null)
+            return ExitCodes.Failure;
+        Raylib.SetTargetFPS(_options.Stats ? 0 : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+
+        using var scene = new SceneRenderer();
+        using var ui = InterfaceRenderer.Create(_log);
+        using var world = new FixtureWorld(scene);
+        using var mainSurface = new RenderSurface();
+        using var mapSurface = new RenderSurface();
+        var overlay = new FixtureOverlay();
+        if (!_options.Fixture)
+            _log.Info("the game's scenes are not in this host yet; drawing the test scene");
+        _log.Info($"test scene: {world.ObjectCount} objects in {world.Static.BatchCount} static batches, quality {quality.Level}");
+
+        var cursor = _script is null ? null : new InputScriptCursor(_script);
+        var scripted = new ScriptFrameInput();
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalMilliseconds;
+        var frameMs = 0.0;
+        var frame = 0;
+        while (true)
+        {
+            _log.Frame = frame;
+            window.HandleKeys();
+            cursor?.Read(frame, scripted);
+
+            world.Advance(1f / 60f);
+            mapSurface.EnsureSize(256, 256);
+            mapSurface.Begin();
+            Raylib.ClearBackground(new Color(104, 146, 70, 255));
+            scene.Draw(new SceneView(world.MapCamera(), Lighting.Afternoon, world.Static, world.Moving) { Sky = false, Fog = false }, quality, mapSurface.Width, mapSurface.Height);
+            mapSurface.End();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            var view = new SceneView(world.ChaseCamera(), Lighting.Afternoon, world.Static, world.Moving);
+            if (quality.RenderScale < 1f)
+            {
+                mainSurface.EnsureSize((int)(window.RenderWidth * quality.RenderScale), (int)(window.RenderHeight * quality.RenderScale));
+                mainSurface.Begin();
+                Raylib.ClearBackground(Color.Black);
+                scene.Draw(view, quality, mainSurface.Width, mainSurface.Height);
+                mainSurface.End();
+                ui.Texture(mainSurface.Texture, new UiRect(0, 0, window.Width, window.Height), flipVertically: true);
+            }
+            else
+            {
+                scene.Draw(view, quality, window.RenderWidth, window.RenderHeight);
+            }
+
+            var drawCalls = scene.DrawCalls;
+            overlay.Draw(ui, window.Width, window.Height, new FixtureOverlay.FrameInfo(frameMs, drawCalls, world.ObjectCount, quality.Level, world.Player.Speed * 3.6f), mapSurface);
+
+            frame++;
+            var lastFrame = _options.Frames is { } n ? frame >= n : _options.ScreenshotPath is not null;
+            if (lastFrame && _options.ScreenshotPath is { } shot)
+                ScreenCapture.SavePng(shot, _log);
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                ScreenCapture.SavePng(ScreenCapture.NextName(UserFolders.Screenshots), _log);
+            Raylib.EndDrawing();
+
+            var now = clock.Elapsed.TotalMilliseconds;
+            frameMs = now - last;
+            last = now;
+            _stats.Record(frameMs);
+            FirstFrameMilliseconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+            if (lastFrame || window.CloseRequested || quit.Requested || scripted.Quit)
+                break;
+        }
+
+        if (_options.Stats)
+        {
+            Console.WriteLine($"first frame drawn {FirstFrameMilliseconds:0} ms after launch");
+            Console.WriteLine(_stats.Summary());
+        }
+
+        _log.Info($"quit after {frame} frames");
+        return ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,40 @@
+using Anayol.Engine.Diagnostics;
+
+namespace Anayol.Diagnostics;
+
+/// <summary>The log file of the current run in the user's state folder; the previous run's is kept beside it.</summary>
+public sealed class LogFileSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter _writer;
+
+    private LogFileSink(StreamWriter writer, string path)
+    {
+        _writer = writer;
+        Path = path;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Opens the log file, or returns null when it cannot be written (the game goes on without it).</summary>
+    public static LogFileSink? Open(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var path = System.IO.Path.Combine(folder, "anayol.log");
+            if (File.Exists(path))
+                File.Move(path, System.IO.Path.Combine(folder, "anayol.previous.log"), overwrite: true);
+            var writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            return new LogFileSink(writer, path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    public void Write(in LogEntry entry) =>
+        _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {entry.Frame} {(entry.Level == LogLevel.Error ? "error" : "info")} {entry.Text}");
+
+    public void Dispose() => _writer.Dispose();
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Anayol.Rendering.Geometry;
+
+/// <summary>
+/// Shadow blobs: an ellipse dark in the middle that fades to nothing at its rim, lying flat. The
+/// fade lives in the vertex alpha, so no texture is needed and thousands merge into one batch.
+/// </summary>
+public static class SoftShadow
+{
+    public const int Segments = 16;
+
+    /// <summary>The share of the radius that keeps full darkness before the fade starts.</summary>
+    public const float Core = 0.55f;
+
+    public static int VertexCount => 1 + (Segments * 2);
+
+    public static void Add(MeshData mesh, Vector3 center, Vector2 halfExtent, float yaw, float opacity)
+    {
+        var rotation = Matrix4x4.CreateRotationY(yaw);
+        var dark = Rgba.Black.WithAlpha((byte)Math.Clamp(opacity * 255f, 0f, 255f));
+        var clear = Rgba.Black.WithAlpha(0);
+        var middle = mesh.AddVertex(center, Vector3.UnitY, dark);
+        var inner = mesh.VertexCount;
+        for (var i = 0; i < Segments; i++)
+            mesh.AddVertex(center + Point(i, halfExtent * Core, rotation), Vector3.UnitY, dark);
+        var outer = mesh.VertexCount;
+        for (var i = 0; i < Segments; i++)
+            mesh.AddVertex(center + Point(i, halfExtent, rotation), Vector3.UnitY, clear);
+        for (var i = 0; i < Segments; i++)
+        {
+            var next = (i + 1) % Segments;
+            mesh.AddTriangle(middle, inner + i, inner + next);
+            mesh.AddQuad(inner + i, outer + i, outer + next, inner + next);
+        }
+    }
+
+    private static Vector3 Point(int i, Vector2 half, Matrix4x4 rotation)
+    {
+        var angle = MathF.Tau * i / Segments;
+        return Vector3.Transform(new Vector3(MathF.Cos(angle) * half.X, 0, -MathF.Sin(angle) * half.Y), rotation);
+    }
+}

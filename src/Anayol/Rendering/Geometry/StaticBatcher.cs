@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Anayol.Rendering.Geometry;
+
+/// <summary>
+/// Merges geometry that never moves into a few large meshes, one per cell of a square grid on the
+/// ground, so the whole map costs a handful of draw calls and cells out of view can be skipped. A
+/// cell that outgrows one mesh continues in another. Colours are baked into the vertices.
+/// </summary>
+public sealed class StaticBatcher
+{
+    private readonly float _cellSize;
+    private readonly Dictionary<(int X, int Z), List<MeshData>> _cells = new();
+    private readonly MeshData _scratch = new();
+
+    public StaticBatcher(float cellSize = 64f)
+    {
+        if (cellSize <= 0f)
+            throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "cells need a size");
+        _cellSize = cellSize;
+    }
+
+    public int ObjectCount { get; private set; }
+
+    public void Add(PrimitiveShape shape, Matrix4x4 world, Rgba color, float gloss = 0f)
+    {
+        _scratch.Clear();
+        PrimitiveMesher.Add(_scratch, shape, Rgba.White);
+        Add(_scratch, world, color, gloss);
+    }
+
+    /// <summary>Adds a ready mesh (a road, a shadow); it goes to the cell of its centre.</summary>
+    public void Add(MeshData mesh, Matrix4x4 world, Rgba tint, float gloss = 0f)
+    {
+        if (mesh.VertexCount == 0)
+            return;
+        if (mesh.VertexCount > MeshData.MaxVertices)
+            throw new ArgumentException("the mesh is larger than a batch", nameof(mesh));
+        var center = Vector3.Transform(mesh.Bounds.Center, world);
+        var key = ((int)MathF.Floor(center.X / _cellSize), (int)MathF.Floor(center.Z / _cellSize));
+        if (!_cells.TryGetValue(key, out var batches))
+            _cells[key] = batches = new List<MeshData>();
+        if (batches.Count == 0 || !batches[^1].CanTake(mesh.VertexCount))
+            batches.Add(new MeshData(4096, 12288));
+        batches[^1].Append(mesh, world, tint, gloss);
+        ObjectCount++;
+    }
+
+    /// <summary>The merged meshes, ordered by cell so the result does not depend on the order of adding.</summary>
+    public IReadOnlyList<MeshData> Build() =>
+        _cells.OrderBy(c => c.Key.X).ThenBy(c => c.Key.Z).SelectMany(c => c.Value).ToList();
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Anayol.Rendering.Geometry;
+using Anayol.Rendering.Gpu;
+using Anayol.Rendering.Sprites;
+using Anayol.Rendering.Text;
+using Raylib_cs;
+
+namespace Anayol.Rendering.Interface;
+
+/// <summary>
+/// Draws the interface in window pixels: panels with round corners, sprites, textures (camera
+/// views) and text in rectangles. Calls go between BeginDrawing and EndDrawing, after the 3D view.
+/// </summary>
+public sealed class InterfaceRenderer : IDisposable
+{
+    private const int MaxLines = 64;
+    private readonly SpriteSet _sprites = new();
+    private readonly FontFace _regular;
+    private readonly FontFace _bold;
+    private readonly TextLine[] _lines = new TextLine[MaxLines];
+
+    internal InterfaceRenderer(FontFace regular, FontFace bold)
+    {
+        _regular = regular;
+        _bold = bold;
+    }
+
+    /// <summary>The atlas sizes fonts are loaded at: enough for small captions up to big titles.</summary>
+    private static readonly int[] RegularSizes = [18, 28, 44, 72];
+    private static readonly int[] BoldSizes = [28, 44, 72];
+
+    /// <summary>Loads the system's fonts (or the built-in one, saying so in the log) and paints the sprites.</summary>
+    public static InterfaceRenderer Create(Anayol.Engine.Diagnostics.Log log)
+    {
+        var folders = FontLocator.SystemFolders().ToList();
+        var regularPath = FontLocator.Find(FontLocator.Regular, folders);
+        var regular = regularPath is null ? null : FontFace.Load(regularPath, RegularSizes);
+        if (regular is null)
+        {
+            log.Info(regularPath is null
+                ? "no TrueType font found in the system's font folders; using the built-in font"
+                : $"font {regularPath} could not be loaded; using the built-in font");
+            var builtIn = FontFace.BuiltIn();
+            return new InterfaceRenderer(builtIn, builtIn);
+        }
+
+        var boldPath = FontLocator.Find(FontLocator.Bold, folders);
+        var bold = boldPath is null ? null : FontFace.Load(boldPath, BoldSizes);
+        log.Info($"font {regular.Source}" + (bold is null ? "" : $", bold {bold.Source}"));
+        return new InterfaceRenderer(regular, bold ?? regular);
+    }
+
+    public string FontSource => _regular.Source;
+
+    public bool HasSystemFont => !_regular.IsBuiltIn;
+
+    public IGlyphMetrics Metrics(bool bold) => bold ? _bold : _regular;
+
+    /// <summary>A panel of <paramref name="fill"/> with corners of <paramref name="radius"/> pixels, optionally lifted by a soft shadow.</summary>
+    public void Panel(UiRect rect, Rgba fill, float radius = 14f, bool shadow = false, Rgba outline = default)
+    {
+        if (shadow)
+        {
+            var grow = SpritePainter.ShadowBlur * (radius / SpritePainter.PanelCorner);
+            var shadowRect = rect.Inset(-grow).Offset(0, radius * 0.25f);
+            NineSlice(SpriteKind.PanelShadow, shadowRect, SpritePainter.SliceBorder(SpriteKind.PanelShadow) * (radius / SpritePainter.PanelCorner), new Rgba(0, 0, 0, 110));
+        }
+
+        var corner = SpritePainter.SliceBorder(SpriteKind.Panel) * (radius / SpritePainter.PanelCorner);
+        NineSlice(SpriteKind.Panel, rect, corner, fill);
+        if (outline.A > 0)
+            NineSlice(SpriteKind.PanelOutline, rect, corner, outline);
+    }
+
+    public void Sprite(SpriteKind kind, UiRect rect, Rgba tint) =>
+        Raylib.DrawTexturePro(_sprites[kind], new Rectangle(0, 0, _sprites[kind].Width, _sprites[kind].Height), ToRect(rect), Vector2.Zero, 0f, tint.ToRaylib());
+
+    /// <summary>Draws a texture stretched over <paramref name="rect"/>; render targets are stored upside down, so flip them.</summary>
+    public void Texture(Texture2D texture, UiRect rect, bool flipVertically = false, Rgba tint = default)
+    {
+        var source = new Rectangle(0, 0, texture.Width, flipVertically ? -texture.Height : texture.Height);
+        Raylib.DrawTexturePro(texture, source, ToRect(rect), Vector2.Zero, 0f, (tint == default ? Rgba.White : tint).ToRaylib());
+    }
+
+    /// <summary>A filled rectangle without rounding (bars, separators).</summary>
+    public void Fill(UiRect rect, Rgba color) => Raylib.DrawRectangleRec(ToRect(rect), color.ToRaylib());
+
+    /// <summary>Text laid out in <paramref name="rect"/>; lines that do not fit below it are left out.</summary>
+    public void Text(ReadOnlySpan<char> text, UiRect rect, in TextStyle style)
+    {
+        var face = style.Bold ? _bold : _regular;
+        var count = TextLayout.Wrap(text, style.Size, style.Wrap ? rect.Width : float.PositiveInfinity, face, _lines);
+        var lineHeight = face.LineHeight(style.Size);
+        var shown = Math.Max(1, Math.Min(count, (int)((rect.Height + (lineHeight - style.Size)) / lineHeight)));
+        shown = Math.Min(shown, count);
+        var blockHeight = ((shown - 1) * lineHeight) + style.Size;
+        var y = style.Vertical switch
+        {
+            TextAlign.Center => rect.Y + ((rect.Height - blockHeight) * 0.5f),
+            TextAlign.End => rect.Bottom - blockHeight,
+            _ => rect.Y,
+        };
+        for (var i = 0; i < shown; i++)
+        {
+            var line = _lines[i];
+            var x = style.Horizontal switch
+            {
+                TextAlign.Center => rect.X + ((rect.Width - line.Width) * 0.5f),
+                TextAlign.End => rect.Right - line.Width,
+                _ => rect.X,
+            };
+            var slice = text.Slice(line.Start, line.Length);
+            if (style.Shadow.A > 0)
+                face.DrawLine(slice, new Vector2(x + 1.5f, y + 1.5f), style.Size, style.Shadow);
+            face.DrawLine(slice, new Vector2(x, y), style.Size, style.Color);
+            y += lineHeight;
+        }
+    }
+
+    public void Dispose()
+    {
+        _sprites.Dispose();
+        _regular.Dispose();
+        if (!ReferenceEquals(_bold, _regular))
+            _bold.Dispose();
+    }
+
+    /// <summary>Nine pieces: corners kept square at <paramref name="corner"/> pixels, edges and middle stretched.</summary>
+    private void NineSlice(SpriteKind kind, UiRect rect, float corner, Rgba tint)
+    {
+        var texture = _sprites[kind];
+        float border = SpritePainter.SliceBorder(kind);
+        corner = MathF.Min(corner, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        var color = tint.ToRaylib();
+        Span<float> sx = [0, border, texture.Width - border, texture.Width];
+        Span<float> sy = [0, border, texture.Height - border, texture.Height];
+        Span<float> dx = [rect.X, rect.X + corner, rect.Right - corner, rect.Right];
+        Span<float> dy = [rect.Y, rect.Y + corner, rect.Bottom - corner, rect.Bottom];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var dest = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+                if (dest.Width <= 0 || dest.Height <= 0)
+                    continue;
+                var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
+            }
+        }
+    }
+
+    private static Rectangle ToRect(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
+}

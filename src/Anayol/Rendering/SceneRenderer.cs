@@ -1,0 +1,168 @@
+using System.Numerics;
+using Anayol.Rendering.Geometry;
+using Anayol.Rendering.Gpu;
+using Raylib_cs;
+
+namespace Anayol.Rendering;
+
+/// <summary>
+/// Draws a 3D view into whatever target is bound: sky, the static batches in view, the moving
+/// primitives, then the shadows blended over the ground. Meshes for moving primitives are made
+/// the first time a shape is seen and kept.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly LitShader _lit = new();
+    private readonly SkyDome _sky = new();
+    private readonly Dictionary<PrimitiveShape, Mesh> _shapes = new();
+    private readonly List<(Mesh Mesh, float Radius)> _models = new();
+    private readonly Mesh _shadowDisc;
+
+    public SceneRenderer()
+    {
+        var disc = new MeshData();
+        SoftShadow.Add(disc, Vector3.Zero, Vector2.One, 0f, 1f);
+        _shadowDisc = MeshUpload.Upload(disc);
+    }
+
+    /// <summary>Uploads a model to draw many times as one piece; its vertex colours and gloss are kept.</summary>
+    public ModelId AddModel(MeshData mesh)
+    {
+        var bounds = mesh.Bounds;
+        var radius = MathF.Max(bounds.Min.Length(), bounds.Max.Length());
+        _models.Add((MeshUpload.Upload(mesh), radius));
+        return new ModelId(_models.Count);
+    }
+
+    /// <summary>Draw calls issued by the last <see cref="Draw"/>, for the statistics overlay.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Static batches and moving items left out of the last <see cref="Draw"/> as out of view.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Draws the view into the bound target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public void Draw(in SceneView view, QualitySettings quality, int width, int height)
+    {
+        DrawCalls = 0;
+        Culled = 0;
+        var camera = view.Camera;
+        var far = camera.Far > 0 ? camera.Far : quality.DrawDistance;
+        var aspect = width / (float)Math.Max(1, height);
+        var frustum = Frustum.FromViewProjection(camera.View * camera.Projection(aspect, far));
+
+        Rlgl.SetClipPlanes(camera.Near, far);
+        Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Target, camera.Up, camera.FovY, CameraProjection.Perspective));
+        if (view.Sky)
+        {
+            _sky.Draw(camera.Position, view.Lighting, far * 0.9f);
+            DrawCalls++;
+        }
+
+        var fogEnd = view.Fog ? Math.Min(quality.FogEnd, far * 0.95f) : 1e9f;
+        var fogStart = view.Fog ? Math.Min(quality.FogStart, fogEnd * 0.5f) : 1e9f - 1f;
+        _lit.SetFrame(camera.Position, view.Lighting, fogStart, fogEnd);
+        _lit.SetColor(Rgba.White);
+        if (view.Static is { } scene)
+            DrawBatches(scene.Solid, frustum);
+
+        foreach (ref readonly var item in view.Moving.Items)
+        {
+            var world = item.World;
+            var center = new Vector3(world.M41, world.M42, world.M43);
+            if (!frustum.Intersects(center, item.Shape.Size.Length() * 0.5f * MaxScale(world)))
+            {
+                Culled++;
+                continue;
+            }
+
+            _lit.SetColor(item.Color);
+            _lit.SetGloss(item.Gloss);
+            Raylib.DrawMesh(MeshFor(item.Shape, quality), _lit.Material, Matrix4x4.Transpose(world));
+            DrawCalls++;
+        }
+
+        _lit.SetGloss(0f);
+        foreach (ref readonly var item in view.Moving.Models)
+        {
+            var (mesh, radius) = _models[item.Model.Value - 1];
+            var world = item.World;
+            if (!frustum.Intersects(new Vector3(world.M41, world.M42, world.M43), radius * MaxScale(world)))
+            {
+                Culled++;
+                continue;
+            }
+
+            _lit.SetColor(item.Tint);
+            Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Transpose(world));
+            DrawCalls++;
+        }
+
+        if (quality.Shadows)
+            DrawShadows(view, frustum);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _shapes.Values)
+            Raylib.UnloadMesh(mesh);
+        _shapes.Clear();
+        foreach (var (mesh, _) in _models)
+            Raylib.UnloadMesh(mesh);
+        _models.Clear();
+        Raylib.UnloadMesh(_shadowDisc);
+        _sky.Dispose();
+        _lit.Dispose();
+    }
+
+    private void DrawShadows(in SceneView view, in Frustum frustum)
+    {
+        _lit.SetUnlit(true);
+        _lit.SetGloss(0f);
+        _lit.SetColor(Rgba.White);
+        Rlgl.DisableDepthMask();
+        if (view.Static is { } scene)
+            DrawBatches(scene.ShadowBatches, frustum);
+        foreach (ref readonly var shadow in view.Moving.Shadows)
+        {
+            if (!frustum.Intersects(shadow.Ground, MathF.Max(shadow.HalfExtent.X, shadow.HalfExtent.Y)))
+                continue;
+            var world = Matrix4x4.CreateScale(shadow.HalfExtent.X, 1f, shadow.HalfExtent.Y)
+                * Matrix4x4.CreateRotationY(shadow.Yaw) * Matrix4x4.CreateTranslation(shadow.Ground);
+            _lit.SetColor(Rgba.White.WithAlpha((byte)Math.Clamp(shadow.Opacity * 255f, 0f, 255f)));
+            Raylib.DrawMesh(_shadowDisc, _lit.Material, Matrix4x4.Transpose(world));
+            DrawCalls++;
+        }
+
+        Rlgl.EnableDepthMask();
+        _lit.SetUnlit(false);
+    }
+
+    private void DrawBatches(IReadOnlyList<(Mesh Mesh, Aabb Bounds)> batches, in Frustum frustum)
+    {
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var (mesh, bounds) = batches[i];
+            if (!frustum.Intersects(bounds))
+            {
+                Culled++;
+                continue;
+            }
+
+            Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Identity);
+            DrawCalls++;
+        }
+    }
+
+    private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        MathF.Max((m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13), (m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23)),
+        (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33)));
+
+    private Mesh MeshFor(PrimitiveShape shape, QualitySettings quality)
+    {
+        var key = shape.Segments > 0 ? shape : shape with { Segments = quality.RoundSegments };
+        if (!_shapes.TryGetValue(key, out var mesh))
+            _shapes[key] = mesh = MeshUpload.Upload(PrimitiveMesher.Build(key, Rgba.White));
+        return mesh;
+    }
+}

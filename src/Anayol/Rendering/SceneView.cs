@@ -1,0 +1,9 @@
+namespace Anayol.Rendering;
+
+/// <summary>Everything one camera draws: the static part of the scene, what moves, the light.</summary>
+public readonly record struct SceneView(CameraView Camera, Lighting Lighting, StaticScene? Static, DrawList Moving)
+{
+    public bool Sky { get; init; } = true;
+
+    public bool Fog { get; init; } = true;
+}
