@@ -1,0 +1,79 @@
+using System.Numerics;
+using Anayol.Rendering.Geometry;
+
+namespace Anayol.Tests.Rendering;
+
+public class PrimitiveMesherTests
+{
+    public static TheoryData<PrimitiveShape> Shapes => new()
+    {
+        PrimitiveShape.Box(2f, 1f, 4f),
+        PrimitiveShape.Cylinder(0.6f, 3f),
+        PrimitiveShape.Cylinder(1f, 0.3f, 8),
+        PrimitiveShape.Sphere(2f),
+        PrimitiveShape.Sphere(1f, 8),
+        new PrimitiveShape(PrimitiveKind.Sphere, new Vector3(2f, 1f, 3f)),
+        PrimitiveShape.Capsule(1f, 3f),
+        PrimitiveShape.Capsule(1f, 1f, 8),
+        PrimitiveShape.Cone(2f, 3f),
+        PrimitiveShape.Cone(4f, 2f, 4),
+        PrimitiveShape.Plane(10f, 6f),
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Build_Shape_UsesThePredictedVertexCount(PrimitiveShape shape)
+    {
+        Assert.Equal(PrimitiveMesher.VertexCount(shape), PrimitiveMesher.Build(shape, Rgba.White).VertexCount);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Build_Shape_FillsItsSizeAroundTheOrigin(PrimitiveShape shape)
+    {
+        var bounds = PrimitiveMesher.Build(shape, Rgba.White).Bounds;
+
+        AssertNear(shape.Size * -0.5f, bounds.Min);
+        AssertNear(shape.Size * 0.5f, bounds.Max);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Build_Shape_HasUnitNormalsAndTrianglesFacingOutward(PrimitiveShape shape)
+    {
+        var mesh = PrimitiveMesher.Build(shape, Rgba.White);
+        var p = mesh.Positions;
+        var indices = mesh.Indices;
+
+        foreach (var n in mesh.Normals)
+            Assert.InRange(n.Length(), 0.999f, 1.001f);
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            var (a, b, c) = (p[indices[t]], p[indices[t + 1]], p[indices[t + 2]]);
+            var face = Vector3.Cross(b - a, c - a);
+            if (face.LengthSquared() < 1e-10f)
+                continue; // the slivers at a sphere's poles
+            var outward = shape.Kind == PrimitiveKind.Plane ? Vector3.UnitY : (a + b + c) / 3f;
+            Assert.True(Vector3.Dot(face, outward) > 0, $"triangle {t / 3} of {shape} faces inward");
+        }
+    }
+
+    [Fact]
+    public void Build_Colour_IsOnEveryVertex()
+    {
+        var red = new Rgba(200, 10, 10);
+
+        Assert.All(PrimitiveMesher.Build(PrimitiveShape.Cone(1, 1), red).Colors.ToArray(), c => Assert.Equal(red, c));
+    }
+
+    [Theory]
+    [InlineData(4, 16)]
+    [InlineData(8, 32)]
+    public void Build_MoreSegments_GiveMoreVertices(int few, int many)
+    {
+        Assert.True(PrimitiveMesher.VertexCount(PrimitiveShape.Sphere(1, few)) < PrimitiveMesher.VertexCount(PrimitiveShape.Sphere(1, many)));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}

@@ -1,0 +1,68 @@
+namespace Anayol.Tests.Window;
+
+/// <summary>
+/// The game as a player starts it, in a real window on an X display. Each test starts the
+/// executable once (about a second each), so they stay few.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class GameWindowTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private readonly string _folder = Directory.CreateTempSubdirectory("anayol-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public void Screenshot_OfTheTestScene_ShowsADrawnPicture()
+    {
+        var shot = Path.Combine(_folder, "shot.png");
+        using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), "--fixture", "--no-audio", "--frames", "5", "--screenshot", shot, "--size", "640x360");
+
+        Assert.Equal(0, game.WaitForExit(Patience));
+        var (width, height, pixels) = PngPixels.Load(shot);
+
+        Assert.Equal((640, 360), (width, height));
+        Assert.True(pixels.Distinct().Count() > 200, "the picture has too few colours to be a drawn scene");
+        var top = pixels.AsSpan(0, width * 20).ToArray();
+        var middle = pixels.AsSpan(width * (height / 2), width * 20).ToArray();
+        Assert.NotEqual(Average(top), Average(middle));
+    }
+
+    [WindowFact]
+    public void QuitSignal_EndsTheRunNormally()
+    {
+        using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), "--fixture", "--no-audio", "--trace", "--size", "320x240");
+        Assert.True(game.WaitForOutput("test scene:", Patience), game.Output + game.Errors);
+
+        game.Terminate();
+
+        Assert.Equal(0, game.WaitForExit(Patience));
+        Assert.Contains("info quit after", game.Output, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void Trace_PrintsLogLinesWithTheirFrame()
+    {
+        using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), "--fixture", "--no-audio", "--trace", "--frames", "3", "--size", "320x240");
+
+        Assert.Equal(0, game.WaitForExit(Patience));
+        Assert.Matches(@"(?m)^0 info window 320x240", game.Output);
+        Assert.Matches(@"(?m)^\d+ info quit after 3 frames", game.Output);
+    }
+
+    [Fact]
+    public void BadOption_IsRefusedByTheExecutableWithExitCode2AndNoSave()
+    {
+        var save = Path.Combine(_folder, "save.db");
+        using var game = GameProcess.Start(_folder, display: null, "--save", save, "--size", "huge");
+
+        Assert.Equal(2, game.WaitForExit(Patience));
+        Assert.Contains("bad value \"huge\" for --size", game.Errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(save));
+    }
+
+    private static (double R, double G, double B) Average(uint[] pixels) =>
+        (pixels.Average(p => (p >> 24) & 0xFF), pixels.Average(p => (p >> 16) & 0xFF), pixels.Average(p => (p >> 8) & 0xFF));
+
+    private static string Skip() => throw new InvalidOperationException("no display: " + DisplayServer.Reason);
+}
