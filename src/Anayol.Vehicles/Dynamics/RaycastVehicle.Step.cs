@@ -15,8 +15,20 @@ public sealed partial class RaycastVehicle
 
     private float _restTimer;
 
-    // Angular velocity lost per second through the chassis (air, bushings); linear loss is the drag model's.
-    private const float AngularDampingPerSecond = 0.15f;
+    /// <summary>
+    /// Share of the chassis's angular velocity lost per second (air, bushings); linear losses are the
+    /// drag and rolling models'. Give the body these rates when its owner sets damping itself.
+    /// </summary>
+    public const float AngularDampingPerSecond = 0.15f;
+
+    /// <summary>Linear damping rate the chassis needs: none, the drag model does that.</summary>
+    public const float LinearDampingPerSecond = 0f;
+
+    /// <summary>
+    /// On (the default): the vehicle sets the body's per-step damping from the per-second rates for
+    /// the step length in use. Off when the body's owner does that (the engine's rigid body component).
+    /// </summary>
+    public bool ManagesDamping { get; set; } = true;
 
     /// <summary>
     /// One fixed step of the vehicle: steering, gearbox and engine, then the four wheel rays, the
@@ -68,10 +80,11 @@ public sealed partial class RaycastVehicle
         if (Parked(hold, dt))
             return;
 
-        if (dt != _dampingStep)
+        if (ManagesDamping && dt != _dampingStep)
         {
+            // Jitter damps by a factor per step; the rates are per second, so the factor follows the step.
             _dampingStep = dt;
-            _chassis.Damping = (0f, 1f - MathF.Exp(-AngularDampingPerSecond * dt));
+            _chassis.Damping = (1f - MathF.Exp(-LinearDampingPerSecond * dt), 1f - MathF.Exp(-AngularDampingPerSecond * dt));
         }
 
         CastWheels(q);

@@ -154,6 +154,30 @@ public sealed class VehicleDrivingTests
         Assert.True(v.EngineRpm <= v.Spec.RevLimit * 1.05f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ChassisDamping_IsSetForTheStepLength_OnlyWhenTheVehicleManagesIt(bool manages)
+    {
+        using var world = new GroundWorld();
+        var v = world.Spawn(VehicleSpec.Car);
+        v.ManagesDamping = manages;
+        v.Body.Damping = (0.5f, 0.5f);
+        world.Run(v, 0.5f, new VehicleInput { Throttle = 1f });
+
+        var (linear, angular) = v.Body.Damping;
+        if (manages)
+        {
+            Assert.Equal(0f, linear);
+            Assert.Equal(1f - MathF.Exp(-RaycastVehicle.AngularDampingPerSecond * GroundWorld.Dt), angular, 6);
+        }
+        else
+        {
+            Assert.Equal(0.5f, linear);
+            Assert.Equal(0.5f, angular);
+        }
+    }
+
     [Fact]
     public void Reset_PutsTheVehicleAtRestAtTheNewPlace()
     {
