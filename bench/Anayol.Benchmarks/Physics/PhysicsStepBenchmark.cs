@@ -8,8 +8,8 @@ using BenchmarkDotNet.Attributes;
 namespace Anayol.Benchmarks.Physics;
 
 /// <summary>
-/// One fixed step among 1,000 static boxes and 100 triggers, with 10 dynamic bodies driving a ring
-/// through the triggers (so contacts begin and end all the time). A headless frame at 1/60 s runs
+/// One fixed step among 1,000 static boxes and 100 triggers, with 1 or 10 dynamic bodies driving a
+/// ring through the triggers (so contacts begin and end all the time), sliding on the ground. A headless frame at 1/60 s runs
 /// exactly one fixed step; the scene has no other per-frame work.
 /// dotnet run -c Release --project bench/Anayol.Benchmarks -- --filter '*PhysicsStepBenchmark*'
 /// </summary>
@@ -20,10 +20,13 @@ public class PhysicsStepBenchmark
     private HeadlessHost _host = null!;
     private RigidBody[] _cars = [];
 
+    [Params(1, 10)]
+    public int Cars { get; set; } = 10;
+
     [GlobalSetup]
     public void Setup()
     {
-        var scenes = new SceneList().Add("bench", Build);
+        var scenes = new SceneList().Add("bench", rt => Build(rt, Cars));
         _host = new HeadlessHost(scenes).Boot("bench");
         // Long enough for the static geometry to settle out of the active set.
         _host.Step(300);
@@ -53,7 +56,7 @@ public class PhysicsStepBenchmark
         return hits;
     }
 
-    private static void Build(Runtime rt)
+    private static void Build(Runtime rt, int cars)
     {
         var ground = rt.CreateObject("ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
@@ -79,9 +82,9 @@ public class PhysicsStepBenchmark
             zone.AddComponent(new ContactCounter());
         }
 
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < cars; i++)
         {
-            var angle = i * MathF.Tau / 10;
+            var angle = i * MathF.Tau / cars;
             var car = rt.CreateObject($"car {i}");
             car.Tag = "Player";
             car.Transform.Position = new Vector3(MathF.Cos(angle) * Ring, 0.6f, MathF.Sin(angle) * Ring);

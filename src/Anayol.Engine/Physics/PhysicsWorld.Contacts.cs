@@ -26,9 +26,7 @@ public sealed partial class PhysicsWorld
         {
             if (_stepOverlaps.ContainsKey(key))
                 continue;
-            var bodyA = pair.First.Body;
-            var bodyB = pair.Second.Body;
-            if (bodyA is not null && bodyB is not null && !bodyA.IsActive && !bodyB.IsActive)
+            if (BothAsleep(pair))
                 _stepOverlaps[key] = pair;
             else
                 _stepEvents.Add(new ContactEvent(pair, Begins: false));
@@ -42,6 +40,19 @@ public sealed partial class PhysicsWorld
         _stepOverlaps.Clear();
         if (_stepEvents.Count > 1)
             _stepEvents.Sort(ContactEvent.StableOrder);
+    }
+
+    /// <summary>
+    /// An unreported pair still overlaps when neither side moved: both bodies asleep (or static) and no
+    /// static side jumped this step. A static body moved away from a sleeping one is not reported either.
+    /// </summary>
+    private bool BothAsleep(Overlap pair)
+    {
+        var bodyA = pair.First.Body;
+        var bodyB = pair.Second.Body;
+        return bodyA is not null && bodyB is not null
+            && !bodyA.IsActive && !bodyB.IsActive
+            && pair.First.MovedAtStep != StepCount && pair.Second.MovedAtStep != StepCount;
     }
 
     /// <summary>Ends every overlap of a collider leaving the world (or no longer allowed to overlap).</summary>

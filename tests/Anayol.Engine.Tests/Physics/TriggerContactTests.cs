@@ -87,6 +87,35 @@ public class TriggerContactTests
         Assert.Equal(["zone begin ball", "ball begin zone", "zone end ball", "ball end zone"], scene.Contacts);
     }
 
+    [Fact]
+    public void Contact_BeginsAndEnds_WhenAStaticTriggerIsMovedOverASleepingBodyAndAway()
+    {
+        SceneObject ball = null!;
+        SceneObject zone = null!;
+        var scene = new PhysicsScene(s =>
+        {
+            s.Ground();
+            zone = s.Trigger("zone", new Vector3(10, 0.5f, 0), new Vector3(2, 1, 2));
+            ball = s.Ball("ball", new Vector3(0, 0.5f, 0));
+        });
+        var body = ball.GetComponent<RigidBody>()!;
+        Assert.True(scene.RunUntil(() => body.IsSleeping, 600), "the ball never fell asleep");
+        scene.Run(120);
+
+        zone.Transform.Position = new Vector3(0, 0.5f, 0);
+        scene.Run(5);
+        Assert.Equal(["zone begin ball", "ball begin zone"], scene.Contacts);
+
+        // A nudge that keeps the ball inside changes nothing.
+        zone.Transform.Position = new Vector3(0.2f, 0.5f, 0);
+        scene.Run(5);
+        Assert.Equal(["zone begin ball", "ball begin zone"], scene.Contacts);
+
+        zone.Transform.Position = new Vector3(-10, 0.5f, 0);
+        scene.Run(5);
+        Assert.Equal(["zone begin ball", "ball begin zone", "zone end ball", "ball end zone"], scene.Contacts);
+    }
+
     public static TheoryData<string> Removals => new() { "destroy object", "destroy collider", "hide object", "hide parent", "disable collider", "destroy trigger" };
 
     [Theory]
