@@ -21,7 +21,7 @@ public static class FinishGate
         var height = 5.5f;
         foreach (var x in new[] { -half, half })
         {
-            Prims.Standing(rt, root, "Pillar", new Vector3(0.8f, height, 0.8f), new Vector3(x, 0f, 0f), Palette.LineWhite);
+            Solids.Box(Prims.Standing(rt, root, "Pillar", new Vector3(0.8f, height, 0.8f), new Vector3(x, 0f, 0f), Palette.LineWhite), new Vector3(0.8f, height, 0.8f));
             Prims.Standing(rt, root, "Pillar band", new Vector3(0.84f, 0.6f, 0.84f), new Vector3(x, 1.2f, 0f), Palette.Banner);
         }
         Prims.Box(rt, root, "Beam", new Vector3(half * 2f + 0.8f, 0.5f, 0.9f), new Vector3(0f, height + 0.25f, 0f), Palette.LineWhite);

@@ -41,13 +41,13 @@ public sealed class Garage
         var root = Scenery.Anchor(rt, null, "Garage", position);
         const float t = 0.25f;
         Prims.Box(rt, root, "Slab", new Vector3(Width, 0.12f, Depth), new Vector3(0f, 0.06f, 0f), Palette.Concrete);
-        Prims.Standing(rt, root, "Back wall", new Vector3(Width, Height, t), new Vector3(0f, 0f, Depth / 2f - t / 2f), wall);
-        Prims.Standing(rt, root, "Side wall L", new Vector3(t, Height, Depth), new Vector3(-Width / 2f + t / 2f, 0f, 0f), wall);
-        Prims.Standing(rt, root, "Side wall R", new Vector3(t, Height, Depth), new Vector3(Width / 2f - t / 2f, 0f, 0f), wall);
+        Solids.Box(Prims.Standing(rt, root, "Back wall", new Vector3(Width, Height, t), new Vector3(0f, 0f, Depth / 2f - t / 2f), wall), new Vector3(Width, Height, t));
+        Solids.Box(Prims.Standing(rt, root, "Side wall L", new Vector3(t, Height, Depth), new Vector3(-Width / 2f + t / 2f, 0f, 0f), wall), new Vector3(t, Height, Depth));
+        Solids.Box(Prims.Standing(rt, root, "Side wall R", new Vector3(t, Height, Depth), new Vector3(Width / 2f - t / 2f, 0f, 0f), wall), new Vector3(t, Height, Depth));
         var jamb = (Width - OpeningWidth) / 2f;
         var front = -Depth / 2f + t / 2f;
-        Prims.Standing(rt, root, "Front wall L", new Vector3(jamb, Height, t), new Vector3(-Width / 2f + jamb / 2f, 0f, front), wall);
-        Prims.Standing(rt, root, "Front wall R", new Vector3(jamb, Height, t), new Vector3(Width / 2f - jamb / 2f, 0f, front), wall);
+        Solids.Box(Prims.Standing(rt, root, "Front wall L", new Vector3(jamb, Height, t), new Vector3(-Width / 2f + jamb / 2f, 0f, front), wall), new Vector3(jamb, Height, t));
+        Solids.Box(Prims.Standing(rt, root, "Front wall R", new Vector3(jamb, Height, t), new Vector3(Width / 2f - jamb / 2f, 0f, front), wall), new Vector3(jamb, Height, t));
         Prims.Standing(rt, root, "Lintel", new Vector3(OpeningWidth, Height - OpeningHeight, t), new Vector3(0f, OpeningHeight, front), wall);
         Prims.Box(rt, root, "Roof", new Vector3(Width + 0.6f, 0.25f, Depth + 0.8f), new Vector3(0f, Height + 0.12f, 0f), Palette.DarkRoof);
         Prims.Box(rt, root, "Sign", new Vector3(3.4f, 0.5f, 0.08f), new Vector3(0f, OpeningHeight + 0.38f, -Depth / 2f - 0.06f), Palette.Orange).Glowing();

@@ -21,20 +21,21 @@ public static class GasStation
         Prims.Box(rt, root, "Canopy", new Vector3(12f, 0.6f, 8f), new Vector3(0f, canopyY, 0f), Palette.LineWhite);
         Prims.Box(rt, root, "Canopy band", new Vector3(12.1f, 0.3f, 8.1f), new Vector3(0f, canopyY - 0.1f, 0f), Palette.Banner).Glowing();
         foreach (var (x, z) in new[] { (-5f, -3f), (5f, -3f), (-5f, 3f), (5f, 3f) })
-            Prims.Box(rt, root, "Pillar", new Vector3(0.35f, canopyY, 0.35f), new Vector3(x, canopyY / 2f, z), Palette.Concrete);
+            Solids.Box(Prims.Box(rt, root, "Pillar", new Vector3(0.35f, canopyY, 0.35f), new Vector3(x, canopyY / 2f, z), Palette.Concrete), new Vector3(0.35f, canopyY, 0.35f));
         var pumps = Scenery.Anchor(rt, root, "Pumps", Vector3.Zero);
         pumps.Tag = Tag;
         Prims.Standing(rt, pumps, "Island", new Vector3(8f, 0.2f, 1.4f), Vector3.Zero, Palette.Paving);
+        Solids.Box(pumps, new Vector3(8f, 1.9f, 1.4f), new Vector3(0f, 0.95f, 0f));
         foreach (var x in new[] { -2.5f, 2.5f })
         {
             Prims.Standing(rt, pumps, "Pump", new Vector3(0.9f, 1.7f, 0.6f), new Vector3(x, 0.2f, 0f), Palette.Banner);
             Prims.Box(rt, pumps, "Pump display", new Vector3(0.6f, 0.35f, 0.62f), new Vector3(x, 1.5f, 0f), Palette.LampGlow).Glowing();
         }
-        Prims.Standing(rt, root, "Shop", new Vector3(10f, 3.6f, 5f), new Vector3(0f, 0f, -10f), Palette.Wall);
+        Solids.Box(Prims.Standing(rt, root, "Shop", new Vector3(10f, 3.6f, 5f), new Vector3(0f, 0f, -10f), Palette.Wall), new Vector3(10f, 3.6f, 5f));
         Prims.Box(rt, root, "Shop window", new Vector3(6f, 1.6f, 0.08f), new Vector3(-1f, 1.6f, -7.47f), Palette.Window);
         Prims.Box(rt, root, "Shop door", new Vector3(1.2f, 2.2f, 0.08f), new Vector3(3.4f, 1.1f, -7.47f), Palette.Glass);
         Prims.Box(rt, root, "Shop sign", new Vector3(6f, 0.7f, 0.1f), new Vector3(0f, 3.2f, -7.44f), Palette.Orange).Glowing();
-        Prims.Cylinder(rt, root, "Sign pole", 0.15f, 7f, new Vector3(9.5f, 3.5f, 6f), Palette.DarkMetal, sides: 6);
+        Solids.Box(Prims.Cylinder(rt, root, "Sign pole", 0.15f, 7f, new Vector3(9.5f, 3.5f, 6f), Palette.DarkMetal, sides: 6), new Vector3(0.3f, 7f, 0.3f));
         Prims.Box(rt, root, "Price sign", new Vector3(0.3f, 2.4f, 1.8f), new Vector3(9.5f, 7.6f, 6f), Palette.Banner).Glowing();
         return root;
     }

@@ -4,32 +4,34 @@ using Anayol.Engine.Rendering;
 
 namespace Anayol.Content.Builders;
 
-/// <summary>Roadside things: trees, houses, lamp posts, fences, rocks, cones and barriers.</summary>
+/// <summary>Roadside things: trees, houses, lamp posts, fences, rocks, cones and barriers, each solid to drive into.</summary>
 public static class Scenery
 {
-    /// <summary>A conifer: a trunk and a cone crown.</summary>
+    /// <summary>A conifer: a trunk carrying a cone crown; the trunk is the tree's root and its collision.</summary>
     public static SceneObject Pine(Runtime rt, Vector3 foot, float scale = 1f, SceneObject? parent = null)
     {
-        var root = Anchor(rt, parent, "Pine", foot);
-        Prims.Cylinder(rt, root, "Trunk", 0.22f * scale, 1.6f * scale, new Vector3(0f, 0.8f * scale, 0f), Palette.Bark, sides: 6);
-        Prims.Cone(rt, root, "Crown", 1.5f * scale, 4.2f * scale, new Vector3(0f, 1.2f * scale, 0f), Palette.DarkLeaves, sides: 8);
-        return root;
+        var trunkHeight = 1.6f * scale;
+        var trunk = Prims.Cylinder(rt, parent, "Pine", 0.22f * scale, trunkHeight, foot + new Vector3(0f, trunkHeight / 2f, 0f), Palette.Bark, sides: 6);
+        Prims.Cone(rt, trunk, "Crown", 1.5f * scale, 4.2f * scale, new Vector3(0f, 0.4f * scale - trunkHeight / 2f + 0.8f * scale, 0f), Palette.DarkLeaves, sides: 8);
+        Solids.Box(trunk, new Vector3(0.5f * scale, 3f * scale, 0.5f * scale), new Vector3(0f, 1.5f * scale - trunkHeight / 2f, 0f));
+        return trunk;
     }
 
-    /// <summary>A broadleaf tree: a trunk and a round crown.</summary>
+    /// <summary>A broadleaf tree: a trunk carrying a round crown.</summary>
     public static SceneObject Broadleaf(Runtime rt, Vector3 foot, float scale = 1f, SceneObject? parent = null)
     {
-        var root = Anchor(rt, parent, "Tree", foot);
-        Prims.Cylinder(rt, root, "Trunk", 0.25f * scale, 2.4f * scale, new Vector3(0f, 1.2f * scale, 0f), Palette.Bark, sides: 6);
-        Prims.Sphere(rt, root, "Crown", 1.7f * scale, new Vector3(0f, 3.3f * scale, 0f), Palette.Leaves);
-        return root;
+        var trunkHeight = 2.4f * scale;
+        var trunk = Prims.Cylinder(rt, parent, "Tree", 0.25f * scale, trunkHeight, foot + new Vector3(0f, trunkHeight / 2f, 0f), Palette.Bark, sides: 6);
+        Prims.Sphere(rt, trunk, "Crown", 1.7f * scale, new Vector3(0f, 3.3f * scale - trunkHeight / 2f, 0f), Palette.Leaves);
+        Solids.Box(trunk, new Vector3(0.55f * scale, 3f * scale, 0.55f * scale), new Vector3(0f, 1.5f * scale - trunkHeight / 2f, 0f));
+        return trunk;
     }
 
     /// <summary>A house facing along <paramref name="yaw"/>: walls, a gable roof, a door and two windows.</summary>
     public static SceneObject House(Runtime rt, Vector3 foot, float yaw, Vector3 size, Color wall, Color roof, SceneObject? parent = null)
     {
         var root = Anchor(rt, parent, "House", foot, yaw);
-        Prims.Standing(rt, root, "Walls", size, Vector3.Zero, wall);
+        Solids.Box(Prims.Standing(rt, root, "Walls", size, Vector3.Zero, wall), size);
         // A square beam turned 45° about its length, half sunk into the walls, is a gable roof.
         var side = size.Z * 0.76f;
         var roofObj = Prims.Box(rt, root, "Roof", new Vector3(size.X + 0.5f, side, side), new Vector3(0f, size.Y, 0f), roof);
@@ -49,6 +51,7 @@ public static class Scenery
         Prims.Cylinder(rt, root, "Pole", 0.09f, 6f, new Vector3(0f, 3f, 0f), Palette.DarkMetal, sides: 6);
         Prims.Box(rt, root, "Arm", new Vector3(0.1f, 0.1f, 1.6f), new Vector3(0f, 5.95f, 0.75f), Palette.DarkMetal);
         Prims.Box(rt, root, "Lamp", new Vector3(0.35f, 0.14f, 0.6f), new Vector3(0f, 5.85f, 1.45f), Palette.LampGlow).Glowing();
+        Solids.Box(root, new Vector3(0.25f, 6f, 0.25f), new Vector3(0f, 3f, 0f));
         return root;
     }
 
@@ -68,6 +71,7 @@ public static class Scenery
             var z = -length / 2f + length * i / posts;
             Prims.Box(rt, root, "Post", new Vector3(0.14f, 1.2f, 0.14f), new Vector3(0f, 0.6f, z), c);
         }
+        Solids.Box(root, new Vector3(0.16f, 1.2f, length), new Vector3(0f, 0.6f, 0f));
         return root;
     }
 
@@ -75,6 +79,7 @@ public static class Scenery
     {
         var rock = Prims.Sphere(rt, parent, "Rock", size, foot, Palette.Rock);
         rock.Transform.LocalScale = new Vector3(1.3f, 0.6f, 1f);
+        Solids.Box(rock, new Vector3(2.2f * size, 1f * size, 1.7f * size));
         return rock;
     }
 
@@ -84,6 +89,7 @@ public static class Scenery
         var root = Anchor(rt, parent, "Traffic cone", foot);
         Prims.Box(rt, root, "Base", new Vector3(0.5f, 0.05f, 0.5f), new Vector3(0f, 0.025f, 0f), Palette.Orange);
         Prims.Cone(rt, root, "Cone", 0.22f, 0.72f, new Vector3(0f, 0.05f, 0f), Palette.Orange, sides: 8);
+        Solids.Box(root, new Vector3(0.45f, 0.75f, 0.45f), new Vector3(0f, 0.375f, 0f));
         return root;
     }
 
@@ -95,6 +101,7 @@ public static class Scenery
         Prims.Box(rt, root, "Stripe", new Vector3(width * 0.5f, 0.46f, 0.19f), new Vector3(0f, 0.8f, 0f), Palette.LineWhite);
         Prims.Box(rt, root, "Leg L", new Vector3(0.12f, 0.6f, 0.5f), new Vector3(-width / 2f + 0.2f, 0.3f, 0f), Palette.DarkMetal);
         Prims.Box(rt, root, "Leg R", new Vector3(0.12f, 0.6f, 0.5f), new Vector3(width / 2f - 0.2f, 0.3f, 0f), Palette.DarkMetal);
+        Solids.Box(root, new Vector3(width, 1.05f, 0.5f), new Vector3(0f, 0.525f, 0f));
         return root;
     }
 
@@ -105,6 +112,7 @@ public static class Scenery
         Prims.Standing(rt, root, "Crate", new Vector3(1.2f, 1.2f, 1.2f), new Vector3(-0.65f, 0f, 0f), Palette.Wood);
         Prims.Standing(rt, root, "Crate", new Vector3(1.2f, 1.2f, 1.2f), new Vector3(0.65f, 0f, 0.1f), Palette.Wood.Scaled(0.85f));
         Prims.Standing(rt, root, "Crate", new Vector3(1.1f, 1.1f, 1.1f), new Vector3(0f, 1.2f, 0f), Palette.Wood.Scaled(1.1f));
+        Solids.Box(root, new Vector3(2.5f, 2.3f, 1.3f), new Vector3(0f, 1.15f, 0.05f));
         return root;
     }
 

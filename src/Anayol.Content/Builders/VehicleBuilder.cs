@@ -26,6 +26,8 @@ public static class VehicleBuilder
         }
         var lamps = Lamps(rt, root, shape, kind == VehicleKind.Van ? 0.95f : 0.72f, isStatic);
         var wheels = Wheels(rt, root, shape, isStatic);
+        if (parked)
+            Solids.Box(root, new Vector3(shape.Width, shape.Height, shape.Length), new Vector3(0f, shape.Height / 2f, 0f));
         return new VehicleBody(root, shape, wheels, lamps);
     }
 

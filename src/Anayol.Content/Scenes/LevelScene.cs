@@ -1,9 +1,114 @@
+using System.Globalization;
+using System.Numerics;
+using Anayol.Content.Behaviours;
+using Anayol.Content.Builders;
+using Anayol.Content.Interface;
 using Anayol.Content.Levels;
 using Anayol.Engine.Core;
+using Anayol.Engine.Interface;
+using Anayol.Engine.Physics;
+using Anayol.Engine.Rendering;
+using Anayol.Game.state;
 
 namespace Anayol.Content.Scenes;
 
+/// <summary>
+/// A career level built from its generated plan: ground, the road with its side roads, the
+/// obstacles and scenery, the player's vehicle on the start line, the finish gate with its
+/// trigger volume and panel, the camera, the level's title and the back key.
+/// </summary>
 public static class LevelScene
 {
-    public static void Build(Runtime rt, LevelFamily family, int number) => PlaceholderScene.Build(rt, family.SceneName(number));
+    public static void Build(Runtime rt, LevelFamily family, int number)
+    {
+        var plan = LevelGenerator.Generate(family, number);
+        var theme = LevelTheme.For(family);
+        BuildWorld(rt, plan, theme);
+        var vehicle = PlayerVehicle.Build(rt, family.Vehicle, plan.Start, plan.StartYaw, PaintOf(family));
+        var trigger = FinishGate.Build(rt, plan.Finish, plan.FinishYaw, plan.RoadWidth);
+        var volume = Solids.Box(trigger, FinishGate.TriggerSize(plan.RoadWidth));
+        volume.IsTrigger = true;
+        var title = Title(family, number);
+        FinishPanel.Build(rt, title, family.OffersNextLevel(number), family.Vehicle == VehicleKind.Car ? null : "+150");
+        Hud(rt, title);
+
+        var route = rt.CreateObject("Route").AddComponent<LevelRoute>();
+        route.Points = plan.Route;
+        route.RoadWidth = plan.RoadWidth;
+        route.Finish = plan.Finish;
+
+        var camera = SceneCamera.Build(rt, plan.Start + new Vector3(0f, 4f, -9f), plan.Start, theme.Sky);
+        camera.Far = 700f;
+        camera.Object.AddComponent<FollowCamera>().Target = vehicle.Root.Transform;
+
+        var back = rt.CreateObject("Back key");
+        if (family.BackScene == SceneNames.Menu)
+            back.AddComponent<escape>();
+        else
+            back.AddComponent<escapeanabolum>();
+    }
+
+    public static string Title(LevelFamily family, int number)
+    {
+        var n = number.ToString(CultureInfo.InvariantCulture);
+        return family.Vehicle switch
+        {
+            VehicleKind.Pickup => "Pickup level " + n,
+            VehicleKind.Van => "Van level " + n,
+            _ => "Level " + n,
+        };
+    }
+
+    private static void BuildWorld(Runtime rt, LevelPlan plan, LevelTheme theme)
+    {
+        var (min, max) = Bounds(plan.Centre);
+        var middle = (min + max) / 2f;
+        var size = new Vector2(max.X - min.X + 400f, max.Z - min.Z + 400f);
+        var ground = Ground.Build(rt, new Vector3(middle.X, 0f, middle.Z), size, theme.Ground);
+        Solids.Ground(ground, size);
+
+        RoadBuilder.Build(rt, plan.Centre, plan.RoadWidth);
+        foreach (var j in plan.Junctions)
+        {
+            var side = RoadBuilder.Build(rt, j.Road, LevelGenerator.SideRoadWidth, "Side road", centreLine: false, kerbs: false);
+            var (at, tangent) = (j.Road[1], Vector3.Normalize(j.Road[1] - j.Road[0]));
+            RoadBuilder.CrossLine(rt, side, "Stop line", at, tangent, LevelGenerator.SideRoadWidth - 0.6f, Palette.LineWhite);
+        }
+        var (start, startDir) = Polyline.At(plan.Centre, LevelGenerator.StartDistance + 3.5f);
+        RoadBuilder.CrossLine(rt, null, "Start line", start, startDir, plan.RoadWidth, Palette.LineWhite, 0.6f);
+        var (end, endDir) = Polyline.At(plan.Centre, plan.Spec.Length);
+        Scenery.Barrier(rt, end, Polyline.Yaw(endDir), plan.RoadWidth);
+
+        foreach (var o in plan.Obstacles)
+            PropBuilder.Build(rt, o);
+        foreach (var p in plan.Props)
+            PropBuilder.Build(rt, p);
+    }
+
+    private static void Hud(Runtime rt, string title)
+    {
+        var canvas = Ui.Canvas(rt, "Level canvas", 1);
+        Ui.Panel(rt, canvas.Object, "Title plate", Ui.At(0.5f, 0f, 360f, 48f, 0f, 34f), new Color(10, 14, 24, 150));
+        Ui.Label(rt, canvas.Object, title, Ui.At(0.5f, 0f, 360f, 48f, 0f, 34f), 30f);
+    }
+
+    private static Color PaintOf(LevelFamily family) =>
+        family.Vehicle switch
+        {
+            VehicleKind.Pickup => Palette.CarPaints[5],
+            VehicleKind.Van => Palette.CarPaints[2],
+            _ => Palette.CarPaints[0],
+        };
+
+    private static (Vector3 Min, Vector3 Max) Bounds(IReadOnlyList<Vector3> points)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
+    }
 }

@@ -1,0 +1,33 @@
+namespace Anayol.Content.Levels;
+
+/// <summary>
+/// The one table behind the 84 career levels: length, bends, junctions and obstacles grow with
+/// the level's number; each family leans its own way (pickup roads bend more, van levels run
+/// through towns with more junctions and clutter).
+/// </summary>
+public static class LevelTable
+{
+    public static LevelSpec Spec(LevelFamily family, int number)
+    {
+        var n = Math.Clamp(number, 1, LevelFamily.Levels);
+        var step = n - 1;
+        var curves = 1 + (n + 1) / 3 + (family == LevelFamily.Pickup ? 1 : 0);
+        var junctions = 1 + n / 4 + (family == LevelFamily.Van ? 2 : 0);
+        var obstacles = (int)MathF.Round(step * 0.6f) + (family == LevelFamily.Van && n > 1 ? 2 : 0);
+        var minRadius = 80f - 1.8f * step;
+        return new LevelSpec(
+            Family: family,
+            Number: n,
+            Seed: family.Seed * 7919u + (uint)n * 104729u,
+            Length: 260f + 42f * step,
+            Curves: curves,
+            MinTurn: 20f + 0.6f * n,
+            MaxTurn: 35f + 2.8f * step,
+            MinRadius: minRadius,
+            MaxRadius: minRadius + 60f,
+            Junctions: junctions,
+            Obstacles: obstacles,
+            GasStation: n >= 5,
+            RoadWidth: family == LevelFamily.Pickup ? 8.5f : 9f);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Anayol.Content.Levels;
+
+public enum ObstacleKind
+{
+    Barrier,
+    Crates,
+    Cones,
+    BrokenCar,
+}

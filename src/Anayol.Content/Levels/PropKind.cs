@@ -1,0 +1,13 @@
+namespace Anayol.Content.Levels;
+
+public enum PropKind
+{
+    Pine,
+    Broadleaf,
+    House,
+    LampPost,
+    Fence,
+    Rock,
+    ParkedCar,
+    GasStation,
+}
