@@ -44,8 +44,8 @@ public class SceneListTests
         Assert.Equal("menu", LevelFamily.Main.BackScene);
         Assert.Equal("anabolum", LevelFamily.Pickup.BackScene);
         Assert.Equal("anabolum", LevelFamily.Van.BackScene);
-        Assert.False(LevelFamily.Main.OffersNextLevel(1));
-        Assert.True(LevelFamily.Pickup.OffersNextLevel(14));
-        Assert.False(LevelFamily.Van.OffersNextLevel(15));
+        Assert.False(LevelFamily.Main.HasNextLevel);
+        Assert.True(LevelFamily.Pickup.HasNextLevel);
+        Assert.True(LevelFamily.Van.HasNextLevel);
     }
 }

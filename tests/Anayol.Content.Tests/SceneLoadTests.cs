@@ -1,5 +1,6 @@
 namespace Anayol.Content.Tests;
 
+[Collection(ClassWideValues.Name)]
 public class SceneLoadTests
 {
     public static TheoryData<string> AllScenes()
@@ -14,6 +15,7 @@ public class SceneLoadTests
     [MemberData(nameof(AllScenes))]
     public void Scene_LoadsAndRuns300Frames_WithoutErrorLines(string name)
     {
+        ClassWideValues.Reset();
         var host = Hosts.Boot(name);
         Assert.Equal(name, host.Runtime.Scenes.ActiveName);
         Assert.NotEmpty(host.Runtime.Objects);

@@ -40,17 +40,15 @@ public sealed class LevelFamily
     /// <summary>Mixed into every level's seed so the families differ.</summary>
     public uint Seed { get; }
 
-    /// <summary>Whether the finish component has a next-level operation at all.</summary>
+    /// <summary>Whether the family's finish panel carries a next-level button (its finish hides it where it names no level).</summary>
     public bool HasNextLevel { get; }
 
-    /// <summary>Last level whose finish panel offers "Next level": the finish component names a next level up to here.</summary>
-    public const int LastLevelWithNext = 14;
+    /// <summary>Whether finishing levels of this family pays.</summary>
+    public bool Pays => HasNextLevel;
 
     public const int Levels = PrefKeys.LevelsPerFamily;
 
     public string SceneName(int number) => PrefKeys.LevelName(Prefix, number);
-
-    public bool OffersNextLevel(int number) => HasNextLevel && number >= 1 && number <= LastLevelWithNext;
 
     public override string ToString() => Name;
 }

@@ -8,6 +8,7 @@ using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Physics;
 using Anayol.Engine.Rendering;
+using Anayol.Game.career;
 using Anayol.Game.state;
 
 namespace Anayol.Content.Scenes;
@@ -25,11 +26,14 @@ public static class LevelScene
         var theme = LevelTheme.For(family);
         BuildWorld(rt, plan, theme);
         var vehicle = PlayerVehicle.Build(rt, family.Vehicle, plan.Start, plan.StartYaw, PaintOf(family));
+        var controls = DrivingControls(rt);
+        var title = Title(family, number);
+        var pays = family.Pays && number != 2 && number != LevelFamily.Levels;
+        var panel = FinishPanel.Build(rt, title, family.HasNextLevel, pays ? "+150" : null);
         var trigger = FinishGate.Build(rt, plan.Finish, plan.FinishYaw, plan.RoadWidth);
         var volume = Solids.Box(trigger, FinishGate.TriggerSize(plan.RoadWidth));
         volume.IsTrigger = true;
-        var title = Title(family, number);
-        FinishPanel.Build(rt, title, family.OffersNextLevel(number), family.Vehicle == VehicleKind.Car ? null : "+150");
+        WireFinish(trigger, family, number, controls, panel, vehicle.Root.GetComponent<RigidBody>()!);
         Hud(rt, title);
 
         var route = rt.CreateObject("Route").AddComponent<LevelRoute>();
@@ -47,6 +51,41 @@ public static class LevelScene
         else
             back.AddComponent<escapeanabolum>();
     }
+
+    /// <summary>
+    /// The family's finish on the trigger volume, bound to the panel; at the last level the goal
+    /// that ends the drive beside it (the family's finish opens nothing there).
+    /// </summary>
+    private static void WireFinish(SceneObject trigger, LevelFamily family, int number, Canvas controls, FinishPanel panel, RigidBody body)
+    {
+        CareerFinish finish = family.Vehicle switch
+        {
+            VehicleKind.Pickup => trigger.AddComponent<pickuplevelfinish>(),
+            VehicleKind.Van => trigger.AddComponent<transitlevelfinish>(),
+            _ => trigger.AddComponent<LevelFinish>(),
+        };
+        finish.rcccanvas = controls;
+        finish.finishcanvas = panel.Canvas;
+        finish.rb = body;
+        panel.Ok.OnClick = finish.okey;
+        if (finish is RewardedCareerFinish rewarded && panel.Next is { } next)
+        {
+            next.OnClick = rewarded.nextlevel;
+            var gate = trigger.AddComponent<NextLevelButtonGate>();
+            gate.finish = rewarded;
+            gate.nextlevelbutton = next.Object;
+        }
+        if (number == LevelFamily.Levels)
+        {
+            var last = trigger.AddComponent<LastLevelFinish>();
+            last.rcccanvas = controls;
+            last.finishcanvas = panel.Canvas;
+            last.rb = body;
+        }
+    }
+
+    /// <summary>The canvas of the driving controls, shown while the player drives and taken away at the finish.</summary>
+    private static Canvas DrivingControls(Runtime rt) => Ui.Canvas(rt, "Driving controls", 20);
 
     public static string Title(LevelFamily family, int number)
     {

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Anayol.Content.Builders;
+using Anayol.Content.Levels;
+using Anayol.Engine.Core;
+using Anayol.Engine.Hosting;
+using Anayol.Engine.Input;
+using Anayol.Engine.Interface;
+using Anayol.Engine.Physics;
+using Anayol.Game.career;
+using Anayol.Game.state;
+
+namespace Anayol.Content.Tests;
+
+[Collection(ClassWideValues.Name)]
+public class LevelSceneTests
+{
+    [Theory]
+    [InlineData("main", 1, typeof(LevelFinish), typeof(escape))]
+    [InlineData("main", 28, typeof(LevelFinish), typeof(escape))]
+    [InlineData("pickup", 7, typeof(pickuplevelfinish), typeof(escapeanabolum))]
+    [InlineData("van", 28, typeof(transitlevelfinish), typeof(escapeanabolum))]
+    public void Level_HoldsThePlayersVehicle_TheFamilysFinish_TheRouteAndTheBackKey(string family, int number, Type finishType, Type backKey)
+    {
+        ClassWideValues.Reset();
+        var f = LevelGeneratorTests.Family(family);
+        var host = Hosts.Boot(f.SceneName(number)).Step();
+        var players = host.Runtime.Objects.Where(o => o.Tag == "Player").ToList();
+        var player = Assert.Single(players);
+        Assert.NotNull(player.GetComponent<RigidBody>());
+        Assert.NotNull(player.GetComponent<BoxCollider>());
+
+        var finish = Assert.Single(host.Runtime.FindComponents<CareerFinish>());
+        Assert.IsType(finishType, finish);
+        Assert.True(finish.Object.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.Same(player.GetComponent<RigidBody>(), finish.rb);
+        Assert.Equal(number == 28, finish.Object.GetComponent<LastLevelFinish>() is not null);
+
+        Assert.Single(host.Runtime.FindComponents<Component>(), c => c.GetType() == backKey);
+        var route = host.Runtime.FindComponent<LevelRoute>()!;
+        Assert.Equal(LevelGenerator.Generate(f, number).Route, route.Points);
+    }
+
+    public static TheoryData<string, int> AllLevels() => LevelGeneratorTests.AllLevels();
+
+    /// <summary>
+    /// Carries the vehicle along the driving line (2 m a frame, kinematic) into the finish: the
+    /// family's finish must fire from the route alone. Up to 700 frames for the longest levels.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void DrivingTheLine_ReachesTheFinish_OpensTheNextLevel_ShowsThePanel(string family, int number)
+    {
+        ClassWideValues.Reset();
+        var f = LevelGeneratorTests.Family(family);
+        var host = Hosts.Boot(f.SceneName(number)).Step();
+        var prefs = host.Runtime.Services.Get<Game.platform.PrefStore>();
+        var finish = host.Runtime.FindComponent<CareerFinish>()!;
+        Carry(host, host.Runtime.FindComponent<LevelRoute>()!.Points, finish.finishcanvas);
+
+        Assert.Contains(host.LogLines, l => l.Text == "çarptı");
+        Assert.True(finish.finishcanvas.Enabled, "the finish panel shows");
+        Assert.False(finish.rcccanvas.Enabled, "the driving controls are taken away");
+        if (number < 28)
+            Assert.Equal(1, prefs.GetInt(f.SceneName(number + 1)));
+        var pays = f.Pays && number != 2 && number != 28;
+        Assert.Equal(pays ? 150 : 0, prefs.GetInt(PrefKeys.Money));
+        host.Step();
+        Assert.NotNull(host.Runtime.Interface.FindButton("OK"));
+        Assert.Equal(f.HasNextLevel && number <= 14, host.Runtime.Interface.FindButton("Next level") is not null);
+        Assert.Empty(host.Errors);
+    }
+
+    [Theory]
+    [InlineData("pickup", 14, "Next level", "pickuplevel15")]
+    [InlineData("van", 3, "OK", "anabolum")]
+    [InlineData("main", 5, "OK", "menu")]
+    public void FinishPanelButtons_LeaveTheLevel(string family, int number, string button, string scene)
+    {
+        ClassWideValues.Reset();
+        var f = LevelGeneratorTests.Family(family);
+        var host = Hosts.Boot(f.SceneName(number)).Step();
+        Carry(host, host.Runtime.FindComponent<LevelRoute>()!.Points, host.Runtime.FindComponent<CareerFinish>()!.finishcanvas);
+        host.Step();
+        host.Input.Press(button);
+        host.Step(2);
+        Assert.Equal(scene, host.Runtime.Scenes.ActiveName);
+    }
+
+    [Theory]
+    [InlineData("level3", "menu")]
+    [InlineData("pickuplevel3", "anabolum")]
+    [InlineData("transitlevel28", "anabolum")]
+    public void BackKey_LeavesTheLevel(string level, string scene)
+    {
+        ClassWideValues.Reset();
+        var host = Hosts.Boot(level).Step();
+        host.Input.Hold(Key.Escape);
+        host.Step();
+        Assert.Equal(scene, host.Runtime.Scenes.ActiveName);
+    }
+
+    private static void Carry(HeadlessHost host, IReadOnlyList<Vector3> route, Canvas panel)
+    {
+        var player = host.Runtime.Objects.Single(o => o.Tag == "Player");
+        player.GetComponent<RigidBody>()!.IsKinematic = true;
+        var length = Polyline.Length(route);
+        for (var d = 0f; d <= length && !panel.Enabled; d += 2f)
+        {
+            var (p, t) = Polyline.At(route, d);
+            player.Transform.SetPositionAndRotation(p, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(t.X, t.Z), 0f, 0f));
+            host.Step();
+        }
+    }
+}
