@@ -18,7 +18,7 @@ public sealed partial class RaycastVehicle
     // Below this speed the tyre sticks like static friction instead of following the slip curve.
     private const float StaticGripSpeed = 2f;
 
-    // Slip-curve shape: sin(C·atan(B·α)) peaks at the spec's slip angle and falls off gently past it.
+    // Slip-curve shape: sin(C·atan(B·α)) peaks at the settings' slip angle and falls off gently past it.
     private const float SlipCurveShape = 1.35f;
 
     // Service brakes with anti-lock stay at this share of what the tyre can take, leaving grip to steer.

@@ -33,15 +33,15 @@ public sealed partial class RaycastVehicle
     private float _dampingStep = -1f;
     private VehicleInput _input;
 
-    /// <summary>Makes its own chassis: a box of the spec's size and mass, its centre at <paramref name="position"/>.</summary>
+    /// <summary>Makes its own chassis: a box of the settings' size and mass, its centre at <paramref name="position"/>.</summary>
     public RaycastVehicle(World world, VehicleSpec spec, IWheelRayCast rayCast, Vector3 position, Quaternion rotation)
         : this(spec, CreateChassis(world, spec, position, rotation), rayCast)
     {
     }
 
     /// <summary>
-    /// Drives an existing dynamic body, which keeps its shapes; its mass, inertia, damping and sleep
-    /// thresholds are set from the spec. The body's position is the centre of mass, so its shapes
+    /// Drives an existing dynamic body, which keeps its shapes; its mass, inertia and friction
+    /// are set from the settings. The body's position is the centre of mass, so its shapes
     /// should sit at minus <see cref="VehicleSpec.CentreOfMassOffset"/>.
     /// </summary>
     public RaycastVehicle(VehicleSpec spec, RigidBody chassis, IWheelRayCast rayCast)

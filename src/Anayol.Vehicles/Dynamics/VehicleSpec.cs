@@ -133,7 +133,7 @@ public sealed partial record VehicleSpec
             throw new ArgumentException($"Vehicle '{Name}': {problem}");
     }
 
-    /// <summary>The first setting that cannot work, or null when the spec is usable.</summary>
+    /// <summary>The first setting that cannot work, or null when the settings are usable.</summary>
     public string? FindProblem()
     {
         if (!Positive(Mass)) return "mass must be positive";

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Anayol.Vehicles.Dynamics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Anayol.Vehicles.Tests.Dynamics;
 
@@ -176,6 +178,25 @@ public sealed class VehicleDrivingTests
             Assert.Equal(0.5f, linear);
             Assert.Equal(0.5f, angular);
         }
+    }
+
+    [Fact]
+    public void ExistingBody_GetsTheSettingsMass_AndIsDriven()
+    {
+        using var world = new GroundWorld();
+        var spec = VehicleSpec.Pickup;
+        var body = world.World.CreateRigidBody();
+        float height = spec.SuspensionRestLength + spec.WheelRadius - spec.WheelPositions[0].Y + spec.CentreOfMassOffset.Y;
+        body.Position = new JVector(0f, height, 0f);
+        var size = spec.ChassisHalfExtents * 2f;
+        body.AddShape(new TransformedShape(new BoxShape(size.X, size.Y, size.Z), new JVector(0f, -spec.CentreOfMassOffset.Y, -spec.CentreOfMassOffset.Z)));
+
+        var v = new RaycastVehicle(spec, body, world.RayCast);
+        Assert.Equal(spec.Mass, body.Mass, 3);
+        world.Run(v, 1f);
+        world.Run(v, 3f, new VehicleInput { Throttle = 1f });
+        Assert.True(GroundWorld.Kmh(v) > 30f);
+        Assert.InRange(v.Position.Y, 0f, 2f);
     }
 
     [Fact]
