@@ -103,6 +103,16 @@ public sealed class Transform
     /// <summary>World scale as the product of the local scales up the chain (no shear).</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
+    /// <summary>Turns about an axis of the object's own (local) frame by <paramref name="degrees"/>.</summary>
+    public void Rotate(Vector3 localAxis, float degrees) =>
+        LocalRotation = _localRotation * Quaternion.CreateFromAxisAngle(Vector3.Normalize(localAxis), degrees * MathF.PI / 180f);
+
+    /// <summary>Moves along the object's own axes.</summary>
+    public void Translate(Vector3 localDelta) => Position += Vector3.Transform(localDelta, Rotation);
+
+    /// <summary>Turns the object so its forward points at <paramref name="target"/>, up as close to world up as it allows.</summary>
+    public void LookAt(Vector3 target) => Rotation = Orientation.LookRotation(target - Position, Vector3.UnitY);
+
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
