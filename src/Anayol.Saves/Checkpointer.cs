@@ -26,6 +26,11 @@ internal sealed class Checkpointer : IDisposable
         _interval = interval;
         _connection = new SqliteConnection(SaveDatabase.ConnectionString(path, SqliteOpenMode.ReadWrite));
         _connection.Open();
+        using (var command = _connection.CreateCommand())
+        {
+            command.CommandText = "PRAGMA wal_autocheckpoint = 0";
+            command.ExecuteNonQuery();
+        }
         _thread = new Thread(Run) { IsBackground = true, Name = "save sync" };
         _thread.Start();
     }
@@ -75,8 +80,13 @@ internal sealed class Checkpointer : IDisposable
             command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
             using var reader = command.ExecuteReader();
             // (busy, frames in the log, frames copied): all copied means everything is synced.
-            if (reader.Read() && reader.GetInt64(0) == 0 && reader.GetInt64(1) == reader.GetInt64(2))
-                Interlocked.Exchange(ref _synced, committed);
+            if (!reader.Read() || reader.GetInt64(0) != 0 || reader.GetInt64(1) != reader.GetInt64(2))
+                return;
+            var restart = reader.GetInt64(1) > 0;
+            reader.Close();
+            Interlocked.Exchange(ref _synced, committed);
+            if (restart)
+                StartLogOver();
         }
         catch (SqliteException e)
         {
@@ -90,6 +100,15 @@ internal sealed class Checkpointer : IDisposable
         _stop = true;
         _wake.Set();
         _thread.Join();
+    }
+
+    // The first commit after a complete copy starts the log over and syncs its new header: a
+    // wait of milliseconds. A one-page write made here takes that wait off the game thread.
+    private void StartLogOver()
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = SaveSchema.StampVersion;
+        command.ExecuteNonQuery();
     }
 
     public void Dispose()

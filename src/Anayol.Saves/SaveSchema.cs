@@ -5,6 +5,9 @@ internal static class SaveSchema
 {
     public const int Version = 1;
 
+    /// <summary>Writes the format number; kept constant so the statement needs no parameter.</summary>
+    public const string StampVersion = "PRAGMA user_version = 1";
+
     public const string CreateTable = "CREATE TABLE kv(k TEXT PRIMARY KEY, v ANY) STRICT, WITHOUT ROWID";
 
     // A NaN cannot be kept as a number in the file (it would become NULL), so it is kept as text.
