@@ -4,11 +4,11 @@ namespace Anayol.Saves;
 
 /// <summary>
 /// Copies committed frames from the write-ahead log into the save and syncs both to the disk,
-/// about once a second and at once when asked (after a wipe). It runs on its own thread with its
-/// own connection, so a sync of several milliseconds never lands inside a frame. While it holds
-/// <see cref="Gate"/> the game thread does not commit but keeps its changes for the next frame:
-/// it never waits, and with no commit running beside it the copy completes, so the log starts
-/// over at the next commit instead of growing without end.
+/// about once a second and at once when asked (after a wipe). It runs on its own thread, so a
+/// sync of several milliseconds never lands inside a frame. It shares the game's connection:
+/// whoever holds <see cref="Gate"/> uses it. While this thread holds it the game thread does not
+/// commit but keeps its changes for the next frame, so the game never waits, and with no commit
+/// running beside it the copy completes and the log can start over instead of growing.
 /// </summary>
 internal sealed class Checkpointer : IDisposable
 {
@@ -21,16 +21,10 @@ internal sealed class Checkpointer : IDisposable
     private long _synced;
     private string? _failure;
 
-    public Checkpointer(string path, TimeSpan interval)
+    public Checkpointer(SqliteConnection connection, TimeSpan interval)
     {
         _interval = interval;
-        _connection = new SqliteConnection(SaveDatabase.ConnectionString(path, SqliteOpenMode.ReadWrite));
-        _connection.Open();
-        using (var command = _connection.CreateCommand())
-        {
-            command.CommandText = "PRAGMA wal_autocheckpoint = 0";
-            command.ExecuteNonQuery();
-        }
+        _connection = connection;
         _thread = new Thread(Run) { IsBackground = true, Name = "save sync" };
         _thread.Start();
     }
@@ -115,6 +109,5 @@ internal sealed class Checkpointer : IDisposable
     {
         Stop();
         _wake.Dispose();
-        _connection.Dispose();
     }
 }

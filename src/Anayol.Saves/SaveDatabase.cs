@@ -25,6 +25,9 @@ internal sealed partial class SaveDatabase : IDisposable
 
     public string Path => _connection.DataSource;
 
+    /// <summary>The connection, for the sync thread while it holds the commit gate.</summary>
+    public SqliteConnection Connection => _connection;
+
     /// <summary>Whether the file uses the write-ahead log (some file systems cannot).</summary>
     public bool WriteAheadLog { get; private set; }
 

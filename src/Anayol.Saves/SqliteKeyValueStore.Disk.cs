@@ -39,7 +39,7 @@ public sealed partial class SqliteKeyValueStore
                 _lock = SaveLock.Acquire(Path);
             }
             _db = OpenOrCreate();
-            _checkpointer = new Checkpointer(Path, _options.FullSyncInterval);
+            _checkpointer = new Checkpointer(_db.Connection, _options.FullSyncInterval);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException or SaveDamagedException or SaveInUseException)
@@ -200,8 +200,11 @@ public sealed partial class SqliteKeyValueStore
 
     /// <summary>Caps the open file at <paramref name="pages"/> pages, so a test meets the refusal a
     /// full disk gives (the cap ends with the connection, as a full disk ends when space is freed).</summary>
-    internal void LimitFileSizeForTests(int pages) =>
-        _db!.Execute(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"PRAGMA max_page_count = {pages}"));
+    internal void LimitFileSizeForTests(int pages)
+    {
+        lock (_checkpointer!.Gate)
+            _db!.Execute(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"PRAGMA max_page_count = {pages}"));
+    }
 
     private void Detach(bool checkpoint)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Anayol.Engine.Diagnostics;
 using Anayol.Saves;
 
@@ -7,10 +8,13 @@ namespace Anayol.Saves.CrashWriter;
 /// "write PATH": commits frame after frame and prints "committed N" once frame N's commit has
 /// returned; every frame holds "counter" = "mirror" = N and "mazot" = N / 2, and every 97th frame
 /// wipes the store first, so a file found with those three out of step lost its atomicity.
-/// "hold PATH": opens the save, prints "ready" and waits to be killed.
+/// SIGTERM ends the loop and closes the save as the game does on quit.
+/// "hold PATH": opens the save, prints "ready" and waits until its input closes.
 /// </summary>
 public static class Program
 {
+    private static volatile bool _quit;
+
     public static int Main(string[] args)
     {
         if (args.Length != 2)
@@ -43,10 +47,15 @@ public static class Program
 
     private static void Write(SqliteKeyValueStore store)
     {
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            _quit = true;
+        });
         var n = store.ReadInt("counter");
         Console.Out.WriteLine($"start {n}");
         var output = Console.Out;
-        while (true)
+        while (!_quit)
         {
             n++;
             if (n % 97 == 0)

@@ -96,6 +96,13 @@ public sealed class ChildWriter : IDisposable
         WaitForExit(TimeSpan.FromSeconds(10));
     }
 
+    /// <summary>SIGTERM, as the desktop sends at log-out.</summary>
+    public void Terminate()
+    {
+        using var kill = Process.Start("kill", ["-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
     /// <summary>Asks a holding child to close its save and exit.</summary>
     public void CloseInput() => _process.StandardInput.Close();
 

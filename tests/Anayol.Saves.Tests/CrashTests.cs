@@ -56,4 +56,20 @@ public sealed class CrashTests
         Assert.True(roundsThatCommitted >= Rounds / 2 - 1, $"seed {seed}: only {roundsThatCommitted} rounds got to commit before the kill");
         Assert.DoesNotContain(folder.Names(), n => n.Contains("damaged", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void SqliteStore_ClosesCleanly_OnSigterm()
+    {
+        using var folder = new TempFolder();
+        using var child = ChildWriter.Start("write", folder.SavePath);
+        Assert.True(child.WaitUntil(c => c.LastCommitted >= 100, TimeSpan.FromSeconds(20)), child.Errors);
+
+        child.Terminate();
+
+        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, child.ExitCode);
+        Assert.Equal(["save.db", "save.db.lock"], folder.Names());
+        Assert.Equal("ok", SaveFileInspection.IntegrityCheck(folder.SavePath));
+        Assert.True((long)SaveFileInspection.Value(folder.SavePath, "counter")! >= child.LastCommitted);
+    }
 }

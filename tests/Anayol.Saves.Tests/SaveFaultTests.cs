@@ -43,6 +43,34 @@ public sealed class SaveFaultTests : IDisposable
     }
 
     [Fact]
+    public void Open_ShowsTheProgressOnFileAndKeepsNewChanges_WhenTheSaveCannotBeLocked()
+    {
+        _fx.MakeSave(3);
+        var lockPath = _fx.SavePath + ".lock";
+        File.Delete(lockPath);
+        Directory.CreateDirectory(lockPath); // the lock cannot be taken: nothing may be written
+
+        using (var store = _fx.Open())
+        {
+            Assert.False(store.OnDisk);
+            Assert.Equal(2, store.ReadInt("n2"));
+            store.WriteInt("n2", 20);
+            store.WriteInt("fresh", 1);
+            store.EndOfFrame();
+            Assert.Equal(2L, SaveFileInspection.Value(_fx.SavePath, "n2"));
+
+            Directory.Delete(lockPath);
+            _fx.Time.Advance(TimeSpan.FromSeconds(1));
+            store.EndOfFrame();
+            Assert.True(store.OnDisk);
+        }
+        using var reopened = _fx.Open();
+        Assert.Equal(20, reopened.ReadInt("n2"));
+        Assert.Equal(1, reopened.ReadInt("n1"));
+        Assert.Equal(1, reopened.ReadInt("fresh"));
+    }
+
+    [Fact]
     public void Commit_KeepsEveryChangeUntilWritten_WhenTheDiskIsFull()
     {
         using (var store = _fx.Open())
