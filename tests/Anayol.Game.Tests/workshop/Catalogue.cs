@@ -19,6 +19,8 @@ internal static class Catalogue
 
     public static int Price(string op) => Parts.Single(p => p.Op == op).Price;
 
+    public static TheoryData<string> Each => new(Ops);
+
     public static TheoryData<string, int> All()
     {
         var data = new TheoryData<string, int>();

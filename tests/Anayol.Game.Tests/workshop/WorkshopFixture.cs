@@ -9,17 +9,22 @@ using Anayol.Game.workshop;
 namespace Anayol.Game.Tests.workshop;
 
 /// <summary>
-/// A workshop scene wired by the fields' own names: the shop with a purchase button per part
-/// ("buy motor" ...) and a fitting trigger per part, spaced along X so that a body enters one at
-/// a time. The hub stands empty beside it; <see cref="Restart"/> loads the workshop again.
+/// A workshop scene wired by the fields' own names: a fitting trigger per part, spaced along X so
+/// that a body enters one at a time, each holding a fitting zone whose prompt carries the part's
+/// fit button ("fit motor" ...); the shop with a purchase button per part ("buy motor" ...); the
+/// fitting component with the parts, second pictures, jack, wheel collider, start button and
+/// events object. The hub stands empty beside it; <see cref="Restart"/> loads the workshop again.
 /// </summary>
 internal sealed class WorkshopFixture
 {
     public const string Scene = "garage";
     private const float Spacing = 10f;
+    private readonly bool _startControlsShown;
 
-    public WorkshopFixture(Action<PrefStore>? seed = null, Action<Runtime>? before = null, Action<Runtime>? after = null)
+    public WorkshopFixture(Action<PrefStore>? seed = null, Action<Runtime>? before = null, Action<Runtime>? after = null,
+        bool startControlsShown = false)
     {
+        _startControlsShown = startControlsShown;
         World.Scene(Scene, rt =>
         {
             before?.Invoke(rt);
@@ -40,6 +45,35 @@ internal sealed class WorkshopFixture
 
     public Dictionary<string, SceneObject> Triggers { get; } = new();
 
+    public parcatakmasistemi Fitting { get; private set; } = null!;
+
+    public Dictionary<string, SceneObject> Prompts { get; } = new();
+
+    public Dictionary<string, SceneObject> PartObjects { get; } = new();
+
+    public Dictionary<string, SceneObject> Pictures { get; } = new();
+
+    public SceneObject Jack { get; private set; } = null!;
+
+    public SceneObject WheelCollider { get; private set; } = null!;
+
+    public SceneObject StartButton { get; private set; } = null!;
+
+    public SceneObject Events { get; private set; } = null!;
+
+    public RigidBody Car { get; private set; } = null!;
+
+    public int Count => Prefs.GetInt("takilanparca");
+
+    /// <summary>The parts shown on the vehicle, in catalogue order.</summary>
+    public IEnumerable<string> Mounted => Catalogue.Ops.Where(op => PartObjects[op].ActiveSelf);
+
+    public IEnumerable<string> PromptsShown => Catalogue.Ops.Where(op => Prompts[op].ActiveSelf);
+
+    public IEnumerable<string> PicturesShown => Catalogue.Ops.Where(op => Pictures[op].ActiveSelf);
+
+    public bool StartControlsShown => StartButton.ActiveSelf && Events.ActiveSelf;
+
     public RigidBody Figure { get; private set; } = null!;
 
     public int Money => Prefs.GetInt("mypara");
@@ -54,6 +88,29 @@ internal sealed class WorkshopFixture
     public WorkshopFixture Buy(string op)
     {
         World.Press("buy " + op);
+        return this;
+    }
+
+    /// <summary>Walks the figure into the part's fitting zone and presses the prompt's button.</summary>
+    public WorkshopFixture FitFromPrompt(string op)
+    {
+        Walk(Figure, op);
+        World.Press("fit " + op);
+        return this;
+    }
+
+    /// <summary>Moves the body into the part's fitting trigger; the next frame reports the entry.</summary>
+    public WorkshopFixture Walk(RigidBody body, string op)
+    {
+        body.Transform.Position = Triggers[op].Transform.Position;
+        World.Step();
+        return this;
+    }
+
+    public WorkshopFixture Leave(RigidBody body)
+    {
+        body.Transform.Position = new System.Numerics.Vector3(-40, 0, body == Figure ? 0 : 10);
+        World.Step();
         return this;
     }
 
@@ -74,21 +131,56 @@ internal sealed class WorkshopFixture
 
     private void Build(Runtime rt)
     {
-        PurchaseButtons.Clear();
-        Triggers.Clear();
-        Shop = rt.CreateObject("shop").AddComponent(new satinalmasistemi());
-        var shopCanvas = Ui.Canvas(rt, "shop canvas");
+        foreach (var map in new[] { PurchaseButtons, Triggers, Prompts, PartObjects, Pictures })
+            map.Clear();
+        // The zones come first so that they start before the shop hides their triggers.
+        Fitting = new parcatakmasistemi();
+        var promptCanvas = Ui.Canvas(rt, "prompts");
         var i = 0;
         foreach (var op in Catalogue.Ops)
         {
-            var button = Ui.Button(shopCanvas, "buy " + op, Operation(Shop, op)).Object;
             var trigger = Bodies.Trigger(rt, op + "triger");
             trigger.Transform.Position = new System.Numerics.Vector3(i++ * Spacing, 0, 0);
-            SetField(Shop, op + "purchase", button);
-            SetField(Shop, op + "triger", trigger);
-            PurchaseButtons[op] = button;
+            var prompt = Ui.Button(promptCanvas, "fit " + op, Operation(Fitting, op)).Object;
+            trigger.AddComponent(new takilcakparcatriger { takilcakparcaimage = prompt });
             Triggers[op] = trigger;
+            Prompts[op] = prompt;
         }
+
+        Shop = rt.CreateObject("shop").AddComponent(new satinalmasistemi());
+        var shopCanvas = Ui.Canvas(rt, "shop canvas");
+        foreach (var op in Catalogue.Ops)
+        {
+            var button = Ui.Button(shopCanvas, "buy " + op, Operation(Shop, op)).Object;
+            SetField(Shop, op + "purchase", button);
+            SetField(Shop, op + "triger", Triggers[op]);
+            PurchaseButtons[op] = button;
+        }
+
+        var vehicle = rt.CreateObject("workshop car");
+        foreach (var op in Catalogue.Ops)
+        {
+            PartObjects[op] = rt.CreateObject(op + "parca", vehicle);
+            Pictures[op] = rt.CreateObject(op + "imagetoplu");
+            SetField(Fitting, op + "parca", PartObjects[op]);
+            SetField(Fitting, op + "imagetoplu", Pictures[op]);
+            SetField(Fitting, op + "image", Prompts[op]);
+            SetField(Fitting, op + "triger", Triggers[op]);
+        }
+        Jack = rt.CreateObject("kriko", vehicle);
+        WheelCollider = rt.CreateObject("soloncollider", vehicle);
+        WheelCollider.SetActive(false);
+        StartButton = Ui.Button(Ui.Canvas(rt, "start canvas"), "start", () => { }).Object;
+        StartButton.SetActive(_startControlsShown);
+        Events = rt.CreateObject("events");
+        Events.SetActive(_startControlsShown);
+        Fitting.kriko = Jack;
+        Fitting.soloncollider = WheelCollider;
+        Fitting.calistirbutton = StartButton;
+        Fitting.events = Events;
+        rt.CreateObject("fitting").AddComponent(Fitting);
+
         Figure = Bodies.Body(rt, "figure", "adam", kinematic: true, x: -40);
+        Car = Bodies.Body(rt, "car", "Player", kinematic: true, x: -60);
     }
 }
