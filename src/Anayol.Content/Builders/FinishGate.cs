@@ -14,7 +14,7 @@ public static class FinishGate
     /// <summary>Size of the trigger volume: the road's width, a car's height, a few metres deep.</summary>
     public static Vector3 TriggerSize(float roadWidth) => new(roadWidth + 1f, 3f, 4f);
 
-    public static SceneObject Build(Runtime rt, Vector3 at, float yaw, float roadWidth, string bannerText = "FINISH")
+    public static SceneObject Build(Runtime rt, Vector3 at, float yaw, float roadWidth)
     {
         var root = Scenery.Anchor(rt, null, "Finish gate", at, yaw);
         var half = roadWidth / 2f + 1.2f;

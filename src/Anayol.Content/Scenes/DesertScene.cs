@@ -1,8 +1,116 @@
+using System.Numerics;
+using Anayol.Content.Builders;
 using Anayol.Engine.Core;
+using Anayol.Engine.Rendering;
 
 namespace Anayol.Content.Scenes;
 
+/// <summary>
+/// The desert event: a dirt track winding between sand dunes, marked by tyre walls and flags,
+/// with rocks, cacti and a fuel stop; driven in the pickup.
+/// </summary>
 public static class DesertScene
 {
-    public static void Build(Runtime rt) => PlaceholderScene.Build(rt, GameScenes.Desert);
+    public const float TrackWidth = 11f;
+
+    /// <summary>The track's bends, in driving order; the track is a smooth loop through them.</summary>
+    public static readonly Vector3[] TrackControls =
+    [
+        new(0f, 0f, -150f), new(110f, 0f, -160f), new(190f, 0f, -100f), new(170f, 0f, 0f),
+        new(220f, 0f, 90f), new(140f, 0f, 170f), new(30f, 0f, 120f), new(-60f, 0f, 180f),
+        new(-170f, 0f, 130f), new(-190f, 0f, 20f), new(-120f, 0f, -40f), new(-160f, 0f, -130f),
+    ];
+
+    private static readonly Color Dirt = new(176, 132, 88);
+    private static readonly Color Cactus = new(70, 120, 60);
+
+    public static void Build(Runtime rt)
+    {
+        var ground = Ground.Build(rt, Vector3.Zero, new Vector2(900f, 900f), Palette.Sand);
+        Solids.Ground(ground, new Vector2(900f, 900f));
+        var track = Loops.Smooth(TrackControls, 5f);
+        RoadBuilder.Build(rt, track, TrackWidth, "Dirt track", centreLine: false, kerbs: false, surface: Dirt);
+        Prims.Strip(rt, null, "Verge L", Polyline.Offset(track, -(TrackWidth / 2f + 0.8f)), 1.6f, 0.03f, Palette.DarkSand);
+        Prims.Strip(rt, null, "Verge R", Polyline.Offset(track, TrackWidth / 2f + 0.8f), 1.6f, 0.03f, Palette.DarkSand);
+        BuildMarkers(rt, track);
+        var (fuelAt, fuelDir) = Polyline.At(track, 120f);
+        var fuelStop = fuelAt - Polyline.RightOf(fuelDir) * (TrackWidth / 2f + 12f);
+        GasStation.Build(rt, fuelStop, Polyline.Yaw(Polyline.RightOf(fuelDir)));
+        BuildDunes(rt, track, fuelStop);
+
+        var (start, dir) = Polyline.At(track, 10f);
+        FinishGate.Build(rt, Polyline.At(track, 30f).Point, Polyline.Yaw(Polyline.At(track, 30f).Tangent), TrackWidth);
+        DrivingMap.Driver(rt, VehicleKind.Pickup, start, Polyline.Yaw(dir), Palette.CarPaints[4], new Color(200, 210, 226));
+        DrivingMap.Route(rt, track, TrackWidth, loop: true);
+        DrivingMap.Title(rt, "DESERT", "Follow the flags between the dunes");
+        DrivingMap.BackToHub(rt);
+    }
+
+    /// <summary>Tyre stacks on the outside of every bend and flags along the straights.</summary>
+    private static void BuildMarkers(Runtime rt, List<Vector3> track)
+    {
+        var length = Polyline.Length(track);
+        var side = 1;
+        for (var d = 40f; d < length - 20f; d += 35f)
+        {
+            var (p, t) = Polyline.At(track, d);
+            var (_, ahead) = Polyline.At(track, d + 15f);
+            var turn = t.X * ahead.Z - t.Z * ahead.X;
+            // The outside of a bend is away from the way it turns; on straights the flags alternate.
+            var outside = MathF.Abs(turn) > 0.05f ? (turn > 0 ? 1 : -1) : side;
+            var at = p + Polyline.RightOf(t) * outside * (TrackWidth / 2f + 2.5f);
+            if (MathF.Abs(turn) > 0.05f)
+            {
+                for (var k = 0; k < 3; k++)
+                    Solids.Box(Prims.Cylinder(rt, null, "Tyre wall", 0.45f, 0.9f, at + t * (k * 1.0f) + new Vector3(0f, 0.45f, 0f), Palette.Tyre, sides: 10), new Vector3(0.9f, 0.9f, 0.9f));
+            }
+            else
+            {
+                Prims.Cylinder(rt, null, "Flag pole", 0.05f, 3f, at + new Vector3(0f, 1.5f, 0f), Palette.LineWhite, sides: 5);
+                Prims.Box(rt, null, "Flag", new Vector3(0.05f, 0.6f, 0.9f), at + new Vector3(0f, 2.6f, 0.45f), side > 0 ? Palette.Banner : Palette.Orange);
+                side = -side;
+            }
+        }
+    }
+
+    /// <summary>Dunes, rocks and cacti placed from a fixed seed, none nearer the track than its verge.</summary>
+    private static void BuildDunes(Runtime rt, List<Vector3> track, Vector3 fuelStop)
+    {
+        var rng = new Levels.XorShift(2024);
+        var dunes = 0;
+        for (var tries = 0; tries < 400 && dunes < 44; tries++)
+        {
+            var at = new Vector3(rng.Range(-330f, 330f), 0f, rng.Range(-330f, 330f));
+            // Semi-axes of a half-buried ellipsoid.
+            var size = new Vector3(rng.Range(10f, 26f), rng.Range(3f, 8f), rng.Range(8f, 20f));
+            var reach = MathF.Max(size.X, size.Z);
+            if (Polyline.DistanceTo(track, at) < reach + TrackWidth / 2f + 3f || Vector3.Distance(at, fuelStop) < reach + 20f)
+                continue;
+            var dune = Prims.Sphere(rt, null, "Dune", 1f, at, dunes % 3 == 0 ? Palette.DarkSand : new Color(230, 202, 146));
+            dune.Transform.LocalScale = size;
+            dune.Transform.LocalEulerAngles = new Vector3(0f, rng.Range(0f, 180f), 0f);
+            // The collision box stays inside the rounded sand: a vehicle stops a little way into a dune, never short of it.
+            Solids.Box(dune, new Vector3(size.X * 1.3f, size.Y * 1.2f, size.Z * 1.3f));
+            dunes++;
+        }
+        var cacti = 0;
+        for (var tries = 0; tries < 200 && cacti < 26; tries++)
+        {
+            var at = new Vector3(rng.Range(-260f, 260f), 0f, rng.Range(-260f, 260f));
+            if (Polyline.DistanceTo(track, at) < TrackWidth / 2f + 4f || Vector3.Distance(at, fuelStop) < 18f)
+                continue;
+            if (cacti % 3 == 2)
+            {
+                Scenery.Rock(rt, at, rng.Range(0.8f, 2.2f));
+            }
+            else
+            {
+                var h = rng.Range(2f, 4f);
+                var trunk = Prims.Cylinder(rt, null, "Cactus", 0.3f, h, at + new Vector3(0f, h / 2f, 0f), Cactus, sides: 7);
+                Prims.Cylinder(rt, trunk, "Cactus arm", 0.2f, 1.2f, new Vector3(0.55f, 0.2f, 0f), Cactus, sides: 6);
+                Solids.Box(trunk, new Vector3(0.6f, h, 0.6f));
+            }
+            cacti++;
+        }
+    }
 }

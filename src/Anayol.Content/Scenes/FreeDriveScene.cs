@@ -1,8 +1,112 @@
+using System.Numerics;
+using Anayol.Content.Builders;
 using Anayol.Engine.Core;
+using Anayol.Engine.Rendering;
 
 namespace Anayol.Content.Scenes;
 
+/// <summary>
+/// The free-drive map: a road loop round a town block, the high street crossing it with houses,
+/// street lamps, a car park and parked vehicles, a gas station on the loop and woods outside.
+/// </summary>
 public static class FreeDriveScene
 {
-    public static void Build(Runtime rt) => PlaceholderScene.Build(rt, GameScenes.FreeDrive);
+    public const float HalfX = 200f;
+    public const float HalfZ = 130f;
+    public const float CornerRadius = 45f;
+    public const float RoadWidth = 9f;
+
+    public static void Build(Runtime rt)
+    {
+        var ground = Ground.Build(rt, Vector3.Zero, new Vector2(900f, 700f), Palette.Grass);
+        Solids.Ground(ground, new Vector2(900f, 700f));
+        var loop = Loops.RoundedRectangle(Vector3.Zero, HalfX, HalfZ, CornerRadius);
+        RoadBuilder.Build(rt, loop, RoadWidth, "Ring road");
+        BuildTown(rt);
+        GasStation.Build(rt, new Vector3(40f, 0f, -HalfZ - RoadWidth / 2f - 10f), 0f);
+        BuildWoods(rt, loop);
+
+        var start = new Vector3(-90f, 0f, -HalfZ);
+        DrivingMap.Driver(rt, VehicleKind.Car, start, 90f, Palette.CarPaints[0], Palette.Sky);
+        DrivingMap.Route(rt, loop, RoadWidth, loop: true);
+        DrivingMap.Title(rt, "FREE DRIVE", "Drive anywhere you like");
+        DrivingMap.BackToHub(rt);
+    }
+
+    private static void BuildTown(Runtime rt)
+    {
+        var street = new List<Vector3> { new(-HalfX, 0f, 0f), new(HalfX, 0f, 0f) };
+        RoadBuilder.Build(rt, Loops.Densify(street, 20f), RoadWidth, "High street");
+        var walkZ = RoadWidth / 2f + 2f;
+        Prims.Box(rt, null, "Pavement N", new Vector3(300f, 0.12f, 3f), new Vector3(0f, 0.06f, walkZ), Palette.Paving);
+        Prims.Box(rt, null, "Pavement S", new Vector3(300f, 0.12f, 3f), new Vector3(0f, 0.06f, -walkZ), Palette.Paving);
+        Color[] walls = [Palette.Wall, Palette.WallBlue, Palette.WallOchre, new(200, 150, 140), Palette.Concrete];
+        for (var i = 0; i < 10; i++)
+        {
+            var x = -135f + i * 30f;
+            var size = new Vector3(11f + i % 3, 4f + (i * 7 % 5) * 0.8f, 9f);
+            Scenery.House(rt, new Vector3(x, 0f, walkZ + 9f), 180f, size, walls[i % walls.Length], i % 2 == 0 ? Palette.Roof : Palette.DarkRoof);
+            if (i != 4 && i != 5)
+                Scenery.House(rt, new Vector3(x + 6f, 0f, -walkZ - 9f), 0f, size, walls[(i + 2) % walls.Length], i % 2 == 1 ? Palette.Roof : Palette.DarkRoof);
+        }
+        for (var i = 0; i < 6; i++)
+        {
+            var x = -125f + i * 50f;
+            Scenery.LampPost(rt, new Vector3(x, 0f, walkZ - 0.8f), 180f);
+            Scenery.LampPost(rt, new Vector3(x + 25f, 0f, -walkZ + 0.8f), 0f);
+        }
+
+        // The car park south of the street, in the gap between the houses.
+        Prims.Box(rt, null, "Car park", new Vector3(40f, 0.05f, 26f), new Vector3(15f, 0.025f, -walkZ - 15f), Palette.Asphalt);
+        for (var i = 0; i < 6; i++)
+            Prims.Strip(rt, null, "Bay line", [new Vector3(-1f + i * 6f, 0f, -walkZ - 6f), new Vector3(-1f + i * 6f, 0f, -walkZ - 12f)], 0.15f, 0.06f, Palette.LineWhite);
+        VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(2f, 0.05f, -walkZ - 9f), 180f, Palette.CarPaints[1], "Parked car", parked: true);
+        VehicleBuilder.Build(rt, VehicleKind.Van, new Vector3(14f, 0.05f, -walkZ - 9f), 180f, Palette.CarPaints[2], "Parked van", parked: true);
+        VehicleBuilder.Build(rt, VehicleKind.Pickup, new Vector3(26f, 0.05f, -walkZ - 9.5f), 0f, Palette.CarPaints[5], "Parked pickup", parked: true);
+        VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(-60f, 0f, RoadWidth / 2f - 1.4f), 90f, Palette.CarPaints[4], "Parked car", parked: true);
+        VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(70f, 0f, -RoadWidth / 2f + 1.4f), -90f, Palette.CarPaints[3], "Parked car", parked: true);
+        VehicleBuilder.Build(rt, VehicleKind.Van, new Vector3(110f, 0f, RoadWidth / 2f - 1.5f), 90f, Palette.CarPaints[6], "Parked van", parked: true);
+        PlayerFigure.Build(rt, new Vector3(-20f, 0.12f, walkZ), 90f, "Walker", new Color(200, 60, 60), isStatic: true);
+        PlayerFigure.Build(rt, new Vector3(46f, 0.12f, -walkZ), -90f, "Walker", new Color(60, 160, 90), isStatic: true);
+    }
+
+    private static void BuildWoods(Runtime rt, List<Vector3> loop)
+    {
+        // Copses in the fields inside the ring, from a fixed seed, each tree kept off the roads.
+        var rng = new Levels.XorShift(77);
+        for (var copse = 0; copse < 10; copse++)
+        {
+            var centre = new Vector3(-140f + copse * 31f, 0f, copse % 2 == 0 ? 80f : -82f);
+            var planted = 0;
+            for (var tries = 0; tries < 30 && planted < 6; tries++)
+            {
+                var at = centre + new Vector3(rng.Range(-14f, 14f), 0f, rng.Range(-20f, 20f));
+                if (Polyline.DistanceTo(loop, at) < 9f || MathF.Abs(at.Z) < 40f)
+                    continue;
+                Tree(rt, rng, at);
+                planted++;
+            }
+        }
+
+        // Rows of pines outside the ring, clear of the road and the gas station.
+        for (var i = 0; i < 14; i++)
+        {
+            var x = -HalfX + 10f + i * 30f;
+            Scenery.Pine(rt, new Vector3(x, 0f, HalfZ + 16f + (i % 3) * 6f), 1.1f + (i % 4) * 0.1f);
+            Scenery.Pine(rt, new Vector3(x + 12f, 0f, -HalfZ - 36f - (i % 2) * 8f), 1.2f);
+        }
+        for (var i = 0; i < 6; i++)
+        {
+            Scenery.Pine(rt, new Vector3(HalfX + 18f + (i % 2) * 8f, 0f, -90f + i * 36f), 1.3f);
+            Scenery.Pine(rt, new Vector3(-HalfX - 18f - (i % 2) * 8f, 0f, -80f + i * 34f), 1.2f);
+        }
+    }
+
+    private static void Tree(Runtime rt, Levels.XorShift rng, Vector3 at)
+    {
+        if (rng.Chance(0.5f))
+            Scenery.Pine(rt, at, rng.Range(0.9f, 1.5f));
+        else
+            Scenery.Broadleaf(rt, at, rng.Range(0.9f, 1.4f));
+    }
 }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Anayol.Content.Behaviours;
+using Anayol.Content.Builders;
+using Anayol.Content.Interface;
+using Anayol.Content.Levels;
+using Anayol.Engine.Core;
+using Anayol.Engine.Rendering;
+using Anayol.Game.state;
+
+namespace Anayol.Content.Scenes;
+
+/// <summary>What every map the player drives in shares: the player's vehicle with a camera after it, the route, a title and the back key.</summary>
+public static class DrivingMap
+{
+    public static VehicleBody Driver(Runtime rt, VehicleKind kind, Vector3 position, float yaw, Color paint, Color sky)
+    {
+        var vehicle = PlayerVehicle.Build(rt, kind, position, yaw, paint);
+        var camera = SceneCamera.Build(rt, position + new Vector3(0f, 4f, -9f), position, sky);
+        camera.Far = 800f;
+        camera.Object.AddComponent<FollowCamera>().Target = vehicle.Root.Transform;
+        return vehicle;
+    }
+
+    public static LevelRoute Route(Runtime rt, IReadOnlyList<Vector3> points, float roadWidth, bool loop)
+    {
+        var route = rt.CreateObject("Route").AddComponent<LevelRoute>();
+        route.Points = points;
+        route.RoadWidth = roadWidth;
+        route.Finish = points[^1];
+        route.IsLoop = loop;
+        return route;
+    }
+
+    /// <summary>The event and free-drive maps are reached from the hub, and the back key returns there.</summary>
+    public static void BackToHub(Runtime rt) => rt.CreateObject("Back key").AddComponent<escapeanabolum>();
+
+    public static void Title(Runtime rt, string title, string hint)
+    {
+        var canvas = Ui.Canvas(rt, "Map canvas", 1);
+        Ui.Panel(rt, canvas.Object, "Title plate", Ui.At(0.5f, 0f, 420f, 70f, 0f, 44f), new Color(10, 14, 24, 150));
+        Ui.Label(rt, canvas.Object, title, Ui.At(0.5f, 0f, 420f, 40f, 0f, 32f), 32f);
+        Ui.Label(rt, canvas.Object, hint, Ui.At(0.5f, 0f, 420f, 24f, 0f, 62f), 20f, new Color(210, 216, 226));
+    }
+}
