@@ -6,7 +6,7 @@ namespace Anayol.Content.Builders;
 
 /// <summary>
 /// A workshop garage whose door opening faces -Z: slab, walls, roof, a roller door that can
-/// rise (the only part that moves), ceiling lamps, a workbench, shelves and a tyre stack.
+/// rise (the only part that may move), ceiling lamps, a workbench, shelves and a tyre stack.
 /// </summary>
 public sealed class Garage
 {
@@ -36,7 +36,7 @@ public sealed class Garage
     public static Vector3 DoorAt(float open) =>
         new(0f, DoorClosedY + (DoorOpenY - DoorClosedY) * Math.Clamp(open, 0f, 1f), -Depth / 2f - 0.05f);
 
-    public static Garage Build(Runtime rt, Vector3 position, float doorOpen, Color wall)
+    public static Garage Build(Runtime rt, Vector3 position, float doorOpen, Color wall, bool doorMoves = false)
     {
         var root = Scenery.Anchor(rt, null, "Garage", position);
         const float t = 0.25f;
@@ -51,7 +51,7 @@ public sealed class Garage
         Prims.Standing(rt, root, "Lintel", new Vector3(OpeningWidth, Height - OpeningHeight, t), new Vector3(0f, OpeningHeight, front), wall);
         Prims.Box(rt, root, "Roof", new Vector3(Width + 0.6f, 0.25f, Depth + 0.8f), new Vector3(0f, Height + 0.12f, 0f), Palette.DarkRoof);
         Prims.Box(rt, root, "Sign", new Vector3(3.4f, 0.5f, 0.08f), new Vector3(0f, OpeningHeight + 0.38f, -Depth / 2f - 0.06f), Palette.Orange).Glowing();
-        var door = Prims.Box(rt, root, "Door", new Vector3(OpeningWidth, OpeningHeight, 0.08f), DoorAt(doorOpen), new Color(196, 200, 206), isStatic: false);
+        var door = Prims.Box(rt, root, "Door", new Vector3(OpeningWidth, OpeningHeight, 0.08f), DoorAt(doorOpen), new Color(196, 200, 206), isStatic: !doorMoves);
         for (var i = 0; i < 3; i++)
             Prims.Box(rt, root, "Ceiling lamp", new Vector3(2.2f, 0.08f, 0.3f), new Vector3(0f, Height - 0.05f, -2.5f + i * 2.5f), Palette.LampGlow).Glowing();
         Prims.Standing(rt, root, "Workbench", new Vector3(3f, 0.9f, 0.8f), new Vector3(-1.5f, 0.12f, Depth / 2f - 0.7f), Palette.Wood);

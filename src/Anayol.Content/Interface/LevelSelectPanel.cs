@@ -22,7 +22,8 @@ public sealed class LevelSelectPanel
     public static readonly IReadOnlyList<string> PromoTexts = ["Truck Road", "City Bus", "Parking Pro", "Off-road", "Tractor"];
 
     public static readonly Sprite LockSprite = new("lock");
-    public static readonly Sprite CardSprite = new("card");
+    /// <summary>An open card is a rounded panel in the family's colour.</summary>
+    public static readonly Sprite CardSprite = new("panel");
 
     private LevelSelectPanel(Canvas canvas, Image[] cards, Button[] cardButtons, Canvas loading, Button freeDrive, Button quit, Button[] promos, Button back)
     {
@@ -67,7 +68,7 @@ public sealed class LevelSelectPanel
             var col = i % Columns;
             var row = i / Columns;
             var layout = Ui.At(0f, 0f, 116f, 96f, 66f + col * 132f, 56f + row * 112f);
-            var card = Ui.Panel(rt, grid, "Card " + (i + 1).ToString(CultureInfo.InvariantCulture), layout, Color.White, CardSprite);
+            var card = Ui.Panel(rt, grid, "Card " + (i + 1).ToString(CultureInfo.InvariantCulture), layout, accent, CardSprite);
             cards[i] = card;
             var button = card.Object.AddComponent<Button>();
             button.Text = (i + 1).ToString(CultureInfo.InvariantCulture);

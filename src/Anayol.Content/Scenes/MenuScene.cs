@@ -46,7 +46,7 @@ public static class MenuScene
     private static (SceneObject Door, SceneObject Camera) BuildBackdrop(Runtime rt)
     {
         Ground.Build(rt, new Vector3(0f, 0f, 0f), new Vector2(400f, 400f), Palette.Grass);
-        var garage = Garage.Build(rt, Vector3.Zero, DoorOpenAtRest, Palette.WallOchre);
+        var garage = Garage.Build(rt, Vector3.Zero, DoorOpenAtRest, Palette.WallOchre, doorMoves: true);
         VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(0f, 0.12f, 0.3f), 180f, Palette.CarPaints[0], "Garage car", parked: true);
         Prims.Box(rt, null, "Driveway", new Vector3(6f, 0.05f, 16f), new Vector3(0f, 0.025f, -12.5f), Palette.Paving);
         RoadBuilder.Build(rt, [new Vector3(-150f, 0f, -24f), new Vector3(150f, 0f, -24f)]);
