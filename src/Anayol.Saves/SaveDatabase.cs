@@ -4,8 +4,9 @@ using SQLitePCL;
 namespace Anayol.Saves;
 
 /// <summary>
-/// The game thread's connection to a save file that has passed its checks, with the statements
-/// of the commit prepared once. A commit allocates nothing.
+/// The one connection to a save file that has passed its checks, with the statements of the
+/// commit prepared once. A commit allocates nothing. The game thread commits on it and the sync
+/// thread checkpoints on it, never both at once (see <see cref="Checkpointer.Gate"/>).
 /// </summary>
 internal sealed partial class SaveDatabase : IDisposable
 {
