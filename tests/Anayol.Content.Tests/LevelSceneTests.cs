@@ -70,6 +70,30 @@ public class LevelSceneTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void DistanceLabel_CountsDownToTheFinish()
+    {
+        ClassWideValues.Reset();
+        var host = Hosts.Boot("level12").Step();
+        var route = host.Runtime.FindComponent<LevelRoute>()!;
+        var label = host.Runtime.FindComponents<Label>().Single(l => l.Text.StartsWith("Finish ", StringComparison.Ordinal));
+        var total = (int)MathF.Round(Polyline.Length(route.Points) / 10f) * 10;
+        Assert.Equal($"Finish {total} m", label.Text);
+        var seen = new List<string>();
+        var player = host.Runtime.Objects.Single(o => o.Tag == "Player");
+        player.GetComponent<RigidBody>()!.IsKinematic = true;
+        for (var d = 0f; d < Polyline.Length(route.Points) - 30f; d += 2f)
+        {
+            player.Transform.Position = Polyline.At(route.Points, d).Point;
+            host.Step();
+            if (seen.Count == 0 || seen[^1] != label.Text)
+                seen.Add(label.Text);
+        }
+        var metres = seen.Select(t => int.Parse(t["Finish ".Length..^2])).ToList();
+        Assert.True(metres.Zip(metres.Skip(1)).All(p => p.Second < p.First), "only ever counts down");
+        Assert.InRange(metres[^1], 20, 40);
+    }
+
     [Theory]
     [InlineData("pickup", 14, "Next level", "pickuplevel15")]
     [InlineData("van", 3, "OK", "anabolum")]

@@ -121,15 +121,12 @@ public static class VehicleBuilder
 
     private static SceneObject[] Wheels(Runtime rt, SceneObject root, VehicleShape s, bool isStatic)
     {
-        var x = s.Track / 2f;
-        var z = s.WheelBase / 2f;
         var wheels = new SceneObject[4];
-        var positions = new[] { new Vector3(-x, s.WheelRadius, z), new Vector3(x, s.WheelRadius, z), new Vector3(-x, s.WheelRadius, -z), new Vector3(x, s.WheelRadius, -z) };
         var names = new[] { "Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR" };
         for (var i = 0; i < 4; i++)
         {
             var pivot = rt.CreateObject(names[i], root);
-            pivot.Transform.LocalPosition = positions[i];
+            pivot.Transform.LocalPosition = s.WheelCentre(i);
             Prims.Axle(rt, pivot, "Tyre", s.WheelRadius, s.WheelWidth, Vector3.Zero, Palette.Tyre, isStatic);
             Prims.Axle(rt, pivot, "Rim", s.WheelRadius * 0.6f, s.WheelWidth + 0.02f, Vector3.Zero, Palette.Rim, isStatic, sides: 8);
             wheels[i] = pivot;

@@ -34,12 +34,11 @@ public static class LevelScene
         var volume = Solids.Box(trigger, FinishGate.TriggerSize(plan.RoadWidth));
         volume.IsTrigger = true;
         WireFinish(trigger, family, number, controls, panel, vehicle.Root.GetComponent<RigidBody>()!);
-        Hud(rt, title);
-
         var route = rt.CreateObject("Route").AddComponent<LevelRoute>();
         route.Points = plan.Route;
         route.RoadWidth = plan.RoadWidth;
         route.Finish = plan.Finish;
+        Hud(rt, title, route, vehicle.Root.Transform);
 
         var camera = SceneCamera.Build(rt, plan.Start + new Vector3(0f, 4f, -9f), plan.Start, theme.Sky);
         camera.Far = 700f;
@@ -124,11 +123,16 @@ public static class LevelScene
             PropBuilder.Build(rt, p);
     }
 
-    private static void Hud(Runtime rt, string title)
+    private static void Hud(Runtime rt, string title, LevelRoute route, Transform vehicle)
     {
         var canvas = Ui.Canvas(rt, "Level canvas", 1);
-        Ui.Panel(rt, canvas.Object, "Title plate", Ui.At(0.5f, 0f, 360f, 48f, 0f, 34f), new Color(10, 14, 24, 150));
-        Ui.Label(rt, canvas.Object, title, Ui.At(0.5f, 0f, 360f, 48f, 0f, 34f), 30f);
+        Ui.Panel(rt, canvas.Object, "Title plate", Ui.At(0.5f, 0f, 360f, 76f, 0f, 46f), new Color(10, 14, 24, 150));
+        Ui.Label(rt, canvas.Object, title, Ui.At(0.5f, 0f, 360f, 40f, 0f, 32f), 30f);
+        var distance = Ui.Label(rt, canvas.Object, "", Ui.At(0.5f, 0f, 360f, 28f, 0f, 66f), 22f, new Color(255, 214, 90));
+        var progress = canvas.Object.AddComponent<RouteProgress>();
+        progress.Route = route;
+        progress.Vehicle = vehicle;
+        progress.Label = distance;
     }
 
     private static Color PaintOf(LevelFamily family) =>

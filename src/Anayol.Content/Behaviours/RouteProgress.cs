@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Numerics;
+using Anayol.Content.Levels;
+using Anayol.Engine.Core;
+using Anayol.Engine.Interface;
+
+namespace Anayol.Content.Behaviours;
+
+/// <summary>
+/// Shows how far the finish still is along the route, in steps of ten metres. The texts are
+/// made once when the level starts, so the frame only looks up the nearest route point.
+/// </summary>
+public sealed class RouteProgress : Component
+{
+    private const int Step = 10;
+    private string[] _texts = [];
+    private float[] _remaining = [];
+    private int _nearest;
+    private int _shown = -1;
+
+    public LevelRoute? Route { get; set; }
+
+    public Transform? Vehicle { get; set; }
+
+    public Label? Label { get; set; }
+
+    /// <summary>Route point the vehicle was last nearest to.</summary>
+    public int NearestPoint => _nearest;
+
+    protected override void OnStart()
+    {
+        if (Route is null || Route.Points.Count < 2)
+            return;
+        var points = Route.Points;
+        _remaining = new float[points.Count];
+        for (var i = points.Count - 2; i >= 0; i--)
+            _remaining[i] = _remaining[i + 1] + Vector3.Distance(points[i], points[i + 1]);
+        var most = (int)MathF.Ceiling(_remaining[0] / Step);
+        _texts = new string[most + 1];
+        for (var i = 0; i <= most; i++)
+            _texts[i] = "Finish " + (i * Step).ToString(CultureInfo.InvariantCulture) + " m";
+        OnFrame();
+    }
+
+    protected override void OnFrame()
+    {
+        if (Route is null || Vehicle is null || Label is null || _remaining.Length == 0)
+            return;
+        var points = Route.Points;
+        var p = Vehicle.Position;
+        // The vehicle moves a few metres a frame at most: look a little either side of the last point.
+        var best = _nearest;
+        var bestDistance = float.MaxValue;
+        var from = Math.Max(0, _nearest - 8);
+        var to = Math.Min(points.Count - 1, _nearest + 16);
+        for (var i = from; i <= to; i++)
+        {
+            var d = Vector3.DistanceSquared(points[i], p);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+        _nearest = best;
+        var index = Math.Clamp((int)MathF.Round(_remaining[best] / Step), 0, _texts.Length - 1);
+        if (index == _shown)
+            return;
+        _shown = index;
+        Label.Text = _texts[index];
+    }
+}
