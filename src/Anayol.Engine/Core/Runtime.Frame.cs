@@ -185,6 +185,7 @@ public sealed partial class Runtime
             Log.Error($"Scene '{scene.Name}' failed to build: {e.GetType().Name}: {e.Message}");
         }
         CommitAdded();
+        Scenes.RaiseLoaded();
     }
 
     /// <summary>

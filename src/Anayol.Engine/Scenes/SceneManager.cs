@@ -28,6 +28,9 @@ public sealed class SceneManager
     /// <summary>Position of the scene that will be loaded at the end of this frame, or -1.</summary>
     public int PendingIndex { get; private set; } = -1;
 
+    /// <summary>Raised after a scene has been built and woken, with its name.</summary>
+    public event Action<string>? Loaded;
+
     /// <summary>Scenes loaded so far; a reload of the same scene counts.</summary>
     public int LoadCount { get; private set; }
 
@@ -51,6 +54,8 @@ public sealed class SceneManager
         }
         PendingIndex = index;
     }
+
+    internal void RaiseLoaded() => Loaded?.Invoke(ActiveName);
 
     /// <summary>Carries out the pending request, if any; the frame loop calls it at the end of the frame.</summary>
     internal bool TakePending(out SceneDefinition scene)

@@ -38,6 +38,18 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void Loaded_IsRaisedOncePerLoad_AfterTheNewSceneWoke()
+    {
+        var journal = new List<string>();
+        var host = Build(journal);
+        host.Runtime.Scenes.Loaded += name => journal.Add("loaded " + name);
+        host.Runtime.Scenes.Load("second");
+        host.Step(3);
+        Assert.Single(journal, "loaded second");
+        Assert.Equal("loaded second", journal[journal.IndexOf("fresh:wake") + 1]);
+    }
+
+    [Fact]
     public void LoadByPosition_RestartsTheLoadedSceneFromItsInitialContent()
     {
         var journal = new List<string>();
