@@ -2,6 +2,7 @@ using Anayol.CommandLine;
 using Anayol.Desktop;
 using Anayol.Diagnostics;
 using Anayol.Engine.Diagnostics;
+using Anayol.Session;
 
 namespace Anayol;
 
@@ -23,11 +24,7 @@ public static class Program
         RaylibLogBridge.Attach(log);
 
         if (options.Headless)
-        {
-            log.Error("the headless host comes with the engine's frame loop, which this build does not have yet");
-            Console.Error.WriteLine("Anayol: --headless is not available in this build yet");
-            return ExitCodes.Failure;
-        }
+            return HeadlessRun.Run(options, launch.Script, log, Console.Out, Console.Error);
 
         return new DesktopHost(options, launch.Script, log).Run();
     }

@@ -1,0 +1,43 @@
+using Anayol.CommandLine;
+using Anayol.Content;
+using Anayol.Engine.Diagnostics;
+using Anayol.Engine.Hosting;
+using Anayol.Engine.Scripting;
+
+namespace Anayol.Session;
+
+/// <summary>
+/// The game without a window: 60 frames a second of game time, as fast as the machine runs
+/// them, until the game or the script quits, SIGTERM arrives, or --frames have run.
+/// </summary>
+public static class HeadlessRun
+{
+    public const float FrameTime = 1f / 60f;
+
+    public static int Run(HostOptions options, InputScript? script, Log log, TextWriter output, TextWriter errors)
+    {
+        var start = GameSession.StartScene(options, errors);
+        if (start is null)
+            return ExitCodes.Usage;
+
+        var size = options.Size;
+        var host = new HeadlessHost(GameScenes.Build(), FrameTime, size?.Width ?? 1280, size?.Height ?? 720, log);
+        var code = GameSession.Open(options, host.Runtime, errors, out var session);
+        if (session is null)
+            return code;
+
+        using (session)
+        {
+            if (options.Trace)
+                host.Runtime.Scenes.Loaded += name => output.WriteLine($"{host.Runtime.Log.Frame} scene {name}");
+            if (script is not null)
+                host.Input.Play(script);
+            host.Boot(start);
+            long limit = options.Frames ?? long.MaxValue;
+            while (host.Frames < limit && !host.QuitRequested && !session.TerminateRequested)
+                host.Step();
+        }
+        output.Flush();
+        return ExitCodes.Ok;
+    }
+}
