@@ -64,11 +64,15 @@ public sealed class DesktopHost
             cursor?.Read(frame, scripted);
 
             world.Advance(1f / 60f);
-            mapSurface.EnsureSize(256, 256);
-            mapSurface.Begin();
-            Raylib.ClearBackground(new Color(104, 146, 70, 255));
-            scene.Draw(new SceneView(world.MapCamera(), Lighting.Afternoon, world.Static, world.Moving) { Sky = false, Fog = false }, quality, mapSurface.Width, mapSurface.Height);
-            mapSurface.End();
+            // The minimap changes little from one frame to the next; every other frame is enough.
+            if (frame % 2 == 0)
+            {
+                mapSurface.EnsureSize(256, 256);
+                mapSurface.Begin();
+                Raylib.ClearBackground(new Color(104, 146, 70, 255));
+                scene.Draw(new SceneView(world.MapCamera(), Lighting.Afternoon, world.Static, world.Moving) { Sky = false, Fog = false, Shadows = false }, quality, mapSurface.Width, mapSurface.Height);
+                mapSurface.End();
+            }
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
@@ -87,8 +91,7 @@ public sealed class DesktopHost
                 scene.Draw(view, quality, window.RenderWidth, window.RenderHeight);
             }
 
-            var drawCalls = scene.DrawCalls;
-            overlay.Draw(ui, window.Width, window.Height, new FixtureOverlay.FrameInfo(frameMs, drawCalls, world.ObjectCount, quality.Level, world.Player.Speed * 3.6f), mapSurface);
+            overlay.Draw(ui, window.Width, window.Height, new FixtureOverlay.FrameInfo(frameMs, scene.DrawCalls, scene.Vertices, world.ObjectCount, quality.Level, world.Player.Speed * 3.6f), mapSurface);
 
             frame++;
             var lastFrame = _options.Frames is { } n ? frame >= n : _options.ScreenshotPath is not null;

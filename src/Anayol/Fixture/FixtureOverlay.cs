@@ -30,7 +30,8 @@ internal sealed class FixtureOverlay
         ui.Text("Anayol", new UiRect(title.X + S(18), title.Y + S(12), title.Width - S(36), S(34)), new TextStyle(S(30), Ink) { Bold = true });
         _line.Clear().Append("Test sahnesi · ").Append(frame.Objects).Append(" nesne · kalite ").Append(frame.Quality);
         ui.Text(_line.Text, new UiRect(title.X + S(18), title.Y + S(50), title.Width - S(36), S(20)), new TextStyle(S(16), Muted));
-        _line.Clear().Append(frame.FrameMilliseconds, "0.0").Append(" ms · ").Append(frame.DrawCalls).Append(" çizim");
+        _line.Clear().Append(frame.FrameMilliseconds, "0.0").Append(" ms · ").Append(frame.DrawCalls).Append(" çizim · ")
+            .Append(frame.Vertices / 1000.0, "0.0").Append(" bin köşe");
         ui.Text(_line.Text, new UiRect(title.X + S(18), title.Y + S(70), title.Width - S(36), S(20)), new TextStyle(S(16), Muted));
 
         if (map is { IsReady: true })
@@ -61,7 +62,7 @@ internal sealed class FixtureOverlay
         ui.Panel(bar, new Rgba(255, 255, 255, 40), S(5));
         ui.Panel(bar with { Width = bar.Width * 0.62f }, new Rgba(96, 210, 110), S(5));
 
-        var card = new UiRect((width - S(420)) / 2, height - S(20) - S(176), S(420), S(176));
+        var card = new UiRect(width - S(20) - S(420), height - S(20) - S(176), S(420), S(176));
         ui.Panel(card, new Rgba(250, 248, 242, 240), S(20), shadow: true);
         ui.Panel(new UiRect(card.X + S(16), card.Y + S(16), S(92), card.Height - S(32)), new Rgba(38, 44, 56), S(14));
         ui.Sprite(SpriteKind.Lock, new UiRect(card.X + S(30), card.Y + (card.Height / 2) - S(32), S(64), S(64)), Accent);
@@ -76,5 +77,5 @@ internal sealed class FixtureOverlay
     }
 
     /// <summary>What the overlay shows about the frame.</summary>
-    public readonly record struct FrameInfo(double FrameMilliseconds, int DrawCalls, int Objects, int Quality, float SpeedKmh);
+    public readonly record struct FrameInfo(double FrameMilliseconds, int DrawCalls, int Vertices, int Objects, int Quality, float SpeedKmh);
 }

@@ -14,7 +14,10 @@ internal sealed class FixtureWorld : IDisposable
     public const float RoadWidth = 9f;
 
     /// <summary>Large enough that the whole map is a few dozen batches, small enough to leave most of them out of view.</summary>
-    private const float CellSize = 160f;
+    private const float CellSize = 120f;
+
+    /// <summary>Soft blobs hide their corners; ten sides are round enough and save vertices.</summary>
+    private const int StaticShadowSegments = 10;
 
     private static readonly Rgba[] Paints =
     [
@@ -122,7 +125,9 @@ internal sealed class FixtureWorld : IDisposable
     {
         var mesh = new MeshData(4096, 8192);
         var points = _road.Points;
-        RoadStrip.Add(mesh, points, RoadWidth + 3.2f, new Rgba(150, 138, 110), lift: 0.012f, closed: true);
+        // Shoulders run beside the asphalt rather than under it: fewer layers of pixels to draw.
+        RoadStrip.Add(mesh, points, 1.8f, new Rgba(150, 138, 110), offset: (RoadWidth / 2) + 0.8f, lift: 0.012f, closed: true);
+        RoadStrip.Add(mesh, points, 1.8f, new Rgba(150, 138, 110), offset: -(RoadWidth / 2) - 0.8f, lift: 0.012f, closed: true);
         RoadStrip.Add(mesh, points, RoadWidth, new Rgba(66, 68, 72), lift: 0.025f, closed: true);
         RoadStrip.Add(mesh, points, 0.18f, new Rgba(236, 236, 230), offset: (RoadWidth / 2) - 0.35f, lift: 0.035f, closed: true);
         RoadStrip.Add(mesh, points, 0.18f, new Rgba(236, 236, 230), offset: -(RoadWidth / 2) + 0.35f, lift: 0.035f, closed: true);
@@ -316,8 +321,8 @@ internal sealed class FixtureWorld : IDisposable
 
     private static MeshData Blob(Vector3 center, float halfX, float halfZ, float yaw, float opacity)
     {
-        var mesh = new MeshData(SoftShadow.VertexCount, SoftShadow.Segments * 9);
-        SoftShadow.Add(mesh, center, new Vector2(halfX, halfZ), yaw, opacity);
+        var mesh = new MeshData(SoftShadow.VertexCount(StaticShadowSegments), StaticShadowSegments * 9);
+        SoftShadow.Add(mesh, center, new Vector2(halfX, halfZ), yaw, opacity, StaticShadowSegments);
         return mesh;
     }
 }

@@ -17,6 +17,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<PrimitiveShape, Mesh> _shapes = new();
     private readonly List<(Mesh Mesh, float Radius)> _models = new();
     private readonly Mesh _shadowDisc;
+    private readonly List<(float Distance, int Index)> _order = new();
+    private static readonly Comparison<(float Distance, int Index)> NearestFirst = CompareNearest;
 
     public SceneRenderer()
     {
@@ -40,11 +42,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Static batches and moving items left out of the last <see cref="Draw"/> as out of view.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>Vertices sent by the last <see cref="Draw"/>: software rasterisers pay for each.</summary>
+    public int Vertices { get; private set; }
+
     /// <summary>Draws the view into the bound target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Draw(in SceneView view, QualitySettings quality, int width, int height)
     {
         DrawCalls = 0;
         Culled = 0;
+        Vertices = 0;
         var camera = view.Camera;
         var far = camera.Far > 0 ? camera.Far : quality.DrawDistance;
         var aspect = width / (float)Math.Max(1, height);
@@ -52,18 +58,15 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(camera.Near, far);
         Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Target, camera.Up, camera.FovY, CameraProjection.Perspective));
-        if (view.Sky)
-        {
-            _sky.Draw(camera.Position, view.Lighting, far * 0.9f);
-            DrawCalls++;
-        }
-
+        // Solid geometry needs no blending, and software rasterisers pay for it per pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         var fogEnd = view.Fog ? Math.Min(quality.FogEnd, far * 0.95f) : 1e9f;
         var fogStart = view.Fog ? Math.Min(quality.FogStart, fogEnd * 0.5f) : 1e9f - 1f;
         _lit.SetFrame(camera.Position, view.Lighting, fogStart, fogEnd);
         _lit.SetColor(Rgba.White);
         if (view.Static is { } scene)
-            DrawBatches(scene.Solid, frustum);
+            DrawBatches(scene.Solid, frustum, camera.Position);
 
         foreach (ref readonly var item in view.Moving.Items)
         {
@@ -95,10 +98,18 @@ public sealed class SceneRenderer : IDisposable
             _lit.SetColor(item.Tint);
             Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Transpose(world));
             DrawCalls++;
+            Vertices += mesh.VertexCount;
         }
 
-        if (quality.Shadows)
-            DrawShadows(view, frustum);
+        Rlgl.EnableColorBlend();
+        if (view.Sky)
+        {
+            _sky.Draw(camera.Position, view.Lighting, far * 0.97f, _lit);
+            _lit.SetFog(fogStart, fogEnd);
+            DrawCalls += 3;
+        }
+        if (quality.Shadows && view.Shadows)
+            DrawShadows(view, frustum, camera.Position);
         Raylib.EndMode3D();
     }
 
@@ -115,14 +126,14 @@ public sealed class SceneRenderer : IDisposable
         _lit.Dispose();
     }
 
-    private void DrawShadows(in SceneView view, in Frustum frustum)
+    private void DrawShadows(in SceneView view, in Frustum frustum, Vector3 eye)
     {
         _lit.SetUnlit(true);
         _lit.SetGloss(0f);
         _lit.SetColor(Rgba.White);
         Rlgl.DisableDepthMask();
         if (view.Static is { } scene)
-            DrawBatches(scene.ShadowBatches, frustum);
+            DrawBatches(scene.ShadowBatches, frustum, eye);
         foreach (ref readonly var shadow in view.Moving.Shadows)
         {
             if (!frustum.Intersects(shadow.Ground, MathF.Max(shadow.HalfExtent.X, shadow.HalfExtent.Y)))
@@ -138,21 +149,36 @@ public sealed class SceneRenderer : IDisposable
         _lit.SetUnlit(false);
     }
 
-    private void DrawBatches(IReadOnlyList<(Mesh Mesh, Aabb Bounds)> batches, in Frustum frustum)
+    /// <summary>
+    /// Draws the batches in view nearest first, so the depth test throws away hidden pixels of the
+    /// farther ones before they are coloured.
+    /// </summary>
+    private void DrawBatches(IReadOnlyList<(Mesh Mesh, Aabb Bounds)> batches, in Frustum frustum, Vector3 eye)
     {
+        _order.Clear();
         for (var i = 0; i < batches.Count; i++)
         {
-            var (mesh, bounds) = batches[i];
+            var bounds = batches[i].Bounds;
             if (!frustum.Intersects(bounds))
             {
                 Culled++;
                 continue;
             }
 
-            Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Identity);
+            var nearest = Vector3.Clamp(eye, bounds.Min, bounds.Max);
+            _order.Add((Vector3.DistanceSquared(eye, nearest), i));
+        }
+
+        _order.Sort(NearestFirst);
+        foreach (var (_, i) in _order)
+        {
+            Raylib.DrawMesh(batches[i].Mesh, _lit.Material, Matrix4x4.Identity);
             DrawCalls++;
+            Vertices += batches[i].Mesh.VertexCount;
         }
     }
+
+    private static int CompareNearest((float Distance, int Index) a, (float Distance, int Index) b) => a.Distance.CompareTo(b.Distance);
 
     private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
         MathF.Max((m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13), (m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23)),

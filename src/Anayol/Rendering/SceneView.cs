@@ -6,4 +6,7 @@ public readonly record struct SceneView(CameraView Camera, Lighting Lighting, St
     public bool Sky { get; init; } = true;
 
     public bool Fog { get; init; } = true;
+
+    /// <summary>Shadows where the quality level draws them; a map seen from above does not need them.</summary>
+    public bool Shadows { get; init; } = true;
 }

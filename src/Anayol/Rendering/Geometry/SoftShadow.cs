@@ -8,36 +8,37 @@ namespace Anayol.Rendering.Geometry;
 /// </summary>
 public static class SoftShadow
 {
+    /// <summary>Round enough for the shadow under a car; static blobs far away can use fewer.</summary>
     public const int Segments = 16;
 
     /// <summary>The share of the radius that keeps full darkness before the fade starts.</summary>
     public const float Core = 0.55f;
 
-    public static int VertexCount => 1 + (Segments * 2);
+    public static int VertexCount(int segments = Segments) => 1 + (segments * 2);
 
-    public static void Add(MeshData mesh, Vector3 center, Vector2 halfExtent, float yaw, float opacity)
+    public static void Add(MeshData mesh, Vector3 center, Vector2 halfExtent, float yaw, float opacity, int segments = Segments)
     {
         var rotation = Matrix4x4.CreateRotationY(yaw);
         var dark = Rgba.Black.WithAlpha((byte)Math.Clamp(opacity * 255f, 0f, 255f));
         var clear = Rgba.Black.WithAlpha(0);
         var middle = mesh.AddVertex(center, Vector3.UnitY, dark);
         var inner = mesh.VertexCount;
-        for (var i = 0; i < Segments; i++)
-            mesh.AddVertex(center + Point(i, halfExtent * Core, rotation), Vector3.UnitY, dark);
+        for (var i = 0; i < segments; i++)
+            mesh.AddVertex(center + Point(i, segments, halfExtent * Core, rotation), Vector3.UnitY, dark);
         var outer = mesh.VertexCount;
-        for (var i = 0; i < Segments; i++)
-            mesh.AddVertex(center + Point(i, halfExtent, rotation), Vector3.UnitY, clear);
-        for (var i = 0; i < Segments; i++)
+        for (var i = 0; i < segments; i++)
+            mesh.AddVertex(center + Point(i, segments, halfExtent, rotation), Vector3.UnitY, clear);
+        for (var i = 0; i < segments; i++)
         {
-            var next = (i + 1) % Segments;
+            var next = (i + 1) % segments;
             mesh.AddTriangle(middle, inner + i, inner + next);
             mesh.AddQuad(inner + i, outer + i, outer + next, inner + next);
         }
     }
 
-    private static Vector3 Point(int i, Vector2 half, Matrix4x4 rotation)
+    private static Vector3 Point(int i, int segments, Vector2 half, Matrix4x4 rotation)
     {
-        var angle = MathF.Tau * i / Segments;
+        var angle = MathF.Tau * i / segments;
         return Vector3.Transform(new Vector3(MathF.Cos(angle) * half.X, 0, -MathF.Sin(angle) * half.Y), rotation);
     }
 }

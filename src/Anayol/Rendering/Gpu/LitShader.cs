@@ -41,10 +41,13 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _skyAmbient, Linear(lighting.SkyAmbient), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _groundAmbient, Linear(lighting.GroundAmbient), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, ShaderColor.Of(lighting.Horizon), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+        SetFog(fogStart, fogEnd);
         SetGloss(0f);
         SetUnlit(false);
     }
+
+    public void SetFog(float start, float end) =>
+        Raylib.SetShaderValue(Shader, _fogRange, new Vector2(start, end), ShaderUniformDataType.Vec2);
 
     /// <summary>0 for matt surfaces; up to 1 for paint and glass.</summary>
     public void SetGloss(float gloss)

@@ -5,22 +5,26 @@ using Raylib_cs;
 namespace Anayol.Rendering.Gpu;
 
 /// <summary>
-/// The sky: a sphere around the camera, drawn first without touching depth, coloured by direction
-/// in its own shader. It moves with the camera, so it is never reached.
+/// The sky: a dome around the camera coloured by direction in its own shader, and the sun as a
+/// soft disc in the lit shader's unlit mode. Drawn after the solid geometry without writing depth,
+/// so it only costs the pixels nothing else covered; it moves with the camera, so it is never reached.
 /// </summary>
 internal sealed class SkyDome : IDisposable
 {
-    private readonly Mesh _mesh;
-    private readonly int _viewPosition, _sunDirection, _sunColor, _zenith, _horizon, _ground;
+    private readonly Mesh _dome;
+    private readonly Mesh _sun;
+    private readonly int _sunDirection, _sunColor, _zenith, _horizon, _ground;
     private Material _material;
 
     public SkyDome()
     {
-        _mesh = MeshUpload.Upload(PrimitiveMesher.Build(PrimitiveShape.Sphere(2f, 24), Rgba.White));
+        _dome = MeshUpload.Upload(BuildDome(48, 32));
+        var sun = new MeshData();
+        SoftShadow.Add(sun, Vector3.Zero, new Vector2(1f), 0f, 1f);
+        _sun = MeshUpload.Upload(sun);
         var shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("sky.vert"), ShaderSource.Read("sky.frag"));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the sky shader did not compile on this graphics driver");
-        _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
         _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         _zenith = Raylib.GetShaderLocation(shader, "zenithColor");
@@ -30,12 +34,12 @@ internal sealed class SkyDome : IDisposable
         _material.Shader = shader;
     }
 
-    /// <summary>Draws inside the 3D pass, before anything else; <paramref name="radius"/> must be inside the far plane.</summary>
-    public void Draw(Vector3 cameraPosition, Lighting lighting, float radius)
+    /// <summary>Draws inside the 3D pass after the solid geometry; <paramref name="radius"/> must be inside the far plane.</summary>
+    public void Draw(Vector3 cameraPosition, Lighting lighting, float radius, LitShader lit)
     {
         var shader = _material.Shader;
-        Raylib.SetShaderValue(shader, _viewPosition, cameraPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _sunDirection, Vector3.Normalize(lighting.TowardSun), ShaderUniformDataType.Vec3);
+        var towardSun = Vector3.Normalize(lighting.TowardSun);
+        Raylib.SetShaderValue(shader, _sunDirection, towardSun, ShaderUniformDataType.Vec3);
         var sun = ShaderColor.Of(lighting.Sun);
         Raylib.SetShaderValue(shader, _sunColor, sun * sun, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _zenith, ShaderColor.Of(lighting.Zenith), ShaderUniformDataType.Vec3);
@@ -44,14 +48,64 @@ internal sealed class SkyDome : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(cameraPosition);
-        Raylib.DrawMesh(_mesh, _material, Matrix4x4.Transpose(world));
+        Raylib.DrawMesh(_dome, _material, Matrix4x4.Transpose(world));
+
+        // The disc faces the camera from the sun's direction, just inside the dome.
+        var side = Vector3.Normalize(Vector3.Cross(towardSun, MathF.Abs(towardSun.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX));
+        var up = Vector3.Cross(side, towardSun);
+        var size = radius * 0.05f;
+        var facing = new Matrix4x4(
+            side.X * size, side.Y * size, side.Z * size, 0,
+            -towardSun.X * size, -towardSun.Y * size, -towardSun.Z * size, 0,
+            up.X * size, up.Y * size, up.Z * size, 0,
+            0, 0, 0, 1);
+        var place = facing * Matrix4x4.CreateTranslation(cameraPosition + (towardSun * radius * 0.95f));
+        lit.SetUnlit(true);
+        lit.SetFog(float.MaxValue / 4, float.MaxValue / 2);
+        lit.SetColor(new Rgba(255, 250, 236));
+        Raylib.DrawMesh(_sun, lit.Material, Matrix4x4.Transpose(place));
+        lit.SetColor(lighting.Sun.WithAlpha(70));
+        Raylib.DrawMesh(_sun, lit.Material, Matrix4x4.Transpose(Matrix4x4.CreateScale(3.2f) * place));
+        lit.SetUnlit(false);
+        lit.SetColor(Rgba.White);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_mesh);
+        Raylib.UnloadMesh(_dome);
+        Raylib.UnloadMesh(_sun);
         Raylib.UnloadMaterial(_material);
+    }
+
+    /// <summary>A unit sphere with more rings near the horizon, where the gradient changes fastest.</summary>
+    private static MeshData BuildDome(int segments, int rings)
+    {
+        var mesh = new MeshData((segments + 1) * (rings + 1), segments * rings * 6);
+        for (var r = 0; r <= rings; r++)
+        {
+            var t = (r / (float)rings * 2f) - 1f;
+            var elevation = MathF.Sign(t) * t * t * (MathF.PI / 2);
+            var y = MathF.Sin(-elevation);
+            var ring = MathF.Cos(elevation);
+            for (var i = 0; i <= segments; i++)
+            {
+                var angle = MathF.Tau * i / segments;
+                var p = new Vector3(MathF.Cos(angle) * ring, y, MathF.Sin(angle) * ring);
+                mesh.AddVertex(p, -p, Rgba.White);
+            }
+        }
+
+        for (var r = 0; r < rings; r++)
+        {
+            for (var i = 0; i < segments; i++)
+            {
+                var a = (r * (segments + 1)) + i;
+                mesh.AddQuad(a, a + 1, a + segments + 2, a + segments + 1);
+            }
+        }
+
+        return mesh;
     }
 }

@@ -136,10 +136,14 @@ public sealed class InterfaceRenderer : IDisposable
         Span<float> sy = [0, border, texture.Height - border, texture.Height];
         Span<float> dx = [rect.X, rect.X + corner, rect.Right - corner, rect.Right];
         Span<float> dy = [rect.Y, rect.Y + corner, rect.Bottom - corner, rect.Bottom];
+        // An outline has nothing in its middle. (A shadow's middle shows through see-through panels, so it stays.)
+        var hollow = kind == SpriteKind.PanelOutline;
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
             {
+                if (hollow && row == 1 && col == 1)
+                    continue;
                 var dest = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
                 if (dest.Width <= 0 || dest.Height <= 0)
                     continue;

@@ -1,53 +1,12 @@
 #version 330
 
-// Sun, a sky-to-ground ambient and distance fog that fades into the horizon colour. Gloss comes
-// per draw or per vertex (in the first texture coordinate). Colours arrive in sRGB; light adds
-// up in (roughly) linear space, squared in and rooted out.
+// The vertex stage did the lighting and the fog; see lit.vert.
 
-in vec3 worldPosition;
-in vec3 worldNormal;
-in vec4 vertexTint;
-in float vertexGloss;
-
-uniform vec4 colDiffuse;
-uniform vec3 viewPosition;
-uniform vec3 sunDirection;
-uniform vec3 sunColor;
-uniform vec3 skyAmbient;
-uniform vec3 groundAmbient;
-uniform vec3 fogColor;
-uniform vec2 fogRange;
-uniform float gloss;
-uniform float unlit;
+in vec4 shade;
 
 out vec4 finalColor;
 
 void main()
 {
-    vec4 baseColor = vertexTint * colDiffuse;
-    vec3 albedo = baseColor.rgb * baseColor.rgb;
-    vec3 light = albedo;
-    if (unlit < 0.5)
-    {
-        vec3 n = normalize(worldNormal);
-        if (!gl_FrontFacing)
-            n = -n;
-        float facing = max(dot(n, sunDirection), 0.0);
-        vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-        light = albedo * (ambient + sunColor * facing);
-        float shine = max(gloss, vertexGloss);
-        if (shine > 0.0)
-        {
-            vec3 toEye = normalize(viewPosition - worldPosition);
-            vec3 halfway = normalize(toEye + sunDirection);
-            light += sunColor * (shine * pow(max(dot(n, halfway), 0.0), 40.0) * facing);
-            float rim = 1.0 - max(dot(n, toEye), 0.0);
-            light += skyAmbient * (shine * 0.35 * rim * rim * rim);
-        }
-    }
-
-    float distanceToEye = distance(viewPosition, worldPosition);
-    float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-    vec3 color = mix(light, fogColor * fogColor, fog * (2.0 - fog));
-    finalColor = vec4(sqrt(max(color, vec3(0.0))), baseColor.a);
+    finalColor = shade;
 }

@@ -1,5 +1,11 @@
 #version 330
 
+// All the lighting happens per vertex: sun, a sky-to-ground ambient, a glint on glossy parts and
+// distance fog that fades into the horizon colour. Software rasterisers pay per pixel, and our
+// low-poly shapes have flat faces, so the picture is the same and each pixel costs almost nothing.
+// Gloss comes per draw or per vertex (in the first texture coordinate). Colours arrive in sRGB;
+// light adds up in (roughly) linear space, squared in and rooted out.
+
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
@@ -8,17 +14,45 @@ in vec2 vertexTexCoord;
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
+uniform vec4 colDiffuse;
+uniform vec3 viewPosition;
+uniform vec3 sunDirection;
+uniform vec3 sunColor;
+uniform vec3 skyAmbient;
+uniform vec3 groundAmbient;
+uniform vec3 fogColor;
+uniform vec2 fogRange;
+uniform float gloss;
+uniform float unlit;
 
-out vec3 worldPosition;
-out vec3 worldNormal;
-out vec4 vertexTint;
-out float vertexGloss;
+out vec4 shade;
 
 void main()
 {
-    worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-    worldNormal = mat3(matNormal) * vertexNormal;
-    vertexTint = vertexColor;
-    vertexGloss = vertexTexCoord.x;
+    vec3 worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+    vec4 baseColor = vertexColor * colDiffuse;
+    vec3 albedo = baseColor.rgb * baseColor.rgb;
+    vec3 light = albedo;
+    if (unlit < 0.5)
+    {
+        vec3 n = normalize(mat3(matNormal) * vertexNormal);
+        float facing = max(dot(n, sunDirection), 0.0);
+        vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+        light = albedo * (ambient + sunColor * facing);
+        float shine = max(gloss, vertexTexCoord.x);
+        if (shine > 0.0)
+        {
+            vec3 toEye = normalize(viewPosition - worldPosition);
+            vec3 halfway = normalize(toEye + sunDirection);
+            light += sunColor * (shine * 0.6 * pow(max(dot(n, halfway), 0.0), 24.0) * facing);
+            float rim = 1.0 - max(dot(n, toEye), 0.0);
+            light += skyAmbient * (shine * 0.35 * rim * rim * rim);
+        }
+    }
+
+    float distanceToEye = distance(viewPosition, worldPosition);
+    float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+    vec3 color = mix(light, fogColor * fogColor, fog * (2.0 - fog));
+    shade = vec4(sqrt(max(color, vec3(0.0))), baseColor.a);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
