@@ -119,16 +119,25 @@ public static class VehicleBuilder
         ];
     }
 
-    private static SceneObject[] Wheels(Runtime rt, SceneObject root, VehicleShape s, bool isStatic)
+    /// <summary>
+    /// A driven vehicle's wheels are pivots (to steer and spin) carrying a tyre and a rim; a parked
+    /// vehicle's are bare tyres on the body, half the objects for the same look from the road.
+    /// </summary>
+    private static SceneObject[] Wheels(Runtime rt, SceneObject root, VehicleShape s, bool parked)
     {
         var wheels = new SceneObject[4];
         var names = new[] { "Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR" };
         for (var i = 0; i < 4; i++)
         {
+            if (parked)
+            {
+                wheels[i] = Prims.Axle(rt, root, names[i], s.WheelRadius, s.WheelWidth, s.WheelCentre(i), Palette.Tyre, isStatic: true);
+                continue;
+            }
             var pivot = rt.CreateObject(names[i], root);
             pivot.Transform.LocalPosition = s.WheelCentre(i);
-            Prims.Axle(rt, pivot, "Tyre", s.WheelRadius, s.WheelWidth, Vector3.Zero, Palette.Tyre, isStatic);
-            Prims.Axle(rt, pivot, "Rim", s.WheelRadius * 0.6f, s.WheelWidth + 0.02f, Vector3.Zero, Palette.Rim, isStatic, sides: 8);
+            Prims.Axle(rt, pivot, "Tyre", s.WheelRadius, s.WheelWidth, Vector3.Zero, Palette.Tyre, isStatic: false);
+            Prims.Axle(rt, pivot, "Rim", s.WheelRadius * 0.6f, s.WheelWidth + 0.02f, Vector3.Zero, Palette.Rim, isStatic: false, sides: 8);
             wheels[i] = pivot;
         }
         return wheels;

@@ -56,7 +56,7 @@ public static partial class LevelGenerator
     {
         var roll = rng.Next();
         if (family == LevelFamily.Van)
-            return roll < 0.35f ? ObstacleKind.BrokenCar : roll < 0.65f ? ObstacleKind.Cones : ObstacleKind.Barrier;
+            return roll < 0.25f ? ObstacleKind.BrokenCar : roll < 0.6f ? ObstacleKind.Cones : ObstacleKind.Barrier;
         if (family == LevelFamily.Pickup)
             return roll < 0.45f ? ObstacleKind.Crates : roll < 0.7f ? ObstacleKind.Barrier : ObstacleKind.Cones;
         return roll < 0.4f ? ObstacleKind.Barrier : roll < 0.7f ? ObstacleKind.Cones : roll < 0.85f ? ObstacleKind.Crates : ObstacleKind.BrokenCar;
