@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Anayol.Content.Tests;
 
 [Collection(ClassWideValues.Name)]
@@ -19,8 +21,12 @@ public class SceneLoadTests
         var host = Hosts.Boot(name);
         Assert.Equal(name, host.Runtime.Scenes.ActiveName);
         Assert.NotEmpty(host.Runtime.Objects);
+        var player = host.Runtime.Objects.SingleOrDefault(o => o.Tag == "Player");
+        var start = player?.Transform.Position;
         host.Step(300);
         Assert.Empty(host.Errors);
+        if (player is not null)
+            Assert.True(Vector3.Distance(start!.Value, player.Transform.Position) < 0.05f, "the player's vehicle rests where it was put");
         Assert.Equal(name, host.Runtime.Scenes.ActiveName);
         Assert.NotNull(host.Runtime.MainCamera);
     }

@@ -22,9 +22,9 @@ public static class PlayerVehicle
         var rigid = root.AddComponent<RigidBody>();
         rigid.Mass = shape.Mass;
         var collider = root.AddComponent<BoxCollider>();
-        var bottom = shape.WheelRadius * 0.8f;
-        collider.Size = new Vector3(shape.Width, shape.Height - bottom, shape.Length);
-        collider.Center = new Vector3(0f, bottom + (shape.Height - bottom) / 2f, 0f);
+        // From the ground up to the roof, so that the body rests on its wheels where it was placed.
+        collider.Size = new Vector3(shape.Width, shape.Height, shape.Length);
+        collider.Center = new Vector3(0f, shape.Height / 2f, 0f);
         return body;
     }
 }
