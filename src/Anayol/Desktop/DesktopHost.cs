@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Anayol.Audio;
 using Anayol.CommandLine;
 using Anayol.Engine.Diagnostics;
 using Anayol.Engine.Scripting;
@@ -41,6 +42,7 @@ public sealed class DesktopHost
             return ExitCodes.Failure;
         Raylib.SetTargetFPS(_options.Stats ? 0 : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
 
+        using var audio = AudioOutput.Open(_options.NoAudio, _log);
         using var scene = new SceneRenderer();
         using var ui = InterfaceRenderer.Create(_log);
         using var world = new FixtureWorld(scene);
@@ -51,6 +53,7 @@ public sealed class DesktopHost
             _log.Info("the game's scenes are not in this host yet; drawing the test scene");
         _log.Info($"test scene: {world.ObjectCount} objects in {world.Static.BatchCount} static batches, quality {quality.Level}");
 
+        audio.Play(SoundClips.Start);
         var cursor = _script is null ? null : new InputScriptCursor(_script);
         var scripted = new ScriptFrameInput();
         var clock = Stopwatch.StartNew();
@@ -64,6 +67,11 @@ public sealed class DesktopHost
             cursor?.Read(frame, scripted);
 
             world.Advance(1f / 60f);
+            if (frame == 60)
+                audio.SetEngineRunning(true);
+            audio.Engine.TargetRpm = 2200f + (400f * MathF.Sin(frame / 90f));
+            audio.Engine.Load = 0.4f;
+            audio.Update();
             // The minimap changes little from one frame to the next; every other frame is enough.
             if (frame % 2 == 0)
             {
@@ -97,9 +105,12 @@ public sealed class DesktopHost
             var lastFrame = _options.Frames is { } n ? frame >= n : _options.ScreenshotPath is not null;
             if (lastFrame && _options.ScreenshotPath is { } shot)
                 ScreenCapture.SavePng(shot, _log);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            var captured = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (captured)
                 ScreenCapture.SavePng(ScreenCapture.NextName(UserFolders.Screenshots), _log);
             Raylib.EndDrawing();
+            if (captured)
+                DesktopWindow.ClearRaylibCaptures();
 
             var now = clock.Elapsed.TotalMilliseconds;
             frameMs = now - last;

@@ -36,7 +36,7 @@ public sealed class DesktopWindow : IDisposable
         if (settings.Multisample)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(settings.Size.Width, settings.Size.Height, WindowSettings.Title);
+        OpenInsideCaptureFolder(settings, log);
         if (!Raylib.IsWindowReady())
         {
             log.Error("the window could not be opened (no display, or no OpenGL 3.3 driver)");
@@ -50,6 +50,56 @@ public sealed class DesktopWindow : IDisposable
             window.ToggleFullscreen();
         log.Info($"window {window.Width}x{window.Height} ({window.RenderWidth}x{window.RenderHeight} pixels)");
         return window;
+    }
+
+    /// <summary>
+    /// Raylib saves its own screenshot on F12 (and a recording on Ctrl+F12) into the folder that
+    /// was current when the window opened. Opening it from a private folder keeps those files out
+    /// of the player's way; <see cref="ClearRaylibCaptures"/> removes them. The game's own F12
+    /// picture goes to the pictures folder.
+    /// </summary>
+    public static string RaylibCaptureFolder => Path.Combine(UserFolders.State, "capture");
+
+    private static void OpenInsideCaptureFolder(WindowSettings settings, Log log)
+    {
+        var previous = Directory.GetCurrentDirectory();
+        var moved = false;
+        try
+        {
+            Directory.CreateDirectory(RaylibCaptureFolder);
+            Directory.SetCurrentDirectory(RaylibCaptureFolder);
+            moved = true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Info($"cannot use {RaylibCaptureFolder} ({ex.Message}); raylib's F12 files may land in {previous}");
+        }
+
+        try
+        {
+            Raylib.InitWindow(settings.Size.Width, settings.Size.Height, WindowSettings.Title);
+        }
+        finally
+        {
+            if (moved)
+                Directory.SetCurrentDirectory(previous);
+        }
+    }
+
+    /// <summary>Deletes what raylib saved by itself (see <see cref="RaylibCaptureFolder"/>).</summary>
+    public static void ClearRaylibCaptures()
+    {
+        try
+        {
+            if (!Directory.Exists(RaylibCaptureFolder))
+                return;
+            foreach (var file in Directory.EnumerateFiles(RaylibCaptureFolder, "screen*"))
+                File.Delete(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Only tidying; the game goes on.
+        }
     }
 
     /// <summary>Handles the window's own keys; call once a frame after input is polled.</summary>

@@ -37,16 +37,18 @@ public sealed class GameWindowTests : IDisposable
         game.Terminate();
 
         Assert.Equal(0, game.WaitForExit(Patience));
+        Assert.Contains("info audio off (--no-audio): the game runs silent", game.Output, StringComparison.Ordinal);
         Assert.Contains("info quit after", game.Output, StringComparison.Ordinal);
     }
 
     [WindowFact]
-    public void Trace_PrintsLogLinesWithTheirFrame()
+    public void Trace_PrintsLogLinesWithTheirFrame_AndOneAudioLine()
     {
-        using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), "--fixture", "--no-audio", "--trace", "--frames", "3", "--size", "320x240");
+        using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), "--fixture", "--trace", "--frames", "3", "--size", "320x240");
 
         Assert.Equal(0, game.WaitForExit(Patience));
         Assert.Matches(@"(?m)^0 info window 320x240", game.Output);
+        Assert.Matches(@"(?m)^0 info (audio on: \d+ sounds made|.*: the game runs silent)$", game.Output);
         Assert.Matches(@"(?m)^\d+ info quit after 3 frames", game.Output);
     }
 

@@ -1,0 +1,130 @@
+namespace Anayol.Audio;
+
+/// <summary>
+/// The game's one-shot sounds, made from sine waves and noise at start-up: nothing is loaded
+/// from disk. Names are what the game's audio sources ask for.
+/// </summary>
+public static class SoundClips
+{
+    public const string Click = "click";
+    public const string Start = "start";
+    public const string Coin = "coin";
+    public const string Crash = "crash";
+    public const string Horn = "horn";
+
+    public static IReadOnlyList<string> Names { get; } = [Click, Start, Coin, Crash, Horn];
+
+    /// <summary>The samples of <paramref name="name"/>, in -1..1; null for a name the game has no sound for.</summary>
+    public static float[]? Make(string name, int sampleRate) => name switch
+    {
+        Click => MakeClick(sampleRate),
+        Start => MakeStart(sampleRate),
+        Coin => MakeCoin(sampleRate),
+        Crash => MakeCrash(sampleRate),
+        Horn => MakeHorn(sampleRate),
+        _ => null,
+    };
+
+    /// <summary>A short tick for buttons: a high blip that dies in a few milliseconds.</summary>
+    private static float[] MakeClick(int rate)
+    {
+        var samples = new float[rate * 30 / 1000];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)rate;
+            samples[i] = 0.5f * MathF.Sin(MathF.Tau * 1900f * t) * MathF.Exp(-t * 260f);
+        }
+
+        return samples;
+    }
+
+    /// <summary>The starter cranking in uneven pulses, then the engine catching and settling to idle.</summary>
+    private static float[] MakeStart(int rate)
+    {
+        var crank = rate * 7 / 10;
+        var samples = new float[rate * 17 / 10];
+        var noise = new Noise(7);
+        var phase = 0.0;
+        for (var i = 0; i < crank; i++)
+        {
+            var t = i / (float)rate;
+            var pulse = MathF.Pow(0.5f + (0.5f * MathF.Sin(MathF.Tau * 9f * t)), 3f);
+            phase += (180f + (25f * pulse)) / rate;
+            samples[i] = 0.35f * pulse * ((0.6f * MathF.Sin((float)(phase * MathF.Tau))) + (0.4f * noise.Next()));
+        }
+
+        var engine = new EngineVoice(rate) { TargetRpm = 2400f, Load = 0.6f, Volume = 0.7f };
+        var tail = samples.AsSpan(crank);
+        var step = rate / 20;
+        for (var at = 0; at < tail.Length; at += step)
+        {
+            var t = at / (float)tail.Length;
+            engine.TargetRpm = t < 0.25f ? 2400f : EngineVoice.Idle;
+            engine.Load = t < 0.25f ? 0.6f : 0.1f;
+            engine.Fill(tail.Slice(at, Math.Min(step, tail.Length - at)));
+        }
+
+        for (var i = 0; i < tail.Length; i++)
+            tail[i] *= MathF.Min(1f, i / (rate * 0.03f)) * MathF.Min(1f, (tail.Length - i) / (rate * 0.15f));
+        return samples;
+    }
+
+    /// <summary>Two bright notes a fifth apart, for money and pickups.</summary>
+    private static float[] MakeCoin(int rate)
+    {
+        var samples = new float[rate * 35 / 100];
+        var split = samples.Length / 3;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)rate;
+            var local = i < split ? t : t - (split / (float)rate);
+            var f = i < split ? 988f : 1319f;
+            samples[i] = 0.4f * MathF.Sin(MathF.Tau * f * t) * MathF.Exp(-local * 9f);
+        }
+
+        return samples;
+    }
+
+    /// <summary>A thump and a burst of falling noise.</summary>
+    private static float[] MakeCrash(int rate)
+    {
+        var samples = new float[rate * 6 / 10];
+        var noise = new Noise(3);
+        var low = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)rate;
+            low += (noise.Next() - low) * 0.08f;
+            samples[i] = Math.Clamp((0.7f * MathF.Sin(MathF.Tau * 60f * t) * MathF.Exp(-t * 14f)) + (1.6f * low * MathF.Exp(-t * 6f)), -1f, 1f);
+        }
+
+        return samples;
+    }
+
+    /// <summary>A two-tone car horn.</summary>
+    private static float[] MakeHorn(int rate)
+    {
+        var samples = new float[rate / 2];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)rate;
+            var square = MathF.Sign(MathF.Sin(MathF.Tau * 410f * t)) + MathF.Sign(MathF.Sin(MathF.Tau * 515f * t));
+            var envelope = MathF.Min(1f, t * 80f) * MathF.Min(1f, (samples.Length - i) / (rate * 0.03f));
+            samples[i] = 0.18f * square * envelope;
+        }
+
+        return samples;
+    }
+
+    /// <summary>A small repeatable noise source, so every start-up makes the very same sounds.</summary>
+    private struct Noise(uint seed)
+    {
+        private uint _state = seed * 2654435761u;
+
+        public float Next()
+        {
+            _state = (_state * 1664525u) + 1013904223u;
+            return ((_state >> 9) / (float)(1 << 23)) - 1f;
+        }
+    }
+}
