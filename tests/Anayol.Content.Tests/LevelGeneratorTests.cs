@@ -63,13 +63,13 @@ public class LevelGeneratorTests
         var plans = Enumerable.Range(1, LevelFamily.Levels).Select(n => LevelGenerator.Generate(f, n)).ToList();
         for (var i = 1; i < plans.Count; i++)
         {
-            Assert.True(plans[i].Spec.Length > plans[i - 1].Spec.Length);
-            Assert.True(plans[i].Spec.Curves >= plans[i - 1].Spec.Curves);
-            Assert.True(plans[i].Spec.Obstacles >= plans[i - 1].Spec.Obstacles);
-            Assert.True(plans[i].Spec.MinRadius < plans[i - 1].Spec.MinRadius, "bends tighten");
+            Assert.True(plans[i].Settings.Length > plans[i - 1].Settings.Length);
+            Assert.True(plans[i].Settings.Curves >= plans[i - 1].Settings.Curves);
+            Assert.True(plans[i].Settings.Obstacles >= plans[i - 1].Settings.Obstacles);
+            Assert.True(plans[i].Settings.MinRadius < plans[i - 1].Settings.MinRadius, "bends tighten");
         }
         foreach (var p in plans)
-            Assert.InRange(Polyline.Length(p.Centre), p.Spec.Length * 0.99f, p.Spec.Length * 1.01f);
+            Assert.InRange(Polyline.Length(p.Centre), p.Settings.Length * 0.99f, p.Settings.Length * 1.01f);
         Assert.Empty(plans[0].Obstacles);
         Assert.True(plans[^1].Obstacles.Count >= 12, $"level 28 has {plans[^1].Obstacles.Count} obstacles");
         Assert.True(Turning(plans[^1].Centre) > 2f * Turning(plans[0].Centre));

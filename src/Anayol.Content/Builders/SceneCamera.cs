@@ -29,12 +29,4 @@ public static class SceneCamera
         var pitch = -MathF.Asin(Math.Clamp(d.Y, -1f, 1f));
         return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
     }
-
-    /// <summary>Euler angles in degrees of <see cref="LookRotation"/> (for animation keys).</summary>
-    public static Vector3 LookEuler(Vector3 direction)
-    {
-        var d = Vector3.Normalize(direction);
-        const float deg = 180f / MathF.PI;
-        return new Vector3(-MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * deg, MathF.Atan2(d.X, d.Z) * deg, 0f);
-    }
 }

@@ -8,7 +8,7 @@ namespace Anayol.Content.Builders;
 /// own figures for that vehicle, so the body drawn is the body driven; the height is the look's.
 /// The body's origin is on the ground under the middle of the chassis; +Z is the front.
 /// </summary>
-public sealed record VehicleShape(VehicleKind Kind, VehicleSpec Spec, float Height, float WheelWidth)
+public sealed record VehicleShape(VehicleKind Kind, VehicleSpec Dynamics, float Height, float WheelWidth)
 {
     public static readonly VehicleShape Car = new(VehicleKind.Car, VehicleSpec.Car, 1.45f, 0.24f);
 
@@ -16,18 +16,18 @@ public sealed record VehicleShape(VehicleKind Kind, VehicleSpec Spec, float Heig
 
     public static readonly VehicleShape Van = new(VehicleKind.Van, VehicleSpec.Van, 2.35f, 0.26f);
 
-    public float Length => Spec.ChassisHalfExtents.Z * 2f;
+    public float Length => Dynamics.ChassisHalfExtents.Z * 2f;
 
-    public float Width => Spec.ChassisHalfExtents.X * 2f;
+    public float Width => Dynamics.ChassisHalfExtents.X * 2f;
 
-    public float WheelRadius => Spec.WheelRadius;
+    public float WheelRadius => Dynamics.WheelRadius;
 
-    public float Mass => Spec.Mass;
+    public float Mass => Dynamics.Mass;
 
     /// <summary>Where each wheel's centre stands on the body (front left, front right, rear left, rear right), at wheel height.</summary>
     public Vector3 WheelCentre(int wheel)
     {
-        var p = Spec.WheelPositions[wheel];
+        var p = Dynamics.WheelPositions[wheel];
         return new Vector3(p.X, WheelRadius, p.Z);
     }
 

@@ -13,13 +13,13 @@ public static partial class LevelGenerator
 
     private const float JunctionSpacing = 70f;
 
-    private static List<JunctionPlan> Junctions(LevelSpec spec, List<Vector3> centre, float finishDistance, XorShift rng)
+    private static List<JunctionPlan> Junctions(LevelSettings level, List<Vector3> centre, float finishDistance, XorShift rng)
     {
         var result = new List<JunctionPlan>();
         var taken = new List<float>();
         var first = 80f;
         var last = finishDistance - 60f;
-        for (var tries = 0; tries < spec.Junctions * 12 && taken.Count < spec.Junctions; tries++)
+        for (var tries = 0; tries < level.Junctions * 12 && taken.Count < level.Junctions; tries++)
         {
             var d = rng.Range(first, MathF.Max(first + 1f, last));
             if (!IsStraightAt(centre, d) || taken.Exists(t => MathF.Abs(t - d) < JunctionSpacing))
@@ -29,7 +29,7 @@ public static partial class LevelGenerator
             var added = false;
             foreach (var s in both ? new[] { side, -side } : new[] { side })
             {
-                var road = SideRoad(centre, d, s, spec.RoadWidth);
+                var road = SideRoad(centre, d, s, level.RoadWidth);
                 if (road is null || result.Exists(j => Polyline.DistanceTo(j.Road, road[^1]) < 15f))
                     continue;
                 result.Add(new JunctionPlan(d, s, road));

@@ -14,13 +14,13 @@ public static partial class LevelGenerator
     /// <summary>Gap between the road's centre line and an obstacle's inner edge.</summary>
     private const float InnerGap = 0.3f;
 
-    private static List<ObstaclePlan> Obstacles(LevelSpec spec, List<Vector3> centre, List<JunctionPlan> junctions, float finishDistance, XorShift rng)
+    private static List<ObstaclePlan> Obstacles(LevelSettings level, List<Vector3> centre, List<JunctionPlan> junctions, float finishDistance, XorShift rng)
     {
         var result = new List<ObstaclePlan>();
         var first = 90f;
         var last = finishDistance - 50f;
         var span = last - first;
-        var count = Math.Min(spec.Obstacles, (int)(span / ObstacleSpacing));
+        var count = Math.Min(level.Obstacles, (int)(span / ObstacleSpacing));
         if (count <= 0)
             return result;
         var spacing = span / count;
@@ -35,7 +35,7 @@ public static partial class LevelGenerator
             }
             if (d - previous < ObstacleSpacing || d > last)
                 continue;
-            var kind = PickObstacle(spec.Family, rng);
+            var kind = PickObstacle(level.Family, rng);
             var width = kind switch
             {
                 ObstacleKind.Barrier => 3.4f,

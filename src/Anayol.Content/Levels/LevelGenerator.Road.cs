@@ -16,30 +16,30 @@ public static partial class LevelGenerator
 
     private const int Attempts = 64;
 
-    private static List<Vector3> Centre(LevelSpec spec, XorShift rng)
+    private static List<Vector3> Centre(LevelSettings level, XorShift rng)
     {
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             // Half way through the attempts the bends soften, which always ends in a clear road.
             var turnScale = attempt < Attempts / 2 ? 1f : 0.6f;
-            var points = TryCentre(spec, rng, turnScale);
+            var points = TryCentre(level, rng, turnScale);
             if (IsClear(points, MinClearance))
                 return points;
         }
         var straight = new List<Vector3>();
-        AddStraight(straight, Vector3.Zero, 0f, spec.Length);
+        AddStraight(straight, Vector3.Zero, 0f, level.Length);
         return straight;
     }
 
-    private static List<Vector3> TryCentre(LevelSpec spec, XorShift rng, float turnScale)
+    private static List<Vector3> TryCentre(LevelSettings level, XorShift rng, float turnScale)
     {
-        var count = spec.Curves;
+        var count = level.Curves;
         var radii = new float[count];
         var angles = new float[count];
         var heading = 0f;
         for (var i = 0; i < count; i++)
         {
-            var angle = rng.Range(spec.MinTurn, spec.MaxTurn) * turnScale;
+            var angle = rng.Range(level.MinTurn, level.MaxTurn) * turnScale;
             var sign = rng.Sign();
             if (MathF.Abs(heading) > 40f && rng.Chance(0.75f))
                 sign = heading > 0 ? -1 : 1;
@@ -49,9 +49,9 @@ public static partial class LevelGenerator
                 angle = MaxHeading - MathF.Abs(heading);
             heading += sign * angle;
             angles[i] = sign * angle;
-            radii[i] = rng.Range(spec.MinRadius, spec.MaxRadius);
+            radii[i] = rng.Range(level.MinRadius, level.MaxRadius);
         }
-        var middle = spec.Length - StartStraight - EndStraight;
+        var middle = level.Length - StartStraight - EndStraight;
         var arcTotal = ArcTotal(radii, angles);
         var maxArc = middle * 0.7f;
         if (arcTotal > maxArc)

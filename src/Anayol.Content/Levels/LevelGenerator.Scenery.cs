@@ -8,20 +8,20 @@ public static partial class LevelGenerator
     /// <summary>How far a gas station's centre stands from the road's centre line.</summary>
     public const float GasStationSetback = 10f;
 
-    private static List<PropPlan> Scenery(LevelSpec spec, List<Vector3> centre, List<JunctionPlan> junctions,
+    private static List<PropPlan> Scenery(LevelSettings level, List<Vector3> centre, List<JunctionPlan> junctions,
         float finishDistance, XorShift rng)
     {
-        var theme = LevelTheme.For(spec.Family);
+        var theme = LevelTheme.For(level.Family);
         var props = new List<PropPlan>();
         var keepOut = new List<(Vector3 Centre, float Radius)>
         {
             (Polyline.At(centre, finishDistance).Point, 10f),
             (Polyline.At(centre, StartDistance).Point, 6f),
         };
-        var w = spec.RoadWidth;
-        var length = spec.Length;
+        var w = level.RoadWidth;
+        var length = level.Length;
 
-        if (spec.GasStation)
+        if (level.GasStation)
             PlaceGasStation(centre, junctions, length, w, rng, props, keepOut);
 
         // Houses first: they need the most room and line the side roads' corners.

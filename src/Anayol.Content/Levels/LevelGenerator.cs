@@ -30,17 +30,17 @@ public static partial class LevelGenerator
 
     public static LevelPlan Generate(LevelFamily family, int number)
     {
-        var spec = LevelTable.Spec(family, number);
-        var rng = new XorShift(spec.Seed);
-        var centre = Centre(spec, rng);
-        var finishDistance = spec.Length - FinishBeforeEnd;
-        var junctions = Junctions(spec, centre, finishDistance, rng);
-        var obstacles = Obstacles(spec, centre, junctions, finishDistance, rng);
+        var level = LevelTable.For(family, number);
+        var rng = new XorShift(level.Seed);
+        var centre = Centre(level, rng);
+        var finishDistance = level.Length - FinishBeforeEnd;
+        var junctions = Junctions(level, centre, finishDistance, rng);
+        var obstacles = Obstacles(level, centre, junctions, finishDistance, rng);
         var route = DrivingLine(centre, obstacles, finishDistance + 12f);
-        var props = Scenery(spec, centre, junctions, finishDistance, rng);
+        var props = Scenery(level, centre, junctions, finishDistance, rng);
         var (start, startDir) = Polyline.At(centre, StartDistance);
         var (finish, finishDir) = Polyline.At(centre, finishDistance);
-        return new LevelPlan(spec, centre, route, junctions, obstacles, props,
+        return new LevelPlan(level, centre, route, junctions, obstacles, props,
             start, Polyline.Yaw(startDir), finish, Polyline.Yaw(finishDir), finishDistance);
     }
 

@@ -8,7 +8,7 @@ namespace Anayol.Content.Levels;
 /// Scenes build from it; the autopilot and the tests read it.
 /// </summary>
 public sealed record LevelPlan(
-    LevelSpec Spec,
+    LevelSettings Settings,
     IReadOnlyList<Vector3> Centre,
     IReadOnlyList<Vector3> Route,
     IReadOnlyList<JunctionPlan> Junctions,
@@ -20,5 +20,5 @@ public sealed record LevelPlan(
     float FinishYaw,
     float FinishDistance)
 {
-    public float RoadWidth => Spec.RoadWidth;
+    public float RoadWidth => Settings.RoadWidth;
 }

@@ -7,7 +7,7 @@ namespace Anayol.Content.Levels;
 /// </summary>
 public static class LevelTable
 {
-    public static LevelSpec Spec(LevelFamily family, int number)
+    public static LevelSettings For(LevelFamily family, int number)
     {
         var n = Math.Clamp(number, 1, LevelFamily.Levels);
         var step = n - 1;
@@ -15,7 +15,7 @@ public static class LevelTable
         var junctions = 1 + n / 4 + (family == LevelFamily.Van ? 2 : 0);
         var obstacles = (int)MathF.Round(step * 0.6f) + (family == LevelFamily.Van && n > 1 ? 2 : 0);
         var minRadius = 80f - 1.8f * step;
-        return new LevelSpec(
+        return new LevelSettings(
             Family: family,
             Number: n,
             Seed: family.Seed * 7919u + (uint)n * 104729u,

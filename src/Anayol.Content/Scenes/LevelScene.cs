@@ -114,7 +114,7 @@ public static class LevelScene
         }
         var (start, startDir) = Polyline.At(plan.Centre, LevelGenerator.StartDistance + 3.5f);
         RoadBuilder.CrossLine(rt, null, "Start line", start, startDir, plan.RoadWidth, Palette.LineWhite, 0.6f);
-        var (end, endDir) = Polyline.At(plan.Centre, plan.Spec.Length);
+        var (end, endDir) = Polyline.At(plan.Centre, plan.Settings.Length);
         Scenery.Barrier(rt, end, Polyline.Yaw(endDir), plan.RoadWidth);
 
         foreach (var o in plan.Obstacles)

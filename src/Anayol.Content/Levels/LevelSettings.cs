@@ -4,7 +4,7 @@ namespace Anayol.Content.Levels;
 /// What a career level asks of the driver, from the table: the generator turns it into a road,
 /// obstacles and scenery.
 /// </summary>
-public sealed record LevelSpec(
+public sealed record LevelSettings(
     LevelFamily Family,
     int Number,
     uint Seed,
