@@ -1,0 +1,8 @@
+namespace Anayol.Ads.Local;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    RewardedVideo,
+}

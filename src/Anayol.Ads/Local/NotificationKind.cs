@@ -1,0 +1,8 @@
+namespace Anayol.Ads.Local;
+
+internal enum NotificationKind
+{
+    LoadFailed,
+    Closed,
+    RewardEarned,
+}
