@@ -1,4 +1,5 @@
 using Anayol.CommandLine;
+using Anayol.Content.Autopilot;
 using Anayol.Content;
 using Anayol.Engine.Diagnostics;
 using Anayol.Engine.Hosting;
@@ -32,6 +33,8 @@ public static class HeadlessRun
                 host.Runtime.Scenes.Loaded += name => output.WriteLine($"{host.Runtime.Log.Frame} scene {name}");
             if (script is not null)
                 host.Input.Play(script);
+            if (options.Autopilot)
+                host.Runtime.InputSource = new AutopilotDevice(host.Runtime, host.Input);
             host.Boot(start);
             long limit = options.Frames ?? long.MaxValue;
             while (host.Frames < limit && !host.QuitRequested && !session.TerminateRequested)

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Anayol.Content.Autopilot;
+
+namespace Anayol.Content.Tests.Autopilot;
+
+public class RouteFollowerTests
+{
+    private static readonly Vector3[] Straight = [new(0, 0, 0), new(0, 0, 50), new(0, 0, 100)];
+
+    [Theory]
+    [InlineData(0f, 0f)]     // on the line: no steer
+    [InlineData(-3f, 1f)]    // left of the line: steer right
+    [InlineData(3f, -1f)]    // right of the line: steer left
+    public void Steer_PullsBackOntoTheLine(float offsetX, float expectedSign)
+    {
+        var f = new RouteFollower(Straight, loop: false);
+        var (steer, pedal) = f.Drive(new Vector3(offsetX, 0, 10), Vector3.UnitZ, 5f, 1f / 60f);
+        Assert.Equal(expectedSign, MathF.Sign(MathF.Round(steer, 3)));
+        Assert.True(pedal > 0f);
+        Assert.Equal(10f, f.Progress, 3);
+    }
+
+    [Fact]
+    public void Pedal_BrakesBeforeAHairpin_ButNotOnAStraight()
+    {
+        Vector3[] hairpin = [new(0, 0, 0), new(0, 0, 30), new(10, 0, 36), new(14, 0, 30), new(14, 0, 0)];
+        var straight = new RouteFollower(Straight, loop: false).Drive(new Vector3(0, 0, 5), Vector3.UnitZ, 15f, 1f / 60f).Pedal;
+        var bend = new RouteFollower(hairpin, loop: false).Drive(new Vector3(0, 0, 5), Vector3.UnitZ, 15f, 1f / 60f).Pedal;
+        Assert.True(straight > 0f);
+        Assert.True(bend < 0f, $"pedal {bend} should brake");
+    }
+
+    [Fact]
+    public void PressingWithoutMoving_BacksOutAfterAWhile()
+    {
+        var f = new RouteFollower(Straight, loop: false);
+        var pedals = new List<float>();
+        for (var i = 0; i < 200; i++)
+            pedals.Add(f.Drive(new Vector3(0, 0, 10), Vector3.UnitZ, 0f, 1f / 60f).Pedal);
+        Assert.True(pedals[0] > 0f);
+        Assert.Contains(-1f, pedals);
+        Assert.True(pedals.IndexOf(-1f) > 140, "backs out only after being stuck for a while");
+    }
+
+    [Fact]
+    public void Loop_KeepsGoingRoundPastTheFirstPoint()
+    {
+        Vector3[] square = [new(0, 0, 0), new(0, 0, 40), new(40, 0, 40), new(40, 0, 0)];
+        var f = new RouteFollower(square, loop: true);
+        Assert.Equal(160f, f.Length, 3);
+        // Near the end of the last side, heading back towards the start: aim along the first side.
+        var (steer, _) = f.Drive(new Vector3(2, 0, 0), -Vector3.UnitX, 8f, 1f / 60f);
+        Assert.True(steer > 0f, "turns right onto the first side again");
+    }
+}
