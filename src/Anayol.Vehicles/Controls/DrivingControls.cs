@@ -1,0 +1,180 @@
+using Anayol.Engine.Core;
+using Anayol.Engine.Input;
+using Anayol.Engine.Interface;
+using Anayol.Vehicles.Cameras;
+using Anayol.Vehicles.Dynamics;
+
+namespace Anayol.Vehicles.Controls;
+
+/// <summary>
+/// The driving controls on their canvas (the canvas the game enables while the player drives):
+/// on-screen pedals, steering, handbrake, gear and camera-view buttons held by pointer or touch,
+/// the keyboard and gamepad mapping, and the speed and gear display. It drives the vehicle being
+/// driven: <see cref="Vehicle"/> when set, else the chase camera's vehicle, else the camera rig's
+/// follow target. Only while the canvas is shown does the player's input reach it.
+/// </summary>
+public sealed partial class DrivingControls : Component, IVehicleInputSource
+{
+    // Look again this often (frames) for a chase camera or rig the scene made later.
+    private const int FindInterval = 30;
+
+    private Canvas? _canvas;
+    private SceneObject? _resolvedObject;
+    private VehicleController? _resolved;
+    private int _shownKmh = -1;
+    private Gearbox? _shownGearbox;
+
+    /// <summary>The vehicle to drive, when the scene names one; otherwise the chase camera's.</summary>
+    public SceneObject? Vehicle { get; set; }
+
+    /// <summary>Found in the scene when not given.</summary>
+    public ChaseCamera? ChaseCamera { get; set; }
+
+    /// <summary>Found in the scene when not given; the camera-view button and C step its views.</summary>
+    public CameraRig? Rig { get; set; }
+
+    public Button? Throttle { get; set; }
+
+    public Button? Brake { get; set; }
+
+    public Button? SteerLeft { get; set; }
+
+    public Button? SteerRight { get; set; }
+
+    public Button? Handbrake { get; set; }
+
+    public Button? CameraView { get; set; }
+
+    /// <summary>Shown only while the vehicle has a manual gearbox.</summary>
+    public Button? GearUp { get; set; }
+
+    public Button? GearDown { get; set; }
+
+    public Label? Speed { get; set; }
+
+    public Label? Gear { get; set; }
+
+    /// <summary>The canvas these controls are on; the one on this object unless given.</summary>
+    public Canvas? Canvas
+    {
+        get => _canvas;
+        set => _canvas = value;
+    }
+
+    /// <summary>The vehicle the controls drive now; null while the canvas is hidden.</summary>
+    public VehicleController? Current { get; private set; }
+
+    /// <summary>The canvas is shown, so the player's input drives.</summary>
+    public bool IsLive => IsActiveAndEnabled && _canvas is { IsShown: true };
+
+    protected override void OnWake()
+    {
+        _canvas ??= GetComponent<Canvas>();
+        if (CameraView is { } view)
+            view.OnClick ??= CycleView;
+        if (GearUp is { } up)
+            up.OnClick ??= () => _gearUpClicked = true;
+        if (GearDown is { } down)
+            down.OnClick ??= () => _gearDownClicked = true;
+    }
+
+    protected override void OnStart() => FindCameras();
+
+    protected override void OnFixedStep(float dt) => Follow();
+
+    protected override void OnFrame()
+    {
+        if (ChaseCamera is null && Rig is null && Time.FrameCount % FindInterval == 0)
+            FindCameras();
+        Follow();
+        if (Current is not null && (Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.Y)))
+            CycleView();
+    }
+
+    protected override void OnAfterMovement() => ShowReadouts();
+
+    protected override void OnActiveChanged(bool active)
+    {
+        if (!active)
+            Drive(null);
+    }
+
+    protected override void OnDestroyed() => Drive(null);
+
+    /// <summary>Steps the rig to its next view of the vehicle being driven.</summary>
+    public void CycleView()
+    {
+        var rig = Rig;
+        if (rig is null)
+            return;
+        // The views follow the vehicle the player drives, even when the game only told the chase camera.
+        if (Current is { } vehicle && rig.followTarget != vehicle.Object)
+            rig.followTarget = vehicle.Object;
+        rig.nextView();
+    }
+
+    private void FindCameras()
+    {
+        ChaseCamera ??= Runtime.FindComponent<ChaseCamera>(includeInactive: true);
+        Rig ??= Runtime.FindComponent<CameraRig>(includeInactive: true);
+    }
+
+    /// <summary>Attaches the controls to the vehicle being driven, and lets go of the one before.</summary>
+    private void Follow() => Drive(IsLive ? Resolve() : null);
+
+    private void Drive(VehicleController? vehicle)
+    {
+        if (vehicle == Current)
+            return;
+        if (Current is { } previous && previous.InputSource == this)
+        {
+            previous.InputSource = null;
+            previous.DriverInput = default;
+        }
+        Current = vehicle;
+        if (vehicle is not null)
+            vehicle.InputSource = this;
+    }
+
+    private VehicleController? Resolve()
+    {
+        var obj = Vehicle ?? ChaseCamera?.playerVehicle ?? Rig?.followTarget;
+        if (obj is null || obj.IsDestroyed)
+            return null;
+        if (obj != _resolvedObject)
+        {
+            _resolvedObject = obj;
+            _resolved = obj.GetComponent<VehicleController>();
+        }
+        return _resolved;
+    }
+
+    private void ShowReadouts()
+    {
+        var vehicle = Current?.Vehicle;
+        if (Speed is { } speed)
+        {
+            int kmh = vehicle is null ? 0 : (int)MathF.Round(vehicle.SpeedKmh);
+            if (kmh != _shownKmh)
+            {
+                _shownKmh = kmh;
+                speed.Text = SpeedText.Of(kmh);
+            }
+        }
+        if (Gear is { } gear)
+        {
+            // The vehicle keeps one string per gear, so this only swaps references.
+            var label = vehicle?.GearLabel ?? "N";
+            if (!ReferenceEquals(label, gear.Text))
+                gear.Text = label;
+        }
+        var gearbox = Current?.Spec.Gearbox;
+        if (gearbox != _shownGearbox)
+        {
+            _shownGearbox = gearbox;
+            bool manual = gearbox == Dynamics.Gearbox.Manual;
+            GearUp?.Object.SetActive(manual);
+            GearDown?.Object.SetActive(manual);
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using Anayol.Vehicles.Dynamics;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Anayol.Vehicles;
+
+// The fixed step: the dynamics are bound to the body the world has now (a new one is made each
+// time the body comes back into the world) and stepped with this step's input.
+public sealed partial class VehicleController
+{
+    /// <summary>What a vehicle without control drives with: nothing but the parking brake.</summary>
+    public static readonly VehicleInput ParkingBrake = new() { Handbrake = true };
+
+    private RaycastVehicle? _vehicle;
+    private VehicleSpec? _spec;
+    private (VehicleKind Kind, Gearbox? Gearbox, DriveWheels? DriveWheels) _specKey;
+    private bool _bindAgain;
+
+    protected override void OnFixedStep(float dt)
+    {
+        AdvanceStart(dt);
+        var body = _rigidBody?.JitterBody;
+        if (body is null)
+            return;
+        var spec = CurrentSpec();
+        if (_vehicle is null || _bindAgain || _vehicle.Body != body || !ReferenceEquals(_vehicle.Spec, spec))
+            Bind(body, spec);
+
+        var vehicle = _vehicle!;
+        vehicle.EngineRunning = _engineOn;
+        VehicleInput input;
+        if (!controlEnabled)
+        {
+            input = ParkingBrake;
+        }
+        else if (InputSource is { } source)
+        {
+            input = source.ReadInput(this);
+        }
+        else
+        {
+            input = DriverInput;
+            if (input.GearUp || input.GearDown)
+                DriverInput = input with { GearUp = false, GearDown = false };
+        }
+        AppliedInput = input;
+        vehicle.Input = input;
+        vehicle.Step(dt);
+    }
+
+    private void Bind(JBody body, VehicleSpec spec)
+    {
+        bool refit = _vehicle is not null && !ReferenceEquals(_vehicle.Spec, spec);
+        var previous = _vehicle?.Input ?? default;
+        // A new mass and box are given to the body at the world's next commit, which works the
+        // inertia out from the box again; binding once more after it puts the vehicle's own back.
+        _bindAgain = refit;
+        if (refit)
+            FitChassis(spec);
+        // The dynamics make the body dynamic with the vehicle's mass and inertia; a kinematic
+        // chassis stays kinematic and gets no forces.
+        _vehicle = new RaycastVehicle(spec, body, _rayCast ??= new PhysicsWheelRayCast(Physics))
+        {
+            ManagesDamping = false,
+            EngineRunning = _engineOn,
+            Input = previous,
+        };
+        if (_rigidBody!.IsKinematic)
+            body.MotionType = MotionType.Kinematic;
+    }
+
+    private VehicleSpec CurrentSpec()
+    {
+        var key = (_kind, Gearbox, DriveWheels);
+        if (_spec is null || key != _specKey)
+        {
+            _spec = VehiclePresets.For(_kind, Gearbox, DriveWheels);
+            _specKey = key;
+            _layout = null;
+        }
+        return _spec;
+    }
+}

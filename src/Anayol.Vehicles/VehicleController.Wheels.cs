@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Anayol.Vehicles;
+
+// Wheels drawn where the last fixed step left them.
+public sealed partial class VehicleController
+{
+    protected override void OnAfterMovement()
+    {
+        var vehicle = _vehicle;
+        if (vehicle is null)
+            return;
+        var states = vehicle.Wheels;
+        var com = vehicle.Spec.CentreOfMassOffset;
+        for (int i = 0; i < 4; i++)
+        {
+            var wheel = Wheels[i];
+            if (wheel is null || wheel.IsDestroyed)
+                continue;
+            var state = states[i];
+            var position = state.LocalCentre - com;
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, state.SteerAngle)
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, state.SpinAngle);
+            var t = wheel.Transform;
+            if (wheel.Parent == Object)
+            {
+                t.LocalPosition = position;
+                t.LocalRotation = rotation;
+            }
+            else
+            {
+                t.Position = Transform.TransformPoint(position);
+                t.Rotation = Transform.Rotation * rotation;
+            }
+        }
+    }
+}

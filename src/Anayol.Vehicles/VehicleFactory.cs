@@ -1,0 +1,83 @@
+using System.Numerics;
+using Anayol.Engine.Audio;
+using Anayol.Engine.Core;
+using Anayol.Engine.Physics;
+using Anayol.Engine.Rendering;
+using Anayol.Vehicles.Cameras;
+
+namespace Anayol.Vehicles;
+
+/// <summary>
+/// Makes a ready vehicle: rigid body and chassis collider, controller, four drawn wheels, the start
+/// and engine sounds, and its chase-camera settings. The bodywork is the scene's to add under
+/// <see cref="VehicleParts.Body"/>.
+/// </summary>
+public static class VehicleFactory
+{
+    private static readonly string[] WheelNames = ["Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR"];
+    private static readonly Color TyreColor = new(28, 28, 30);
+    private static readonly Color RimColor = new(170, 174, 180);
+
+    /// <summary>
+    /// A vehicle standing with its wheels on the ground at <paramref name="position"/> (the point
+    /// under the middle of its wheelbase), turned <paramref name="heading"/> degrees about +Y from +Z.
+    /// </summary>
+    public static VehicleParts Create(Runtime runtime, VehicleKind kind, Vector3 position, float heading, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var layout = VehicleLayout.For(kind);
+        var root = runtime.CreateObject(name ?? DefaultName(kind));
+        root.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
+        root.Transform.LocalPosition = position - Vector3.Transform(layout.BodyOrigin, root.Transform.LocalRotation);
+
+        var body = runtime.CreateObject("Body", root);
+        body.Transform.LocalPosition = layout.BodyOrigin;
+
+        root.AddComponent<RigidBody>();
+        root.AddComponent<BoxCollider>();
+        var controller = root.AddComponent<VehicleController>();
+        controller.Kind = kind;
+
+        var wheels = new SceneObject[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var pivot = runtime.CreateObject(WheelNames[i], root);
+            pivot.Transform.LocalPosition = layout.WheelCentres[i];
+            Axle(runtime, pivot, "Tyre", layout.WheelRadius, layout.TyreWidth, TyreColor, 16);
+            Axle(runtime, pivot, "Rim", layout.WheelRadius * 0.6f, layout.TyreWidth + 0.02f, RimColor, 8);
+            wheels[i] = pivot;
+            controller.Wheels[i] = pivot;
+        }
+
+        var start = root.AddComponent<AudioSource>();
+        start.Clip = "start";
+        controller.StartSound = start;
+        var engine = root.AddComponent<AudioSource>();
+        engine.Clip = VehicleEngineSound.Clip;
+        engine.Loop = true;
+        engine.Volume = 0f;
+        root.AddComponent<VehicleEngineSound>().Source = engine;
+
+        var camera = root.AddComponent<VehicleCameraSettings>();
+        camera.Distance = layout.ChaseDistance;
+        camera.Height = layout.ChaseHeight;
+        return new VehicleParts(root, body, controller, wheels, engine, camera);
+    }
+
+    public static string DefaultName(VehicleKind kind) => kind switch
+    {
+        VehicleKind.Pickup => "Pickup",
+        VehicleKind.Van => "Van",
+        _ => "Car",
+    };
+
+    // A cylinder lying along the pivot's X axis, so that rolling about X turns it about its own axis.
+    private static void Axle(Runtime runtime, SceneObject pivot, string name, float radius, float width, Color color, int sides)
+    {
+        var obj = runtime.CreateObject(name, pivot);
+        obj.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = new CylinderMesh(radius, width, sides);
+        renderer.Color = color;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Anayol.Vehicles;
+
+/// <summary>The game's three vehicles.</summary>
+public enum VehicleKind
+{
+    Car,
+    Pickup,
+    Van,
+}

@@ -1,0 +1,86 @@
+using System.Collections.Immutable;
+using System.Numerics;
+using Anayol.Vehicles.Dynamics;
+
+namespace Anayol.Vehicles;
+
+/// <summary>
+/// Where things sit on a vehicle at rest on level ground, relative to its chassis body's origin
+/// (the centre of mass), in chassis axes (+X right, +Y up, +Z forward). The vehicle's object is
+/// that body, so these are local positions on it.
+/// </summary>
+public sealed record VehicleLayout
+{
+    /// <summary>On the ground under the middle of the wheelbase: where the bodywork is built from.</summary>
+    public Vector3 BodyOrigin { get; init; }
+
+    /// <summary>Centre of the chassis collision box.</summary>
+    public Vector3 ChassisCentre { get; init; }
+
+    /// <summary>Full size of the chassis collision box.</summary>
+    public Vector3 ChassisSize { get; init; }
+
+    /// <summary>Wheel centres at rest, front left, front right, rear left, rear right.</summary>
+    public ImmutableArray<Vector3> WheelCentres { get; init; } = ImmutableArray<Vector3>.Empty;
+
+    public float WheelRadius { get; init; }
+
+    public float TyreWidth { get; init; }
+
+    /// <summary>The driver's eyes (the cockpit view).</summary>
+    public Vector3 DriverEye { get; init; }
+
+    /// <summary>Just above the front bumper (the bumper view).</summary>
+    public Vector3 BumperEye { get; init; }
+
+    /// <summary>The chase view's distance and height for this vehicle.</summary>
+    public float ChaseDistance { get; init; }
+
+    public float ChaseHeight { get; init; }
+
+    public static VehicleLayout For(VehicleKind kind) => For(VehiclePresets.For(kind), kind);
+
+    /// <summary>Works the layout out from the settings; the kind gives what the dynamics do not know (tyre width, eye height).</summary>
+    public static VehicleLayout For(VehicleSpec spec, VehicleKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        var (tyreWidth, eyeHeight, eyeForward, chaseDistance, chaseHeight) = kind switch
+        {
+            VehicleKind.Pickup => (0.28f, 1.45f, 0.05f, 7.5f, 2.8f),
+            VehicleKind.Van => (0.26f, 1.65f, 0.35f, 8f, 3.2f),
+            _ => (0.24f, 1.12f, -0.1f, 6.5f, 2.4f),
+        };
+        var com = spec.CentreOfMassOffset;
+        var p = spec.WheelPositions;
+        float front = 0.5f * (p[0].Z + p[1].Z);
+        float rear = 0.5f * (p[2].Z + p[3].Z);
+        // Each axle carries the weight in proportion to how near the centre of mass is to it.
+        float frontShare = Math.Clamp((com.Z - rear) / (front - rear), 0f, 1f);
+        var centres = ImmutableArray.CreateBuilder<Vector3>(4);
+        float ground = 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            float share = i < 2 ? frontShare : 1f - frontShare;
+            float load = spec.Mass * 9.81f * share / 2f;
+            float compression = MathF.Min(load / spec.SpringRate, spec.SuspensionRestLength);
+            var centre = p[i] - Vector3.UnitY * (spec.SuspensionRestLength - compression);
+            centres.Add(centre - com);
+            ground += (centre.Y - spec.WheelRadius) / 4f;
+        }
+        float middle = 0.5f * (front + rear);
+        var h = spec.ChassisHalfExtents;
+        return new VehicleLayout
+        {
+            BodyOrigin = new Vector3(0f, ground, middle) - com,
+            ChassisCentre = -com,
+            ChassisSize = 2f * h,
+            WheelCentres = centres.MoveToImmutable(),
+            WheelRadius = spec.WheelRadius,
+            TyreWidth = tyreWidth,
+            DriverEye = new Vector3(-0.4f * h.X, ground + eyeHeight, middle + eyeForward * h.Z) - com,
+            BumperEye = new Vector3(0f, ground + 0.55f, h.Z + 0.1f) - com,
+            ChaseDistance = chaseDistance,
+            ChaseHeight = chaseHeight,
+        };
+    }
+}
