@@ -10,9 +10,13 @@ public readonly record struct CameraView(Vector3 Position, Vector3 Target, float
 {
     public Vector3 Up { get; init; } = Vector3.UnitY;
 
+    /// <summary>Above 0: an orthographic view this many metres tall (maps seen from above).</summary>
+    public float OrthographicHeight { get; init; }
+
     public Matrix4x4 View => Matrix4x4.CreateLookAt(Position, Target, Up);
 
     /// <summary>Depth from 0 to 1, as <see cref="Geometry.Frustum"/> expects; only used for culling.</summary>
-    public Matrix4x4 Projection(float aspect, float far) =>
-        Matrix4x4.CreatePerspectiveFieldOfView(FovY * (MathF.PI / 180f), aspect, Near, far);
+    public Matrix4x4 Projection(float aspect, float far) => OrthographicHeight > 0f
+        ? Matrix4x4.CreateOrthographic(OrthographicHeight * aspect, OrthographicHeight, Near, far)
+        : Matrix4x4.CreatePerspectiveFieldOfView(FovY * (MathF.PI / 180f), aspect, Near, far);
 }

@@ -57,7 +57,9 @@ public sealed class SceneRenderer : IDisposable
         var frustum = Frustum.FromViewProjection(camera.View * camera.Projection(aspect, far));
 
         Rlgl.SetClipPlanes(camera.Near, far);
-        Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Target, camera.Up, camera.FovY, CameraProjection.Perspective));
+        Raylib.BeginMode3D(camera.OrthographicHeight > 0f
+            ? new Camera3D(camera.Position, camera.Target, camera.Up, camera.OrthographicHeight, CameraProjection.Orthographic)
+            : new Camera3D(camera.Position, camera.Target, camera.Up, camera.FovY, CameraProjection.Perspective));
         // Solid geometry needs no blending, and software rasterisers pay for it per pixel.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -80,11 +82,15 @@ public sealed class SceneRenderer : IDisposable
 
             _lit.SetColor(item.Color);
             _lit.SetGloss(item.Gloss);
-            Raylib.DrawMesh(MeshFor(item.Shape, quality), _lit.Material, Matrix4x4.Transpose(world));
+            _lit.SetUnlit(item.Glow);
+            var mesh = MeshFor(item.Shape, quality);
+            Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Transpose(world));
             DrawCalls++;
+            Vertices += mesh.VertexCount;
         }
 
         _lit.SetGloss(0f);
+        _lit.SetUnlit(false);
         foreach (ref readonly var item in view.Moving.Models)
         {
             var (mesh, radius) = _models[item.Model.Value - 1];

@@ -14,6 +14,7 @@ public sealed class MeshData
     private Vector3[] _normals;
     private Rgba[] _colors;
     private float[] _gloss;
+    private float[] _glow;
     private ushort[] _indices;
 
     public MeshData(int vertexCapacity = 256, int indexCapacity = 768)
@@ -22,6 +23,7 @@ public sealed class MeshData
         _normals = new Vector3[vertexCapacity];
         _colors = new Rgba[vertexCapacity];
         _gloss = new float[vertexCapacity];
+        _glow = new float[vertexCapacity];
         _indices = new ushort[indexCapacity];
     }
 
@@ -42,6 +44,9 @@ public sealed class MeshData
     /// <summary>Per vertex, 0 for matt to 1 for paint and glass.</summary>
     public ReadOnlySpan<float> Gloss => _gloss.AsSpan(0, VertexCount);
 
+    /// <summary>Per vertex, 1 for parts that give their own light (lamps, signs) and are drawn unlit.</summary>
+    public ReadOnlySpan<float> Glow => _glow.AsSpan(0, VertexCount);
+
     public ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, IndexCount);
 
     public bool CanTake(int vertices) => VertexCount + vertices <= MaxVertices;
@@ -54,7 +59,7 @@ public sealed class MeshData
     }
 
     /// <summary>Adds a vertex and returns its index.</summary>
-    public int AddVertex(Vector3 position, Vector3 normal, Rgba color, float gloss = 0f)
+    public int AddVertex(Vector3 position, Vector3 normal, Rgba color, float gloss = 0f, float glow = 0f)
     {
         if (VertexCount == MaxVertices)
             throw new InvalidOperationException($"a mesh holds at most {MaxVertices} vertices");
@@ -65,12 +70,14 @@ public sealed class MeshData
             Array.Resize(ref _normals, size);
             Array.Resize(ref _colors, size);
             Array.Resize(ref _gloss, size);
+            Array.Resize(ref _glow, size);
         }
 
         _positions[VertexCount] = position;
         _normals[VertexCount] = normal;
         _colors[VertexCount] = color;
         _gloss[VertexCount] = gloss;
+        _glow[VertexCount] = glow;
         Bounds = Bounds.Include(position);
         return VertexCount++;
     }
@@ -94,9 +101,10 @@ public sealed class MeshData
 
     /// <summary>
     /// Copies <paramref name="source"/> in, moved by <paramref name="world"/> and tinted by
-    /// <paramref name="tint"/>; its gloss is raised to at least <paramref name="gloss"/>.
+    /// <paramref name="tint"/>; its gloss is raised to at least <paramref name="gloss"/>, and it
+    /// glows throughout when <paramref name="glow"/> is set.
     /// </summary>
-    public void Append(MeshData source, Matrix4x4 world, Rgba tint, float gloss = 0f)
+    public void Append(MeshData source, Matrix4x4 world, Rgba tint, float gloss = 0f, bool glow = false)
     {
         if (!CanTake(source.VertexCount))
             throw new InvalidOperationException($"a mesh holds at most {MaxVertices} vertices");
@@ -106,10 +114,11 @@ public sealed class MeshData
         var normals = source.Normals;
         var colors = source.Colors;
         var shine = source.Gloss;
+        var light = source.Glow;
         for (var i = 0; i < positions.Length; i++)
         {
             var n = Vector3.Normalize(Vector3.TransformNormal(normals[i], normalMatrix));
-            AddVertex(Vector3.Transform(positions[i], world), n, Multiply(colors[i], tint), MathF.Max(shine[i], gloss));
+            AddVertex(Vector3.Transform(positions[i], world), n, Multiply(colors[i], tint), MathF.Max(shine[i], gloss), glow ? 1f : light[i]);
         }
 
         foreach (var index in source.Indices)

@@ -22,15 +22,15 @@ public sealed class StaticBatcher
 
     public int ObjectCount { get; private set; }
 
-    public void Add(PrimitiveShape shape, Matrix4x4 world, Rgba color, float gloss = 0f)
+    public void Add(PrimitiveShape shape, Matrix4x4 world, Rgba color, float gloss = 0f, bool glow = false)
     {
         _scratch.Clear();
         PrimitiveMesher.Add(_scratch, shape, Rgba.White);
-        Add(_scratch, world, color, gloss);
+        Add(_scratch, world, color, gloss, glow);
     }
 
     /// <summary>Adds a ready mesh (a road, a shadow); it goes to the cell of its centre.</summary>
-    public void Add(MeshData mesh, Matrix4x4 world, Rgba tint, float gloss = 0f)
+    public void Add(MeshData mesh, Matrix4x4 world, Rgba tint, float gloss = 0f, bool glow = false)
     {
         if (mesh.VertexCount == 0)
             return;
@@ -42,7 +42,7 @@ public sealed class StaticBatcher
             _cells[key] = batches = new List<MeshData>();
         if (batches.Count == 0 || !batches[^1].CanTake(mesh.VertexCount))
             batches.Add(new MeshData(4096, 12288));
-        batches[^1].Append(mesh, world, tint, gloss);
+        batches[^1].Append(mesh, world, tint, gloss, glow);
         ObjectCount++;
     }
 

@@ -5,7 +5,7 @@ namespace Anayol.Rendering.Gpu;
 
 /// <summary>
 /// Copies a <see cref="MeshData"/> into a raylib mesh on the GPU. Our meshes carry no texture, so
-/// the first texture coordinate carries each vertex's gloss to the lit shader.
+/// the texture coordinates carry each vertex's gloss and glow to the lit shader.
 /// </summary>
 internal static unsafe class MeshUpload
 {
@@ -26,8 +26,12 @@ internal static unsafe class MeshUpload
         data.Colors.CopyTo(new Span<Rgba>(mesh.Colors, data.VertexCount));
         data.Indices.CopyTo(new Span<ushort>(mesh.Indices, data.IndexCount));
         var gloss = data.Gloss;
+        var glow = data.Glow;
         for (var i = 0; i < gloss.Length; i++)
+        {
             mesh.TexCoords[i * 2] = gloss[i];
+            mesh.TexCoords[(i * 2) + 1] = glow[i];
+        }
         Raylib.UploadMesh(ref mesh, false);
         ReleaseCpuCopy(ref mesh);
         return mesh;

@@ -3,7 +3,8 @@
 // All the lighting happens per vertex: sun, a sky-to-ground ambient, a glint on glossy parts and
 // distance fog that fades into the horizon colour. Software rasterisers pay per pixel, and our
 // low-poly shapes have flat faces, so the picture is the same and each pixel costs almost nothing.
-// Gloss comes per draw or per vertex (in the first texture coordinate). Colours arrive in sRGB;
+// Gloss comes per draw or per vertex (first texture coordinate); parts that give their own light
+// come unlit per draw or per vertex (second texture coordinate). Colours arrive in sRGB;
 // light adds up in (roughly) linear space, squared in and rooted out.
 
 in vec3 vertexPosition;
@@ -33,7 +34,7 @@ void main()
     vec4 baseColor = vertexColor * colDiffuse;
     vec3 albedo = baseColor.rgb * baseColor.rgb;
     vec3 light = albedo;
-    if (unlit < 0.5)
+    if (unlit < 0.5 && vertexTexCoord.y < 0.5)
     {
         vec3 n = normalize(mat3(matNormal) * vertexNormal);
         float facing = max(dot(n, sunDirection), 0.0);

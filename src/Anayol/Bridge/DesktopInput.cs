@@ -1,0 +1,149 @@
+using System.Numerics;
+using Anayol.Engine.Core;
+using Anayol.Engine.Diagnostics;
+using Anayol.Engine.Input;
+using Anayol.Engine.Scripting;
+using Raylib_cs;
+using GamepadButton = Anayol.Engine.Input.GamepadButton;
+using PadButton = Raylib_cs.GamepadButton;
+
+namespace Anayol.Bridge;
+
+/// <summary>
+/// The desktop's devices into the engine's input state at the start of each frame: keyboard,
+/// mouse, touch and the first connected gamepad (plugged in or out at any time). The axes
+/// "Horizontal" and "Vertical" come from the arrows, WASD and the left stick. A script, when
+/// given, plays on top of the devices.
+/// </summary>
+public sealed class DesktopInput : IInputSource
+{
+    private const float StickDeadZone = 0.18f;
+    private const int MaxPads = 4;
+    private const int MaxTouches = 10;
+
+    private static readonly (GamepadButton Engine, PadButton Device)[] PadButtons =
+    [
+        (GamepadButton.A, PadButton.RightFaceDown), (GamepadButton.B, PadButton.RightFaceRight),
+        (GamepadButton.X, PadButton.RightFaceLeft), (GamepadButton.Y, PadButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, PadButton.LeftTrigger1), (GamepadButton.RightShoulder, PadButton.RightTrigger1),
+        (GamepadButton.Back, PadButton.MiddleLeft), (GamepadButton.Start, PadButton.MiddleRight),
+        (GamepadButton.DPadUp, PadButton.LeftFaceUp), (GamepadButton.DPadDown, PadButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, PadButton.LeftFaceLeft), (GamepadButton.DPadRight, PadButton.LeftFaceRight),
+        (GamepadButton.LeftStick, PadButton.LeftThumb), (GamepadButton.RightStick, PadButton.RightThumb),
+    ];
+
+    private readonly Runtime _runtime;
+    private readonly Log _log;
+    private readonly InputScriptCursor? _script;
+    private readonly ScriptFrameInput _scripted = new();
+    private readonly TouchPoint[] _touches = new TouchPoint[MaxTouches];
+    private int _pad = -1;
+
+    public DesktopInput(Runtime runtime, Log log, InputScript? script = null)
+    {
+        _runtime = runtime;
+        _log = log;
+        _script = script is null ? null : new InputScriptCursor(script);
+    }
+
+    /// <summary>The script asked to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Sample(InputState state, long frame)
+    {
+        foreach (var (key, device) in KeyMap.Pairs)
+            state.SetKey(key, false);
+        foreach (var (key, device) in KeyMap.Pairs)
+        {
+            if (Raylib.IsKeyDown(device))
+                state.SetKey(key, true);
+        }
+
+        state.PointerPosition = Raylib.GetMousePosition();
+        state.SetPointer(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        state.SetPointer(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        state.SetPointer(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        state.ScrollDelta = Raylib.GetMouseWheelMoveV();
+
+        var touches = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        for (var i = 0; i < touches; i++)
+            _touches[i] = new TouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
+        state.SetTouches(_touches.AsSpan(0, touches));
+
+        var stick = SamplePad(state);
+        var horizontal = Direction(KeyboardKey.Right, KeyboardKey.D) - Direction(KeyboardKey.Left, KeyboardKey.A) + stick.X;
+        var vertical = Direction(KeyboardKey.Up, KeyboardKey.W) - Direction(KeyboardKey.Down, KeyboardKey.S) - stick.Y;
+        state.SetAxis(InputState.Horizontal, horizontal);
+        state.SetAxis(InputState.Vertical, vertical);
+
+        if (_script is not null)
+            PlayScript(state, frame);
+    }
+
+    private Vector2 SamplePad(InputState state)
+    {
+        if (_pad < 0 || !Raylib.IsGamepadAvailable(_pad))
+        {
+            if (_pad >= 0)
+                _log.Info("gamepad disconnected");
+            _pad = -1;
+            for (var i = 0; i < MaxPads; i++)
+            {
+                if (Raylib.IsGamepadAvailable(i))
+                {
+                    _pad = i;
+                    _log.Info($"gamepad connected: {Raylib.GetGamepadName_(i)}");
+                    break;
+                }
+            }
+        }
+
+        state.GamepadConnected = _pad >= 0;
+        if (_pad < 0)
+        {
+            foreach (var (button, _) in PadButtons)
+                state.SetButton(button, false);
+            state.LeftStick = Vector2.Zero;
+            state.RightStick = Vector2.Zero;
+            state.LeftTrigger = 0f;
+            state.RightTrigger = 0f;
+            return Vector2.Zero;
+        }
+
+        foreach (var (button, device) in PadButtons)
+            state.SetButton(button, Raylib.IsGamepadButtonDown(_pad, device));
+        var left = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftY)));
+        state.LeftStick = left;
+        state.RightStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightY)));
+        state.LeftTrigger = (Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+        state.RightTrigger = (Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+        return left;
+    }
+
+    private void PlayScript(InputState state, long frame)
+    {
+        _script!.Read((int)Math.Min(frame - 1, int.MaxValue), _scripted);
+        foreach (var key in _scripted.KeysHeld)
+            state.SetKey(key, true);
+        if (_scripted.Horizontal != 0f)
+            state.SetAxis(InputState.Horizontal, _scripted.Horizontal);
+        if (_scripted.Vertical != 0f)
+            state.SetAxis(InputState.Vertical, _scripted.Vertical);
+        foreach (var label in _scripted.Presses)
+            _runtime.Interface.QueuePress(label);
+        QuitRequested |= _scripted.Quit;
+    }
+
+    private static float Direction(KeyboardKey arrow, KeyboardKey letter) =>
+        Raylib.IsKeyDown(arrow) || Raylib.IsKeyDown(letter) ? 1f : 0f;
+
+    /// <summary>Rescales past the dead zone so the stick still reaches 1 at its edge.</summary>
+    private static Vector2 DeadZone(Vector2 v)
+    {
+        var length = v.Length();
+        if (length < StickDeadZone)
+            return Vector2.Zero;
+        var scaled = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return v / length * scaled;
+    }
+}

@@ -1,0 +1,89 @@
+using Anayol.Audio;
+using Anayol.Engine.Audio;
+using Anayol.Engine.Core;
+
+namespace Anayol.Bridge;
+
+/// <summary>
+/// Plays the engine's audio sources: a source whose play count grew starts its clip; the loudest
+/// running "engine" source drives the engine hum, its pitch read as revs and its volume as load.
+/// Sounds fade with distance from the listener. Silent audio changes nothing here but the hearing.
+/// </summary>
+public sealed class EngineAudio
+{
+    private const string EngineClip = "engine";
+    private readonly AudioOutput _output;
+    private readonly List<AudioSource> _sources = new();
+    private readonly Dictionary<AudioSource, int> _played = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> _gone = new();
+
+    public EngineAudio(AudioOutput output) => _output = output;
+
+    public void Update(Runtime runtime)
+    {
+        runtime.FindComponents(_sources);
+        var listener = runtime.FindComponent<AudioListener>()?.Transform.Position ?? runtime.MainCamera?.Transform.Position;
+        AudioSource? engine = null;
+        var engineLoudness = 0f;
+        foreach (var source in _sources)
+        {
+            if (!source.IsActiveAndEnabled)
+                continue;
+            var loudness = source.Volume * Falloff(listener, source);
+            if (source.Clip == EngineClip)
+            {
+                if (source.IsPlaying && loudness > engineLoudness)
+                {
+                    engine = source;
+                    engineLoudness = loudness;
+                }
+
+                continue;
+            }
+
+            _played.TryGetValue(source, out var seen);
+            if (source.PlayCount != seen)
+            {
+                _played[source] = source.PlayCount;
+                _output.Play(source.Clip, loudness, source.Pitch);
+            }
+            else if (source.IsPlaying && !_output.IsPlaying(source.Clip))
+            {
+                if (source.Loop)
+                    _output.Play(source.Clip, loudness, source.Pitch);
+                else
+                    source.MarkEnded();
+            }
+        }
+
+        if (engine is not null)
+        {
+            var revs = Math.Clamp(engine.Pitch - 0.6f, 0f, 1.2f);
+            _output.Engine.TargetRpm = EngineVoice.Idle + (revs * (EngineVoice.Redline - EngineVoice.Idle));
+            _output.Engine.Load = Math.Clamp((engine.Volume - 0.35f) / 0.65f, 0f, 1f);
+            _output.Engine.Volume = 0.6f * Math.Clamp(engineLoudness, 0f, 1f);
+        }
+
+        _output.SetEngineRunning(engine is not null);
+        _output.Update();
+        ForgetDestroyed();
+    }
+
+    private static float Falloff(System.Numerics.Vector3? listener, AudioSource source) =>
+        listener is { } at ? 1f / (1f + (System.Numerics.Vector3.Distance(at, source.Transform.Position) / 25f)) : 1f;
+
+    private void ForgetDestroyed()
+    {
+        if (_played.Count < 256)
+            return;
+        _gone.Clear();
+        foreach (var (source, _) in _played)
+        {
+            if (source.IsDestroyed)
+                _gone.Add(source);
+        }
+
+        foreach (var source in _gone)
+            _played.Remove(source);
+    }
+}
