@@ -26,6 +26,8 @@ public static class Program
         if (options.Headless)
             return HeadlessRun.Run(options, launch.Script, log, Console.Out, Console.Error);
 
-        return new DesktopHost(options, launch.Script, log).Run();
+        if (options.Fixture)
+            return new DesktopHost(options, launch.Script, log).Run();
+        return WindowRun.Run(options, launch.Script, log, Console.Out, Console.Error);
     }
 }

@@ -11,9 +11,9 @@ using Raylib_cs;
 namespace Anayol.Desktop;
 
 /// <summary>
-/// The windowed game: opens the window, draws every frame, and ends on the window's close button,
-/// a quit signal, the script's quit or the frame count. Until the engine's scenes are plugged in
-/// it draws the host's test scene.
+/// The host's test scene in a window (--fixture), without the engine: every drawing path the game
+/// uses on a fixed scene of about 300 objects, for measuring and for the window tests. Ends on the
+/// window's close button, a quit signal, the script's quit or the frame count.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -49,8 +49,6 @@ public sealed class DesktopHost
         using var mainSurface = new RenderSurface();
         using var mapSurface = new RenderSurface();
         var overlay = new FixtureOverlay();
-        if (!_options.Fixture)
-            _log.Info("the game's scenes are not in this host yet; drawing the test scene");
         _log.Info($"test scene: {world.ObjectCount} objects in {world.Static.BatchCount} static batches, quality {quality.Level}");
 
         audio.Play(SoundClips.Start);

@@ -1,12 +1,19 @@
 #version 330
 
-// The vertex stage did the lighting and the fog; see lit.vert.
+// Distance fog that fades into the horizon colour, mixed in sRGB (the vertex stage did the
+// lighting; see lit.vert).
 
 in vec4 shade;
+in vec3 worldPosition;
+
+uniform vec3 viewPosition;
+uniform vec3 fogColor;
+uniform vec2 fogRange;
 
 out vec4 finalColor;
 
 void main()
 {
-    finalColor = shade;
+    float fog = clamp((distance(viewPosition, worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+    finalColor = vec4(mix(shade.rgb, fogColor, fog * (2.0 - fog)), shade.a);
 }

@@ -1,8 +1,9 @@
 #version 330
 
-// All the lighting happens per vertex: sun, a sky-to-ground ambient, a glint on glossy parts and
-// distance fog that fades into the horizon colour. Software rasterisers pay per pixel, and our
-// low-poly shapes have flat faces, so the picture is the same and each pixel costs almost nothing.
+// The lighting happens per vertex: sun, a sky-to-ground ambient and a glint on glossy parts.
+// Software rasterisers pay per pixel, and our low-poly shapes have flat faces, so the picture is
+// the same and each pixel costs little. Only the fog is per pixel (see lit.frag), because a large
+// flat ground has its corners far away even where the camera stands on it.
 // Gloss comes per draw or per vertex (first texture coordinate); parts that give their own light
 // come unlit per draw or per vertex (second texture coordinate). Colours arrive in sRGB;
 // light adds up in (roughly) linear space, squared in and rooted out.
@@ -21,16 +22,15 @@ uniform vec3 sunDirection;
 uniform vec3 sunColor;
 uniform vec3 skyAmbient;
 uniform vec3 groundAmbient;
-uniform vec3 fogColor;
-uniform vec2 fogRange;
 uniform float gloss;
 uniform float unlit;
 
 out vec4 shade;
+out vec3 worldPosition;
 
 void main()
 {
-    vec3 worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+    worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
     vec4 baseColor = vertexColor * colDiffuse;
     vec3 albedo = baseColor.rgb * baseColor.rgb;
     vec3 light = albedo;
@@ -51,9 +51,6 @@ void main()
         }
     }
 
-    float distanceToEye = distance(viewPosition, worldPosition);
-    float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-    vec3 color = mix(light, fogColor * fogColor, fog * (2.0 - fog));
-    shade = vec4(sqrt(max(color, vec3(0.0))), baseColor.a);
+    shade = vec4(sqrt(max(light, vec3(0.0))), baseColor.a);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Anayol.Audio;
+using Anayol.Bridge;
+using Anayol.CommandLine;
+using Anayol.Content;
+using Anayol.Content.Autopilot;
+using Anayol.Engine.Core;
+using Anayol.Engine.Diagnostics;
+using Anayol.Engine.Scripting;
+using Anayol.Engine.Timing;
+using Anayol.Rendering;
+using Anayol.Rendering.Interface;
+using Anayol.Session;
+using Raylib_cs;
+
+namespace Anayol.Desktop;
+
+/// <summary>
+/// The game in a window: the engine's frame loop on real time (frames longer than a tenth of a
+/// second count as a tenth, so a stall never throws the physics far), the desktop's devices and
+/// drawing plugged in, the save committed each frame. Ends on the window's close button, the
+/// game's quit, the script's quit, SIGTERM or --frames; the save is closed on every one of them.
+/// </summary>
+public static class WindowRun
+{
+    private const double LongestFrame = 0.1;
+
+    public static int Run(HostOptions options, InputScript? script, Log log, TextWriter output, TextWriter errors)
+    {
+        var start = GameSession.StartScene(options, errors);
+        if (start is null)
+            return ExitCodes.Usage;
+
+        var quality = QualitySettings.For(options.Quality ?? QualitySettings.Default);
+        var settings = new WindowSettings(options.Size ?? WindowSize.Default, options.Fullscreen, VSync: !options.Stats, quality.Msaa);
+        var runtime = new Runtime(GameScenes.Build(), new StopwatchClock(), log);
+        var code = GameSession.Open(options, runtime, errors, out var session);
+        if (session is null)
+            return code;
+
+        using (session)
+        {
+            using var window = DesktopWindow.Open(settings, log);
+            if (window is null)
+                return ExitCodes.Failure;
+            Raylib.SetTargetFPS(options.Stats ? 0 : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+            using var audio = AudioOutput.Open(options.NoAudio, log);
+            using var scene = new SceneRenderer();
+            using var ui = InterfaceRenderer.Create(log);
+            using var renderer = new EngineFrameRenderer(window, scene, ui, log);
+            var sounds = new EngineAudio(audio);
+            var devices = new DesktopInput(runtime, log, script);
+            runtime.InputSource = options.Autopilot ? new AutopilotDevice(runtime, devices) : devices;
+            runtime.Renderer = renderer;
+            if (options.Trace)
+                runtime.Scenes.Loaded += name => output.WriteLine($"{runtime.Log.Frame} scene {name}");
+
+            runtime.App.SetScreenSize(window.Width, window.Height);
+            runtime.Boot(start);
+            if (options.Quality is { } level)
+                runtime.App.SetQualityLevel(level);
+
+            var stats = new FrameStats();
+            var clock = Stopwatch.StartNew();
+            var last = clock.Elapsed.TotalSeconds;
+            var delta = 1.0 / 60.0;
+            var frames = 0L;
+            double? firstFrame = null;
+            while (true)
+            {
+                window.HandleKeys();
+                runtime.App.SetScreenSize(window.Width, window.Height);
+                var lastFrame = options.Frames is { } n ? frames + 1 >= n : options.ScreenshotPath is not null;
+                var captured = Raylib.IsKeyPressed(KeyboardKey.F12);
+                if (lastFrame && options.ScreenshotPath is { } shot)
+                    renderer.SaveNextFrameTo = shot;
+                else if (captured)
+                    renderer.SaveNextFrameTo = ScreenCapture.NextName(UserFolders.Screenshots);
+
+                runtime.RunFrame((float)delta);
+                sounds.Update(runtime);
+                frames++;
+                if (captured)
+                    DesktopWindow.ClearRaylibCaptures();
+
+                var now = clock.Elapsed.TotalSeconds;
+                stats.Record((now - last) * 1000.0);
+                delta = Math.Min(now - last, LongestFrame);
+                last = now;
+                firstFrame ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                if (lastFrame || window.CloseRequested || runtime.App.QuitRequested || devices.QuitRequested || session.TerminateRequested)
+                    break;
+            }
+
+            if (options.Stats)
+            {
+                output.WriteLine($"first frame drawn {firstFrame:0} ms after launch");
+                output.WriteLine(stats.Summary());
+            }
+
+            log.Info($"quit after {frames} frames");
+        }
+
+        output.Flush();
+        return ExitCodes.Ok;
+    }
+}
