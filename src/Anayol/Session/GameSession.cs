@@ -3,6 +3,7 @@ using Anayol.CommandLine;
 using Anayol.Content;
 using Anayol.Engine.Core;
 using Anayol.Game.platform;
+using Anayol.Ads.Local;
 using Anayol.Saves;
 
 namespace Anayol.Session;
@@ -10,7 +11,7 @@ namespace Anayol.Session;
 /// <summary>
 /// Puts the game on a runtime, for the window and the headless host alike: opens the save and
 /// commits it at every frame's end, registers it for the game's components, boots the start
-/// scene, and turns SIGTERM into a clean quit. Disposing closes the save.
+/// scene, installs the local advert network, and turns SIGTERM into a clean quit. Disposing closes the save.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -73,6 +74,8 @@ public sealed class GameSession : IDisposable
         }
         runtime.Services.Set(new PrefStore(store));
         runtime.AddFrameEndWork(store);
+        // The game's own house adverts: nothing is fetched from outside.
+        LocalAdNetwork.Install(runtime);
         session = new GameSession(store);
         return ExitCodes.Ok;
     }
