@@ -52,6 +52,21 @@ public sealed class GameWindowTests : IDisposable
         Assert.Matches(@"(?m)^\d+ info quit after 3 frames", game.Output);
     }
 
+    [PointerFact]
+    public void PlayButton_ClickedWithTheMouse_RunsItsOperationAndLoadsTheHub()
+    {
+        var display = DisplayServer.Display ?? Skip();
+        var play = ButtonCentre(Content.Scenes.MenuScene.PlayText, 640, 360);
+        using var game = GameProcess.Start(_folder, display, "--no-audio", "--trace", "--size", "640x360", "--save", Path.Combine(_folder, "save.db"));
+        Assert.True(game.WaitForOutput("0 scene menu", Patience), game.Output + game.Errors);
+
+        Pointer.Click(display, play.X, play.Y);
+
+        Assert.True(game.WaitForOutput("scene anabolum", Patience), game.Output + game.Errors);
+        game.Terminate();
+        Assert.Equal(0, game.WaitForExit(Patience));
+    }
+
     [Fact]
     public void BadOption_IsRefusedByTheExecutableWithExitCode2AndNoSave()
     {
@@ -61,6 +76,15 @@ public sealed class GameWindowTests : IDisposable
         Assert.Equal(2, game.WaitForExit(Patience));
         Assert.Contains("bad value \"huge\" for --size", game.Errors, StringComparison.Ordinal);
         Assert.False(File.Exists(save));
+    }
+
+    /// <summary>Where the engine lays the labelled button out at this window size (the same scene, built headless).</summary>
+    private static System.Numerics.Vector2 ButtonCentre(string label, int width, int height)
+    {
+        var host = new Engine.Hosting.HeadlessHost(Content.GameScenes.Build(), width: width, height: height);
+        host.Boot(Content.GameScenes.Menu).Step(2);
+        var button = host.Runtime.Interface.FindButton(label) ?? throw new InvalidOperationException($"no button {label} in the menu");
+        return button.ScreenRect.Center;
     }
 
     private static (double R, double G, double B) Average(uint[] pixels) =>
