@@ -21,8 +21,11 @@ public static class VehicleFactory
     /// <summary>
     /// A vehicle standing with its wheels on the ground at <paramref name="position"/> (the point
     /// under the middle of its wheelbase), turned <paramref name="heading"/> degrees about +Y from +Z.
+    /// Without <paramref name="drawWheels"/> no wheels are made: give the controller's
+    /// <see cref="VehicleController.Wheels"/> pivots of your own.
     /// </summary>
-    public static VehicleParts Create(Runtime runtime, VehicleKind kind, Vector3 position, float heading, string? name = null)
+    public static VehicleParts Create(Runtime runtime, VehicleKind kind, Vector3 position, float heading, string? name = null,
+        bool drawWheels = true)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var layout = VehicleLayout.For(kind);
@@ -38,8 +41,8 @@ public static class VehicleFactory
         var controller = root.AddComponent<VehicleController>();
         controller.Kind = kind;
 
-        var wheels = new SceneObject[4];
-        for (int i = 0; i < 4; i++)
+        var wheels = new SceneObject[drawWheels ? 4 : 0];
+        for (int i = 0; i < wheels.Length; i++)
         {
             var pivot = runtime.CreateObject(WheelNames[i], root);
             pivot.Transform.LocalPosition = layout.WheelCentres[i];

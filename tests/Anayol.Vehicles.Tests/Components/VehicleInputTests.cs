@@ -99,6 +99,25 @@ public sealed class VehicleInputTests
     }
 
     [Fact]
+    public void DrivingControls_TwoFingers_SteerAndDriveAtOnce()
+    {
+        var track = TestTrack.Build();
+        track.Host.Step();
+        var gas = track.Runtime.Interface.FindButton(DrivingControlsBuilder.ThrottleText)!;
+        var left = track.Runtime.Interface.FindButton(DrivingControlsBuilder.LeftText)!;
+
+        track.Runtime.Input.SetTouches([new TouchPoint(1, gas.ScreenRect.Center), new TouchPoint(2, left.ScreenRect.Center)]);
+        track.Host.Step();
+
+        Assert.Equal(1f, track.Controller.AppliedInput.Throttle);
+        Assert.Equal(-1f, track.Controller.AppliedInput.Steer);
+
+        track.Runtime.Input.SetTouches([]);
+        track.Host.Step();
+        Assert.Equal(default, track.Controller.AppliedInput);
+    }
+
+    [Fact]
     public void DrivingControls_OneGearPerPress_AtAnyStepsPerFrame()
     {
         // At 30 frames a second each frame takes two fixed steps; a held key is one press.
