@@ -55,6 +55,7 @@ public sealed partial class VehicleController
         // A new mass and box are given to the body at the world's next commit, which works the
         // inertia out from the box again; binding once more after it puts the vehicle's own back.
         _bindAgain = refit;
+        _wheelsAtRest = false;
         if (refit)
             FitChassis(spec);
         // The dynamics make the body dynamic with the vehicle's mass and inertia; a kinematic

@@ -5,11 +5,18 @@ namespace Anayol.Vehicles;
 // Wheels drawn where the last fixed step left them.
 public sealed partial class VehicleController
 {
+    // A parked vehicle's wheels are placed once when it falls asleep, not every frame.
+    private bool _wheelsAtRest;
+
     protected override void OnAfterMovement()
     {
         var vehicle = _vehicle;
         if (vehicle is null)
             return;
+        bool asleep = vehicle.IsAsleep;
+        if (asleep && _wheelsAtRest)
+            return;
+        _wheelsAtRest = asleep;
         var states = vehicle.Wheels;
         var com = vehicle.Spec.CentreOfMassOffset;
         for (int i = 0; i < 4; i++)
