@@ -21,10 +21,13 @@ public sealed class InterfacePass
     /// <summary>What the repaint pass of this frame asked to draw.</summary>
     public IReadOnlyList<InterfaceCommand> Commands => _commands;
 
-    public void DrawTexture(UiRect rect, Texture texture)
+    public void DrawTexture(UiRect rect, Texture texture) => DrawTexture(rect, texture, null);
+
+    /// <summary>Draws the texture stretched over the rectangle with the material's tint (white without one).</summary>
+    public void DrawTexture(UiRect rect, Texture texture, Material? material)
     {
         if (Kind == InterfacePassKind.Repaint)
-            _commands.Add(new InterfaceCommand(rect, texture, null, 0f, Color.White));
+            _commands.Add(new InterfaceCommand(rect, texture, null, 0f, material?.Tint ?? Color.White));
     }
 
     public void DrawText(UiRect rect, string text, float fontSize = 28f) => DrawText(rect, text, fontSize, Color.White);
