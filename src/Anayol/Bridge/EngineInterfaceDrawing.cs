@@ -54,8 +54,10 @@ public sealed class EngineInterfaceDrawing
             }
         }
 
-        foreach (var command in runtime.Interface.Pass.Commands)
+        var commands = runtime.Interface.Pass.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             var rect = Convert(command.Rect);
             if (command.Texture is not null)
                 DrawTexture(command.Texture, rect, command.Color.ToRgba(), 0f);

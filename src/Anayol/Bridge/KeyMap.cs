@@ -6,7 +6,10 @@ namespace Anayol.Bridge;
 /// <summary>Every engine key and the keyboard key that holds it (the keypad's Enter counts as Enter).</summary>
 public static class KeyMap
 {
-    public static IReadOnlyList<(Key Key, KeyboardKey Device)> Pairs { get; } = Build();
+    private static readonly (Key Key, KeyboardKey Device)[] All = Build();
+
+    /// <summary>A span, so the per-frame loop over it allocates no enumerator.</summary>
+    public static ReadOnlySpan<(Key Key, KeyboardKey Device)> Pairs => All;
 
     private static (Key, KeyboardKey)[] Build()
     {

@@ -20,6 +20,9 @@ public sealed class DesktopHost
     private readonly HostOptions _options;
     private readonly InputScript? _script;
     private readonly Log _log;
+    /// <summary>Allocation is counted from here on: first uploads are over.</summary>
+    private const int AllocationFrom = 60;
+
     private readonly FrameStats _stats = new();
 
     public DesktopHost(HostOptions options, InputScript? script, Log log)
@@ -58,6 +61,7 @@ public sealed class DesktopHost
         var last = clock.Elapsed.TotalMilliseconds;
         var frameMs = 0.0;
         var frame = 0;
+        var allocatedBefore = 0L;
         while (true)
         {
             _log.Frame = frame;
@@ -115,15 +119,20 @@ public sealed class DesktopHost
             last = now;
             _stats.Record(frameMs);
             FirstFrameMilliseconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (frame == AllocationFrom)
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 
             if (lastFrame || window.CloseRequested || quit.Requested || scripted.Quit)
                 break;
         }
 
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (_options.Stats)
         {
             Console.WriteLine($"first frame drawn {FirstFrameMilliseconds:0} ms after launch");
             Console.WriteLine(_stats.Summary());
+            if (frame > AllocationFrom)
+                Console.WriteLine($"allocated {allocated / (double)(frame - AllocationFrom):0} bytes a frame on the game thread after frame {AllocationFrom}");
         }
 
         _log.Info($"quit after {frame} frames");

@@ -25,6 +25,9 @@ public static class WindowRun
 {
     private const double LongestFrame = 0.1;
 
+    /// <summary>Allocation is counted from here on: scene loads and first uploads are over.</summary>
+    private const int AllocationFrom = 60;
+
     public static int Run(HostOptions options, InputScript? script, Log log, TextWriter output, TextWriter errors)
     {
         var start = GameSession.StartScene(options, errors);
@@ -66,6 +69,7 @@ public static class WindowRun
             var delta = 1.0 / 60.0;
             var frames = 0L;
             double? firstFrame = null;
+            var allocatedBefore = 0L;
             while (true)
             {
                 window.HandleKeys();
@@ -88,14 +92,19 @@ public static class WindowRun
                 delta = Math.Min(now - last, LongestFrame);
                 last = now;
                 firstFrame ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                if (frames == AllocationFrom)
+                    allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 if (lastFrame || window.CloseRequested || runtime.App.QuitRequested || devices.QuitRequested || session.TerminateRequested)
                     break;
             }
 
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (options.Stats)
             {
                 output.WriteLine($"first frame drawn {firstFrame:0} ms after launch");
                 output.WriteLine(stats.Summary());
+                if (frames > AllocationFrom)
+                    output.WriteLine($"allocated {allocated / (double)(frames - AllocationFrom):0} bytes a frame on the game thread after frame {AllocationFrom}");
             }
 
             log.Info($"quit after {frames} frames");

@@ -14,11 +14,14 @@ public sealed record QualitySettings(
 
     public float FogEnd => DrawDistance * 0.92f;
 
-    public static QualitySettings For(int level) => Math.Clamp(level, Lowest, Highest) switch
-    {
-        0 => new QualitySettings(0, 0.5f, 160f, 50f, Shadows: false, Msaa: false, RoundSegments: 8),
-        1 => new QualitySettings(1, 0.75f, 260f, 80f, Shadows: true, Msaa: false, RoundSegments: 12),
-        2 => new QualitySettings(2, 1f, 400f, 120f, Shadows: true, Msaa: false, RoundSegments: 16),
-        _ => new QualitySettings(3, 1f, 600f, 160f, Shadows: true, Msaa: true, RoundSegments: 24),
-    };
+    private static readonly QualitySettings[] Levels =
+    [
+        new(0, 0.5f, 160f, 50f, Shadows: false, Msaa: false, RoundSegments: 8),
+        new(1, 0.75f, 260f, 80f, Shadows: true, Msaa: false, RoundSegments: 12),
+        new(2, 1f, 400f, 120f, Shadows: true, Msaa: false, RoundSegments: 16),
+        new(3, 1f, 600f, 160f, Shadows: true, Msaa: true, RoundSegments: 24),
+    ];
+
+    /// <summary>The settings of a level (clamped to 0..3); the same instance every time, so asking each frame costs nothing.</summary>
+    public static QualitySettings For(int level) => Levels[Math.Clamp(level, Lowest, Highest)];
 }
