@@ -8,6 +8,9 @@ using Anayol.Engine.Interface;
 using Anayol.Engine.Physics;
 using Anayol.Game.career;
 using Anayol.Game.state;
+using Anayol.Vehicles;
+using Anayol.Vehicles.Cameras;
+using Anayol.Vehicles.Controls;
 
 namespace Anayol.Content.Tests;
 
@@ -28,12 +31,22 @@ public class LevelSceneTests
         var player = Assert.Single(players);
         Assert.NotNull(player.GetComponent<RigidBody>());
         Assert.NotNull(player.GetComponent<BoxCollider>());
+        var vehicle = player.GetComponent<VehicleController>()!;
+        Assert.Equal(f.Vehicle, vehicle.Kind);
+        Assert.All(vehicle.Wheels, w => Assert.NotNull(w));
+        Assert.NotNull(player.GetComponent<VehicleEngineSound>());
 
         var finish = Assert.Single(host.Runtime.FindComponents<CareerFinish>());
         Assert.IsType(finishType, finish);
         Assert.True(finish.Object.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.Same(player.GetComponent<RigidBody>(), finish.rb);
         Assert.Equal(number == 28, finish.Object.GetComponent<LastLevelFinish>() is not null);
+        var controls = finish.rcccanvas.Object.GetComponent<DrivingControls>()!;
+        Assert.True(controls.IsLive, "the driving controls are on at the start");
+        Assert.Same(vehicle, controls.Current);
+        var rig = host.Runtime.MainCamera!.Object.GetComponent<CameraRig>()!;
+        Assert.Same(player, rig.followTarget);
+        Assert.Same(player, rig.ChaseCamera!.playerVehicle);
 
         Assert.Single(host.Runtime.FindComponents<Component>(), c => c.GetType() == backKey);
         var route = host.Runtime.FindComponent<LevelRoute>()!;

@@ -6,6 +6,8 @@ using Anayol.Engine.Hosting;
 using Anayol.Engine.Input;
 using Anayol.Engine.Physics;
 using Anayol.Game.career;
+using Anayol.Vehicles;
+using Anayol.Vehicles.Cameras;
 
 namespace Anayol.Content.Tests;
 
@@ -22,6 +24,8 @@ public class MapSceneTests
         var player = Assert.Single(host.Runtime.Objects, o => o.Tag == "Player");
         Assert.NotNull(player.GetComponent<RigidBody>());
         Assert.Equal(VehicleShape.For(kind).Length, player.GetComponent<BoxCollider>()!.Size.Z);
+        Assert.Equal(kind, player.GetComponent<VehicleController>()!.Kind);
+        Assert.Same(player, host.Runtime.MainCamera!.Object.GetComponent<CameraRig>()!.followTarget);
         var route = host.Runtime.FindComponent<LevelRoute>()!;
         Assert.True(route.IsLoop);
         Assert.True(Vector3.Distance(route.Points[0], route.Points[^1]) < 0.01f);

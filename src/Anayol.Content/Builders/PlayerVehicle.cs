@@ -1,30 +1,30 @@
 using System.Numerics;
 using Anayol.Engine.Core;
-using Anayol.Engine.Physics;
 using Anayol.Engine.Rendering;
+using Anayol.Game.state;
+using Anayol.Vehicles;
 
 namespace Anayol.Content.Builders;
 
 /// <summary>
-/// The vehicle the player drives: its body, a rigid body and a box collider on the root, which
-/// carries the "Player" tag that finish triggers and zones look for.
+/// The vehicle the player drives: the vehicle package's own (rigid body, chassis collider,
+/// controller, wheels, engine sound, chase settings) with the builders' bodywork on it. Its root
+/// carries the chassis collider and the "Player" tag that finish triggers and zones look for.
 /// </summary>
 public static class PlayerVehicle
 {
-    public const string Tag = "Player";
+    public const string Tag = Tags.Player;
 
-    public static VehicleBody Build(Runtime rt, VehicleKind kind, Vector3 position, float yaw, Color paint, string name = "Player vehicle")
+    public static VehicleParts Build(Runtime rt, VehicleKind kind, Vector3 position, float yaw, Color paint, string name = "Player vehicle")
     {
-        var body = VehicleBuilder.Build(rt, kind, position, yaw, paint, name);
-        var root = body.Root;
-        root.Tag = Tag;
-        var shape = body.Shape;
-        var rigid = root.AddComponent<RigidBody>();
-        rigid.Mass = shape.Mass;
-        var collider = root.AddComponent<BoxCollider>();
-        // From the ground up to the roof, so that the body rests on its wheels where it was placed.
-        collider.Size = new Vector3(shape.Width, shape.Height, shape.Length);
-        collider.Center = new Vector3(0f, shape.Height / 2f, 0f);
-        return body;
+        var parts = VehicleFactory.Create(rt, kind, position, yaw, name);
+        parts.Root.Tag = Tag;
+        // The package's body origin lies under the middle of the wheelbase, the bodywork's under
+        // the middle of the chassis box.
+        var layout = parts.Layout;
+        var bodywork = rt.CreateObject("Bodywork", parts.Body);
+        bodywork.Transform.LocalPosition = new Vector3(0f, 0f, layout.ChassisCentre.Z - layout.BodyOrigin.Z);
+        VehicleBuilder.Bodywork(rt, bodywork, kind, paint, isStatic: false);
+        return parts;
     }
 }

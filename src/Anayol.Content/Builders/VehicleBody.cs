@@ -2,7 +2,7 @@ using Anayol.Engine.Core;
 
 namespace Anayol.Content.Builders;
 
-/// <summary>What <see cref="VehicleBuilder"/> made: the root to drive and the parts the vehicle turns.</summary>
+/// <summary>What <see cref="VehicleBuilder"/> made of a parked vehicle.</summary>
 public sealed class VehicleBody
 {
     public VehicleBody(SceneObject root, VehicleShape shape, IReadOnlyList<SceneObject> wheels, IReadOnlyList<SceneObject> lamps)
@@ -13,12 +13,12 @@ public sealed class VehicleBody
         Lamps = lamps;
     }
 
-    /// <summary>The object the vehicle's body and colliders go on.</summary>
+    /// <summary>The object carrying the parts and the collider.</summary>
     public SceneObject Root { get; }
 
     public VehicleShape Shape { get; }
 
-    /// <summary>Front left, front right, rear left, rear right: pivots that steer and spin.</summary>
+    /// <summary>Front left, front right, rear left, rear right.</summary>
     public IReadOnlyList<SceneObject> Wheels { get; }
 
     /// <summary>Head lamps then tail lamps.</summary>

@@ -1,34 +1,43 @@
 using System.Numerics;
 using Anayol.Engine.Core;
 using Anayol.Engine.Rendering;
+using Anayol.Vehicles;
 
 namespace Anayol.Content.Builders;
 
 /// <summary>
-/// Car, pickup and van look-alikes from boxes and cylinders. A parked vehicle's parts are
-/// static; a vehicle that will be driven keeps every part movable.
+/// Car, pickup and van look-alikes from boxes and cylinders: parked ones whole and static, and the
+/// bodywork alone for a driven vehicle, whose wheels, body and colliders the vehicle package makes.
 /// </summary>
 public static class VehicleBuilder
 {
-    public static VehicleBody Build(Runtime rt, VehicleKind kind, Vector3 position, float yaw, Color paint,
-        string name, bool parked = false)
+    /// <summary>A parked vehicle: every part static, bare tyres, one box collider from the ground to the roof.</summary>
+    public static VehicleBody Build(Runtime rt, VehicleKind kind, Vector3 position, float yaw, Color paint, string name)
     {
         var shape = VehicleShape.For(kind);
         var root = rt.CreateObject(name);
         root.Transform.LocalPosition = position;
         root.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        var isStatic = parked;
+        var lamps = Bodywork(rt, root, kind, paint, isStatic: true);
+        var wheels = Wheels(rt, root, shape);
+        Solids.Box(root, new Vector3(shape.Width, shape.Height, shape.Length), new Vector3(0f, shape.Height / 2f, 0f));
+        return new VehicleBody(root, shape, wheels, lamps);
+    }
+
+    /// <summary>
+    /// The body, cabin, glass, bumpers and lamps of a vehicle under <paramref name="root"/>, whose
+    /// origin is on the ground under the middle of the chassis; no wheels. Returns the lamps, head then tail.
+    /// </summary>
+    public static IReadOnlyList<SceneObject> Bodywork(Runtime rt, SceneObject root, VehicleKind kind, Color paint, bool isStatic)
+    {
+        var shape = VehicleShape.For(kind);
         switch (kind)
         {
             case VehicleKind.Pickup: PickupBody(rt, root, shape, paint, isStatic); break;
             case VehicleKind.Van: VanBody(rt, root, shape, paint, isStatic); break;
             default: CarBody(rt, root, shape, paint, isStatic); break;
         }
-        var lamps = Lamps(rt, root, shape, kind == VehicleKind.Van ? 0.95f : 0.72f, isStatic);
-        var wheels = Wheels(rt, root, shape, isStatic);
-        if (parked)
-            Solids.Box(root, new Vector3(shape.Width, shape.Height, shape.Length), new Vector3(0f, shape.Height / 2f, 0f));
-        return new VehicleBody(root, shape, wheels, lamps);
+        return Lamps(rt, root, shape, kind == VehicleKind.Van ? 0.95f : 0.72f, isStatic);
     }
 
     private static void CarBody(Runtime rt, SceneObject root, VehicleShape s, Color paint, bool isStatic)
@@ -119,27 +128,13 @@ public static class VehicleBuilder
         ];
     }
 
-    /// <summary>
-    /// A driven vehicle's wheels are pivots (to steer and spin) carrying a tyre and a rim; a parked
-    /// vehicle's are bare tyres on the body, half the objects for the same look from the road.
-    /// </summary>
-    private static SceneObject[] Wheels(Runtime rt, SceneObject root, VehicleShape s, bool parked)
+    /// <summary>Bare tyres on the body: half the objects of a pivot with tyre and rim, the same look from the road.</summary>
+    private static SceneObject[] Wheels(Runtime rt, SceneObject root, VehicleShape s)
     {
         var wheels = new SceneObject[4];
         var names = new[] { "Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR" };
         for (var i = 0; i < 4; i++)
-        {
-            if (parked)
-            {
-                wheels[i] = Prims.Axle(rt, root, names[i], s.WheelRadius, s.WheelWidth, s.WheelCentre(i), Palette.Tyre, isStatic: true);
-                continue;
-            }
-            var pivot = rt.CreateObject(names[i], root);
-            pivot.Transform.LocalPosition = s.WheelCentre(i);
-            Prims.Axle(rt, pivot, "Tyre", s.WheelRadius, s.WheelWidth, Vector3.Zero, Palette.Tyre, isStatic: false);
-            Prims.Axle(rt, pivot, "Rim", s.WheelRadius * 0.6f, s.WheelWidth + 0.02f, Vector3.Zero, Palette.Rim, isStatic: false, sides: 8);
-            wheels[i] = pivot;
-        }
+            wheels[i] = Prims.Axle(rt, root, names[i], s.WheelRadius, s.WheelWidth, s.WheelCentre(i), Palette.Tyre, isStatic: true);
         return wheels;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Vehicles;
 using Anayol.Vehicles.Dynamics;
 
 namespace Anayol.Content.Builders;

@@ -1,5 +1,6 @@
 using Anayol.Content.Builders;
 using Anayol.Game.state;
+using Anayol.Vehicles;
 
 namespace Anayol.Content.Levels;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Anayol.Content.Builders;
 using Anayol.Engine.Core;
 using Anayol.Engine.Rendering;
+using Anayol.Vehicles;
 
 namespace Anayol.Content.Levels;
 
@@ -29,7 +30,7 @@ public static class PropBuilder
             case PropKind.Fence: Scenery.Fence(rt, p.Position, p.End); break;
             case PropKind.GasStation: GasStation.Build(rt, p.Position, p.Yaw); break;
             case PropKind.ParkedCar:
-                VehicleBuilder.Build(rt, VehicleKind.Car, p.Position, p.Yaw, Palette.CarPaints[p.Variant % Palette.CarPaints.Length], "Parked car", parked: true);
+                VehicleBuilder.Build(rt, VehicleKind.Car, p.Position, p.Yaw, Palette.CarPaints[p.Variant % Palette.CarPaints.Length], "Parked car");
                 break;
             case PropKind.House:
                 var h = Houses[p.Variant % Houses.Length];
@@ -54,7 +55,7 @@ public static class PropBuilder
                     Scenery.TrafficCone(rt, o.Position + right * (i * (o.Width / 2f - 0.3f)));
                 break;
             case ObstacleKind.BrokenCar:
-                var car = VehicleBuilder.Build(rt, VehicleKind.Car, o.Position, o.Yaw + 180f, Palette.CarPaints[6], "Broken-down car", parked: true);
+                var car = VehicleBuilder.Build(rt, VehicleKind.Car, o.Position, o.Yaw + 180f, Palette.CarPaints[6], "Broken-down car");
                 Scenery.TrafficCone(rt, o.Position + Polyline.Direction(o.Yaw) * -(car.Shape.Length / 2f + 3f));
                 break;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Anayol.Content.Builders;
 using Anayol.Engine.Core;
 using Anayol.Engine.Rendering;
+using Anayol.Vehicles;
 
 namespace Anayol.Content.Scenes;
 

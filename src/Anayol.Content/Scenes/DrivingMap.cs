@@ -1,24 +1,36 @@
 using System.Numerics;
-using Anayol.Content.Behaviours;
 using Anayol.Content.Builders;
 using Anayol.Content.Interface;
 using Anayol.Content.Levels;
 using Anayol.Engine.Core;
 using Anayol.Engine.Rendering;
 using Anayol.Game.state;
+using Anayol.Vehicles;
+using Anayol.Vehicles.Cameras;
+using Anayol.Vehicles.Controls;
 
 namespace Anayol.Content.Scenes;
 
 /// <summary>What every map the player drives in shares: the player's vehicle with a camera after it, the route, a title and the back key.</summary>
 public static class DrivingMap
 {
-    public static VehicleBody Driver(Runtime rt, VehicleKind kind, Vector3 position, float yaw, Color paint, Color sky)
+    /// <summary>
+    /// The player's vehicle at <paramref name="position"/>, its driving controls (shown, so the
+    /// player drives from the first frame) and the package's camera rig chasing it as the main camera.
+    /// </summary>
+    public static Driving Driver(Runtime rt, VehicleKind kind, Vector3 position, float yaw, Color paint, Color sky, float far = 800f)
     {
         var vehicle = PlayerVehicle.Build(rt, kind, position, yaw, paint);
-        var camera = SceneCamera.Build(rt, position + new Vector3(0f, 4f, -9f), position, sky);
-        camera.Far = 800f;
-        camera.Object.AddComponent<FollowCamera>().Target = vehicle.Root.Transform;
-        return vehicle;
+        var controls = DrivingControlsBuilder.Build(rt);
+        controls.Vehicle = vehicle.Root;
+        var rig = CameraRigBuilder.Build(rt, playerVehicle: vehicle.Root);
+        var camera = rig.Object.GetComponent<Camera>()!;
+        camera.Background = sky;
+        camera.Far = far;
+        rig.Object.Transform.LocalPosition = position + new Vector3(0f, 3f, 0f) - Vector3.Transform(Vector3.UnitZ * 7f, vehicle.Root.Transform.LocalRotation);
+        controls.ChaseCamera = rig.ChaseCamera;
+        controls.Rig = rig;
+        return new Driving(vehicle, controls, rig);
     }
 
     public static LevelRoute Route(Runtime rt, IReadOnlyList<Vector3> points, float roadWidth, bool loop)

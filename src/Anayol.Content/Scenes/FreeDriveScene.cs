@@ -2,6 +2,7 @@ using System.Numerics;
 using Anayol.Content.Builders;
 using Anayol.Engine.Core;
 using Anayol.Engine.Rendering;
+using Anayol.Vehicles;
 
 namespace Anayol.Content.Scenes;
 
@@ -60,12 +61,12 @@ public static class FreeDriveScene
         Prims.Box(rt, null, "Car park", new Vector3(40f, 0.05f, 26f), new Vector3(15f, 0.025f, -walkZ - 15f), Palette.Asphalt);
         for (var i = 0; i < 6; i++)
             Prims.Strip(rt, null, "Bay line", [new Vector3(-1f + i * 6f, 0f, -walkZ - 6f), new Vector3(-1f + i * 6f, 0f, -walkZ - 12f)], 0.15f, 0.06f, Palette.LineWhite);
-        VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(2f, 0.05f, -walkZ - 9f), 180f, Palette.CarPaints[1], "Parked car", parked: true);
-        VehicleBuilder.Build(rt, VehicleKind.Van, new Vector3(14f, 0.05f, -walkZ - 9f), 180f, Palette.CarPaints[2], "Parked van", parked: true);
-        VehicleBuilder.Build(rt, VehicleKind.Pickup, new Vector3(26f, 0.05f, -walkZ - 9.5f), 0f, Palette.CarPaints[5], "Parked pickup", parked: true);
-        VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(-60f, 0f, RoadWidth / 2f - 1.4f), 90f, Palette.CarPaints[4], "Parked car", parked: true);
-        VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(70f, 0f, -RoadWidth / 2f + 1.4f), -90f, Palette.CarPaints[3], "Parked car", parked: true);
-        VehicleBuilder.Build(rt, VehicleKind.Van, new Vector3(110f, 0f, RoadWidth / 2f - 1.5f), 90f, Palette.CarPaints[6], "Parked van", parked: true);
+        VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(2f, 0.05f, -walkZ - 9f), 180f, Palette.CarPaints[1], "Parked car");
+        VehicleBuilder.Build(rt, VehicleKind.Van, new Vector3(14f, 0.05f, -walkZ - 9f), 180f, Palette.CarPaints[2], "Parked van");
+        VehicleBuilder.Build(rt, VehicleKind.Pickup, new Vector3(26f, 0.05f, -walkZ - 9.5f), 0f, Palette.CarPaints[5], "Parked pickup");
+        VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(-60f, 0f, RoadWidth / 2f - 1.4f), 90f, Palette.CarPaints[4], "Parked car");
+        VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(70f, 0f, -RoadWidth / 2f + 1.4f), -90f, Palette.CarPaints[3], "Parked car");
+        VehicleBuilder.Build(rt, VehicleKind.Van, new Vector3(110f, 0f, RoadWidth / 2f - 1.5f), 90f, Palette.CarPaints[6], "Parked van");
         PlayerFigure.Build(rt, new Vector3(-20f, 0.12f, walkZ), 90f, "Walker", new Color(200, 60, 60), isStatic: true);
         PlayerFigure.Build(rt, new Vector3(46f, 0.12f, -walkZ), -90f, "Walker", new Color(60, 160, 90), isStatic: true);
     }

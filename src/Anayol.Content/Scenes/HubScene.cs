@@ -8,6 +8,7 @@ using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
 using Anayol.Game.career;
 using Anayol.Game.state;
+using Anayol.Vehicles;
 
 namespace Anayol.Content.Scenes;
 
@@ -82,9 +83,9 @@ public static class HubScene
         Ground.Build(rt, Vector3.Zero, new Vector2(400f, 400f), Palette.Grass);
         Garage.Build(rt, new Vector3(0f, 0f, 6f), 1f, Palette.Wall);
         Prims.Box(rt, null, "Yard", new Vector3(34f, 0.05f, 26f), new Vector3(0f, 0.025f, -9f), Palette.Paving);
-        VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(0f, 0.12f, 6.5f), 180f, Palette.CarPaints[0], "Workshop car", parked: true);
-        VehicleBuilder.Build(rt, VehicleKind.Pickup, new Vector3(-8.5f, 0.05f, -8f), 160f, Palette.CarPaints[5], "Yard pickup", parked: true);
-        VehicleBuilder.Build(rt, VehicleKind.Van, new Vector3(9f, 0.05f, -7f), 200f, Palette.CarPaints[2], "Yard van", parked: true);
+        VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(0f, 0.12f, 6.5f), 180f, Palette.CarPaints[0], "Workshop car");
+        VehicleBuilder.Build(rt, VehicleKind.Pickup, new Vector3(-8.5f, 0.05f, -8f), 160f, Palette.CarPaints[5], "Yard pickup");
+        VehicleBuilder.Build(rt, VehicleKind.Van, new Vector3(9f, 0.05f, -7f), 200f, Palette.CarPaints[2], "Yard van");
         GasStation.Build(rt, new Vector3(-36f, 0f, -4f), 90f);
         Scenery.Fence(rt, new Vector3(-17f, 0f, -22f), new Vector3(-4f, 0f, -22f));
         Scenery.Fence(rt, new Vector3(4f, 0f, -22f), new Vector3(17f, 0f, -22f));

@@ -10,6 +10,7 @@ using Anayol.Engine.Physics;
 using Anayol.Engine.Rendering;
 using Anayol.Game.career;
 using Anayol.Game.state;
+using Anayol.Vehicles;
 
 namespace Anayol.Content.Scenes;
 
@@ -25,24 +26,20 @@ public static class LevelScene
         var plan = LevelGenerator.Generate(family, number);
         var theme = LevelTheme.For(family);
         BuildWorld(rt, plan, theme);
-        var vehicle = PlayerVehicle.Build(rt, family.Vehicle, plan.Start, plan.StartYaw, PaintOf(family));
-        var controls = DrivingControls(rt);
+        var driving = DrivingMap.Driver(rt, family.Vehicle, plan.Start, plan.StartYaw, PaintOf(family), theme.Sky, far: 700f);
+        var controls = driving.ControlsCanvas;
         var title = Title(family, number);
         var pays = family.Pays && number != 2 && number != LevelFamily.Levels;
         var panel = FinishPanel.Build(rt, title, family.HasNextLevel, pays ? "+150" : null);
         var trigger = FinishGate.Build(rt, plan.Finish, plan.FinishYaw, plan.RoadWidth);
         var volume = Solids.Box(trigger, FinishGate.TriggerSize(plan.RoadWidth));
         volume.IsTrigger = true;
-        WireFinish(trigger, family, number, controls, panel, vehicle.Root.GetComponent<RigidBody>()!);
+        WireFinish(trigger, family, number, controls, panel, driving.Vehicle.RigidBody);
         var route = rt.CreateObject("Route").AddComponent<LevelRoute>();
         route.Points = plan.Route;
         route.RoadWidth = plan.RoadWidth;
         route.Finish = plan.Finish;
-        Hud(rt, title, route, vehicle.Root.Transform);
-
-        var camera = SceneCamera.Build(rt, plan.Start + new Vector3(0f, 4f, -9f), plan.Start, theme.Sky);
-        camera.Far = 700f;
-        camera.Object.AddComponent<FollowCamera>().Target = vehicle.Root.Transform;
+        Hud(rt, title, route, driving.Vehicle.Root.Transform);
 
         var back = rt.CreateObject("Back key");
         if (family.BackScene == SceneNames.Menu)
@@ -82,9 +79,6 @@ public static class LevelScene
             last.rb = body;
         }
     }
-
-    /// <summary>The canvas of the driving controls, shown while the player drives and taken away at the finish.</summary>
-    private static Canvas DrivingControls(Runtime rt) => Ui.Canvas(rt, "Driving controls", 20);
 
     public static string Title(LevelFamily family, int number)
     {

@@ -7,6 +7,7 @@ using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
 using Anayol.Game.frontend;
+using Anayol.Vehicles;
 
 namespace Anayol.Content.Scenes;
 
@@ -47,7 +48,7 @@ public static class MenuScene
     {
         Ground.Build(rt, new Vector3(0f, 0f, 0f), new Vector2(400f, 400f), Palette.Grass);
         var garage = Garage.Build(rt, Vector3.Zero, DoorOpenAtRest, Palette.WallOchre, doorMoves: true);
-        VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(0f, 0.12f, 0.3f), 180f, Palette.CarPaints[0], "Garage car", parked: true);
+        VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(0f, 0.12f, 0.3f), 180f, Palette.CarPaints[0], "Garage car");
         Prims.Box(rt, null, "Driveway", new Vector3(6f, 0.05f, 16f), new Vector3(0f, 0.025f, -12.5f), Palette.Paving);
         RoadBuilder.Build(rt, [new Vector3(-150f, 0f, -24f), new Vector3(150f, 0f, -24f)]);
         Scenery.House(rt, new Vector3(-13f, 0f, 1f), 180f, new Vector3(9f, 4.2f, 8f), Palette.Wall, Palette.Roof);

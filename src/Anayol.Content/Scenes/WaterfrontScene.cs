@@ -5,6 +5,7 @@ using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
 using Anayol.Game.career;
+using Anayol.Vehicles;
 
 namespace Anayol.Content.Scenes;
 
