@@ -25,6 +25,12 @@ public sealed class DesktopWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>The frames are drawn by the CPU (no graphics card, or none the driver can use).</summary>
+    public static bool IsSoftwareRenderer =>
+        Diagnostics.RaylibLogBridge.Renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+        || Diagnostics.RaylibLogBridge.Renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || Diagnostics.RaylibLogBridge.Renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase);
+
     public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Opens the window, or returns null with a log line when there is no display to open it on.</summary>
@@ -49,6 +55,8 @@ public sealed class DesktopWindow : IDisposable
         if (settings.Fullscreen)
             window.ToggleFullscreen();
         log.Info($"window {window.Width}x{window.Height} ({window.RenderWidth}x{window.RenderHeight} pixels)");
+        if (settings.Multisample && IsSoftwareRenderer)
+            log.Info("quality 3 multisamples every pixel, which a software renderer cannot do at 60 frames per second; quality 2 is the one to use here");
         return window;
     }
 
@@ -77,10 +85,12 @@ public sealed class DesktopWindow : IDisposable
 
         try
         {
+            Diagnostics.RaylibLogBridge.WindowOpening(true);
             Raylib.InitWindow(settings.Size.Width, settings.Size.Height, WindowSettings.Title);
         }
         finally
         {
+            Diagnostics.RaylibLogBridge.WindowOpening(false);
             if (moved)
                 Directory.SetCurrentDirectory(previous);
         }
