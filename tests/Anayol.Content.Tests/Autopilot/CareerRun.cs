@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Anayol.Content.Autopilot;
+using Anayol.Content.Builders;
+using Anayol.Content.Interface;
+using Anayol.Content.Levels;
+using Anayol.Content.Scenes;
+using Anayol.Engine.Hosting;
+using Anayol.Engine.Physics;
+using Anayol.Game.career;
+using Anayol.Game.platform;
+using Anayol.Saves;
+using Anayol.Vehicles;
+
+namespace Anayol.Content.Tests.Autopilot;
+
+/// <summary>
+/// One family's career played by the autopilot on the headless host, from a fresh store: each
+/// level driven from its start to its finish through the vehicle's own inputs, then the next one
+/// reached as a player would, by the finish panel's next-level button where it has one, else
+/// through its continue button, the menu's play button and the family's level-select card.
+/// </summary>
+internal sealed class CareerRun
+{
+    private const int NavigationFrames = 400;
+
+    private readonly LevelFamily _family;
+    private readonly HeadlessHost _host;
+    private readonly AutopilotDevice _autopilot;
+    private readonly PrefStore _prefs;
+    private readonly List<string> _report = new();
+
+    public CareerRun(LevelFamily family)
+    {
+        _family = family;
+        _host = new HeadlessHost(GameScenes.Build());
+        _prefs = new PrefStore(new MemoryKeyValueStore());
+        _host.Runtime.Services.Set(_prefs);
+        _autopilot = new AutopilotDevice(_host.Runtime, _host.Input);
+        _host.Runtime.InputSource = _autopilot;
+    }
+
+    /// <summary>One line per level: frames to the finish and game seconds.</summary>
+    public IReadOnlyList<string> Report => _report;
+
+    /// <summary>Game frames run in all.</summary>
+    public long Frames => _host.Frames;
+
+    /// <summary>A generous allowance: a minute for the start and the slowest bends, then 4 m/s on average.</summary>
+    public static int FrameLimit(IReadOnlyList<Vector3> route) => (int)((60f + Polyline.Length(route) / 4f) * 60f);
+
+    /// <summary>Plays levels 1 … <paramref name="last"/>; null when all were finished, else what went wrong and where.</summary>
+    public string? Play(int last = LevelFamily.Levels)
+    {
+        _host.Boot(_family.SceneName(1));
+        for (var n = 1; n <= last; n++)
+        {
+            var failure = DriveToFinish(n);
+            if (failure is not null)
+                return failure;
+            if (n == last)
+                break;
+            failure = GoToLevel(n + 1);
+            if (failure is not null)
+                return failure;
+        }
+        return null;
+    }
+
+    private string? DriveToFinish(int n)
+    {
+        var scene = _family.SceneName(n);
+        if (_host.Runtime.Scenes.ActiveName != scene)
+            return $"{scene} is not loaded (in {_host.Runtime.Scenes.ActiveName})";
+        var finish = _host.Runtime.FindComponent<CareerFinish>();
+        var route = _host.Runtime.FindComponent<LevelRoute>();
+        if (finish is null || route is null)
+            return $"{scene} has no finish or no route";
+        var limit = FrameLimit(route.Points);
+        var started = _host.Frames;
+        var clock = Stopwatch.StartNew();
+        var player = _host.Runtime.Objects.First(o => o.Tag == Game.state.Tags.Player && o.Parent is null);
+        var vehicle = player.GetComponent<VehicleController>()!;
+        var widest = 0f;
+        var throttled = false;
+        var finished = _host.RunUntil(() =>
+        {
+            throttled |= vehicle.AppliedInput.Throttle > 0.5f;
+            if (_host.Frames % 10 == 0)
+                widest = MathF.Max(widest, Polyline.DistanceTo(route.Points, player.Transform.Position));
+            return finish.finishcanvas.Enabled;
+        }, limit);
+        var frames = _host.Frames - started;
+        if (!finished)
+            return $"{scene} was not finished within {limit} frames: {Where(route)}";
+        if (widest > route.RoadWidth / 2f)
+            return string.Create(CultureInfo.InvariantCulture, $"{scene} was finished off the road, {widest:F1} m from its middle line");
+        if (!throttled)
+            return $"{scene} was finished without the vehicle's throttle pressed";
+        var errors = _host.Errors.ToList();
+        if (errors.Count > 0)
+            return $"{scene} logged errors: {string.Join(" | ", errors)}";
+        if (n < LevelFamily.Levels && _prefs.GetInt(_family.SceneName(n + 1)) != 1)
+            return $"{scene} was finished but {_family.SceneName(n + 1)} was not opened";
+        _report.Add(string.Create(CultureInfo.InvariantCulture,
+            $"{scene}: {frames} frames ({frames / 60f:F0} s game, {Polyline.Length(route.Points):F0} m, at most {widest:F1} m off the line, {clock.ElapsedMilliseconds} ms)"));
+        return null;
+    }
+
+    private string? GoToLevel(int next)
+    {
+        var wanted = _family.SceneName(next);
+        var level = _family.SceneName(next - 1);
+        _host.Step();
+        if (_family.HasNextLevel && next - 1 <= Game.career.CareerLevels.LastWithNextLevel)
+        {
+            if (!Press(FinishPanel.NextText))
+                return $"{level}'s finish panel shows no \"{FinishPanel.NextText}\" button";
+            return Until(wanted) ? null : $"\"{FinishPanel.NextText}\" on {level} did not load {wanted}";
+        }
+        if (!Press(FinishPanel.OkText))
+            return $"{level}'s finish panel shows no \"{FinishPanel.OkText}\" button";
+        if (!Until(_family.BackScene))
+            return $"\"{FinishPanel.OkText}\" on {level} did not load {_family.BackScene}";
+        if (_family.BackScene == GameScenes.Menu)
+        {
+            _host.Step();
+            if (!Press(MenuScene.PlayText) || !Until(GameScenes.Hub))
+                return "the menu's play button did not lead to the hub";
+        }
+        _host.Step();
+        if (!Press(HubButton()))
+            return $"the hub shows no \"{HubButton()}\" button";
+        _host.Step();
+        var card = next.ToString(CultureInfo.InvariantCulture);
+        if (!Press(card))
+            return $"the level select shows no card \"{card}\"";
+        return Until(wanted) ? null : $"card \"{card}\" did not load {wanted} (still in {_host.Runtime.Scenes.ActiveName})";
+    }
+
+    private string HubButton() => _family.Vehicle switch
+    {
+        VehicleKind.Pickup => HubMenu.PickupText,
+        VehicleKind.Van => HubMenu.VanText,
+        _ => HubMenu.CareerText,
+    };
+
+    /// <summary>Presses a shown button with this label in the next frame.</summary>
+    private bool Press(string label)
+    {
+        if (_host.Runtime.Interface.FindButton(label) is null)
+            return false;
+        _host.Input.Press(label);
+        _host.Step();
+        return true;
+    }
+
+    private bool Until(string scene) => _host.RunUntil(() => _host.Runtime.Scenes.ActiveName == scene, NavigationFrames);
+
+    private string Where(LevelRoute route)
+    {
+        var player = _host.Runtime.Objects.FirstOrDefault(o => o.Tag == Game.state.Tags.Player && o.Parent is null);
+        if (player is null)
+            return "no player vehicle";
+        var p = player.Transform.Position;
+        var speed = player.GetComponent<RigidBody>()?.Velocity.Length() ?? 0f;
+        var follower = _autopilot.Follower;
+        var along = follower is null ? "no route follower" : string.Create(CultureInfo.InvariantCulture, $"{follower.Progress:F0} m of {follower.Length:F0} m along the route");
+        var off = Polyline.DistanceTo(route.Points, p);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"vehicle at ({p.X:F1}, {p.Y:F1}, {p.Z:F1}), {along}, {off:F1} m off the line, {speed:F1} m/s");
+    }
+}
