@@ -27,4 +27,20 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; }
 
     public Color Background { get; set; } = new(135, 180, 225);
+
+    /// <summary>An object this camera does not draw, with everything under it: the vehicle it rides in.</summary>
+    public SceneObject? HiddenObject { get; set; }
+
+    /// <summary>True when <paramref name="obj"/> is <see cref="HiddenObject"/> or lies under it.</summary>
+    public bool Hides(SceneObject obj)
+    {
+        if (HiddenObject is null)
+            return false;
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o == HiddenObject)
+                return true;
+        }
+        return false;
+    }
 }

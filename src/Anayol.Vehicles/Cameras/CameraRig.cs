@@ -1,5 +1,6 @@
 using System.Numerics;
 using Anayol.Engine.Core;
+using Anayol.Engine.Rendering;
 
 namespace Anayol.Vehicles.Cameras;
 
@@ -83,6 +84,8 @@ public sealed class CameraRig : Component
             orbit.Enabled = view == RigView.Orbit;
         }
         var target = followTarget!;
+        if (CameraObject.GetComponent<Camera>() is { } camera)
+            camera.HiddenObject = view is RigView.Cockpit or RigView.Bumper ? target : null;
         switch (view)
         {
             case RigView.Cockpit:

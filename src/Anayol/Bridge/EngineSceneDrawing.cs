@@ -55,9 +55,11 @@ public sealed class EngineSceneDrawing : IDisposable
 
         Moving.Clear();
         _shadowGroups.Clear();
+        // Seen from the driver's seat, the vehicle's own body would fill the screen.
+        var eye = runtime.MainCamera;
         foreach (var r in _renderers)
         {
-            if (r.Static || !r.Enabled || r.Mesh is null)
+            if (r.Static || !r.Enabled || r.Mesh is null || (eye is not null && eye.Hides(r.Object)))
                 continue;
             var world = r.Transform.WorldMatrix;
             var color = r.Color.ToRgba();

@@ -1,3 +1,4 @@
+using Anayol.Engine.Rendering;
 using System.Numerics;
 using Anayol.Engine.Input;
 using Anayol.Vehicles.Cameras;
@@ -62,6 +63,7 @@ public sealed class CameraRigTests
         Assert.True(rig.ChaseCamera!.Enabled);
         Assert.False(rig.OrbitView!.Enabled);
         Assert.Null(camera.Parent);
+        Assert.Null(camera.GetComponent<Camera>()!.HiddenObject);
         track.Host.Step();
         var offset = camera.Transform.Position - track.Position;
         Assert.True(offset.Z < -3f && offset.Y > 1f, $"chase camera not behind and above: {offset}");
@@ -83,6 +85,9 @@ public sealed class CameraRigTests
 
         var camera = rig.CameraObject.Transform;
         var layout = track.Controller.Layout;
+        // From the driver's seat or the bumper the vehicle's own body is not drawn; from outside it is.
+        var riding = view is RigView.Cockpit or RigView.Bumper;
+        Assert.Equal(riding, rig.CameraObject.GetComponent<Camera>()!.Hides(track.Vehicle.Root));
         Assert.False(rig.ChaseCamera!.Enabled);
         Assert.Equal(view == RigView.Orbit, rig.OrbitView!.Enabled);
         switch (view)
