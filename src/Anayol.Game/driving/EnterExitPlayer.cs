@@ -1,0 +1,51 @@
+using Anayol.Engine.Core;
+using Anayol.Engine.Input;
+using Anayol.Engine.Interface;
+
+namespace Anayol.Game.driving;
+
+/// <summary>
+/// On the player figure: a probe straight ahead shows the start prompt and its label while
+/// anything solid is within reach, and the key E asks what it touches to take the player in.
+/// Only a vehicle answers; anything else ignores the request.
+/// </summary>
+public sealed class EnterExitPlayer : Component
+{
+    /// <summary>The start prompt.</summary>
+    public SceneObject calistir = null!;
+
+    /// <summary>Reach of the probe in world units.</summary>
+    public float maxRayDistance = 2.0f;
+
+    private bool showGui;
+
+    private const string ActMessage = "Act";
+    private const string Prompt = "Use Button to Get In";
+
+    protected override void OnWake() => calistir.SetActive(false);
+
+    // Probe.
+    protected override void OnFrame()
+    {
+        // The figure's own colliders are passed through: the probe looks at what stands before it.
+        if (!Physics.RayCast(Transform.Position, Transform.Forward, maxRayDistance, out var hit, Object))
+        {
+            showGui = false;
+            calistir.SetActive(false);
+            return;
+        }
+        showGui = true;
+        calistir.SetActive(true);
+        if (Input.GetKeyDown(Key.E))
+            hit.Object.Send(ActMessage, Object);
+    }
+
+    protected override void OnInterface(InterfacePass pass)
+    {
+        if (!showGui)
+            return;
+        float w = pass.ScreenWidth;
+        float h = pass.ScreenHeight;
+        pass.DrawText(new UiRect(w - w / 1.7f, h - h / 1.4f, 800f, 100f), Prompt);
+    }
+}
