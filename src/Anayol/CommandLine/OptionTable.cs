@@ -26,7 +26,7 @@ internal static class OptionTable
             (o, v) => Text(v, "--script", t => o with { ScriptPath = t })),
         Switch("--trace", "print scene loads and every log line to standard output", o => o with { Trace = true }),
         Switch("--autopilot", "drive the player's vehicle automatically", o => o with { Autopilot = true }),
-        Value("--quality", "N", "drawing quality from 0 (fastest) to 3 (finest) instead of the saved setting",
+        Value("--quality", "N", "drawing quality from 0 (fastest) to 3 (finest); the menu's buttons change it while playing",
             (o, v) => Whole(v, "--quality", 0, 3, n => o with { Quality = n })),
         Switch("--fixture", "draw the host's built-in test scene instead of the game", o => o with { Fixture = true }),
         Switch("--stats", "draw as fast as possible and print frame times and start-up time when quitting", o => o with { Stats = true }),
