@@ -30,7 +30,7 @@ public sealed class CarChange : Component
 
     private SceneObject[] objects = [];
 
-#pragma warning disable CS0169 // Kept from the vehicle-select screen this glide came from; nothing uses it.
+#pragma warning disable CS0169 // Nothing sets or reads it.
     private readonly SceneObject? activeObject;
 #pragma warning restore CS0169
 

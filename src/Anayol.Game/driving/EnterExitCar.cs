@@ -1,3 +1,4 @@
+using System.Numerics;
 using Anayol.Engine.Audio;
 using Anayol.Engine.Core;
 using Anayol.Engine.Input;
@@ -39,7 +40,7 @@ public sealed partial class EnterExitCar : Component
 
     private SceneObject[] objects = [];
 
-#pragma warning disable CS0169 // Nothing uses them; they came with the vehicle-select code.
+#pragma warning disable CS0169 // Nothing uses them.
     private readonly SceneObject? activeObject;
     private readonly int activeObjectIdx;
 #pragma warning restore CS0169
@@ -58,7 +59,7 @@ public sealed partial class EnterExitCar : Component
 
     private const string ActMessage = "Act";
     private const string GetOutPositionName = "Get Out Position";
-    private static readonly System.Numerics.Vector3 GetOutOffset = new(-3, 0, 0);
+    private static readonly Vector3 GetOutOffset = new(-3, 0, 0);
 
     protected override void OnWake()
     {
@@ -79,7 +80,7 @@ public sealed partial class EnterExitCar : Component
         {
             var point = Runtime.CreateObject(GetOutPositionName, Object);
             point.Transform.LocalPosition = GetOutOffset;
-            point.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+            point.Transform.LocalRotation = Quaternion.Identity;
             getOutPosition = point.Transform;
         }
         CameraSettingsView.SetEnabled(Object, false);
