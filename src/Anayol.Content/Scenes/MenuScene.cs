@@ -26,7 +26,7 @@ public static class MenuScene
     public const string LowText = "Low";
     public const string MediumText = "Medium";
     public const string HighText = "High";
-    public const float DoorOpenAtRest = 0.4f;
+    public const float DoorOpenAtRest = 0.62f;
     public static readonly Vector3 CameraMoveIn = new(0f, -0.5f, 7f);
 
     public static void Build(Runtime rt)
