@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Engine.Core;
 
 namespace Anayol.Vehicles;
 
@@ -26,7 +27,7 @@ public sealed partial class VehicleController
                 continue;
             var state = states[i];
             var position = state.LocalCentre - com;
-            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, state.SteerAngle)
+            var rotation = Quaternion.CreateFromAxisAngle(Axes.Up, state.SteerAngle)
                 * Quaternion.CreateFromAxisAngle(Vector3.UnitX, state.SpinAngle);
             var t = wheel.Transform;
             if (wheel.Parent == Object)

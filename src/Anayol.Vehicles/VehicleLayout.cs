@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using System.Numerics;
 using Anayol.Vehicles.Dynamics;
+using Anayol.Engine.Core;
 
 namespace Anayol.Vehicles;
 
@@ -63,7 +64,7 @@ public sealed record VehicleLayout
             float share = i < 2 ? frontShare : 1f - frontShare;
             float load = spec.Mass * 9.81f * share / 2f;
             float compression = MathF.Min(load / spec.SpringRate, spec.SuspensionRestLength);
-            var centre = p[i] - Vector3.UnitY * (spec.SuspensionRestLength - compression);
+            var centre = p[i] - Axes.Up * (spec.SuspensionRestLength - compression);
             centres.Add(centre - com);
             ground += (centre.Y - spec.WheelRadius) / 4f;
         }

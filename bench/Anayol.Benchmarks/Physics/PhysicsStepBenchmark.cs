@@ -49,7 +49,7 @@ public class PhysicsStepBenchmark
             for (var w = 0; w < 4; w++)
             {
                 var wheel = p + new Vector3((w & 1) == 0 ? -0.8f : 0.8f, 0, (w & 2) == 0 ? -1.3f : 1.3f);
-                if (physics.RayCastExcluding(wheel, -Vector3.UnitY, 2f, body, out _))
+                if (physics.RayCastExcluding(wheel, -Axes.Up, 2f, body, out _))
                     hits++;
             }
         }

@@ -50,7 +50,7 @@ public static class Orientation
         if (axis.LengthSquared() < 1e-12f)
         {
             // Opposite directions: any perpendicular axis will do; prefer turning about up.
-            axis = Vector3.Cross(a, Vector3.UnitY);
+            axis = Vector3.Cross(a, Axes.Up);
             if (axis.LengthSquared() < 1e-12f)
                 axis = Vector3.Cross(a, Vector3.UnitX);
         }

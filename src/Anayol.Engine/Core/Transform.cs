@@ -96,7 +96,7 @@ public sealed class Transform
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(Axes.Up, Rotation);
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
@@ -111,7 +111,7 @@ public sealed class Transform
     public void Translate(Vector3 localDelta) => Position += Vector3.Transform(localDelta, Rotation);
 
     /// <summary>Turns the object so its forward points at <paramref name="target"/>, up as close to world up as it allows.</summary>
-    public void LookAt(Vector3 target) => Rotation = Orientation.LookRotation(target - Position, Vector3.UnitY);
+    public void LookAt(Vector3 target) => Rotation = Orientation.LookRotation(target - Position, Axes.Up);
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {

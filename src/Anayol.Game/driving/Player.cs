@@ -20,7 +20,7 @@ public sealed class Player : Component
     {
         var dt = Time.DeltaTime;
         var h = Input.GetAxis(InputState.Horizontal);
-        Transform.Rotate(Vector3.UnitY, h * turningSpeed * dt);
+        Transform.Rotate(Axes.Up, h * turningSpeed * dt);
         var v = Input.GetAxis(InputState.Vertical);
         Transform.Translate(new Vector3(0, 0, v * movementSpeed * dt));
     }

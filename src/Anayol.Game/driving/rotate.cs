@@ -20,6 +20,6 @@ public sealed class rotate : Component
     {
         var toTarget = target.Position - Transform.Position;
         var forward = Orientation.RotateTowards(Transform.Forward, toTarget, speed * Time.DeltaTime);
-        Transform.Rotation = Orientation.LookRotation(forward, Vector3.UnitY);
+        Transform.Rotation = Orientation.LookRotation(forward, Axes.Up);
     }
 }

@@ -127,9 +127,9 @@ public sealed class CameraRig : Component
         if (forward.LengthSquared() < 1e-8f)
             forward = Vector3.UnitZ;
         var camera = CameraObject.Transform;
-        camera.Position = t.Position + Vector3.UnitY * TopDownHeight;
+        camera.Position = t.Position + Axes.Up * TopDownHeight;
         // Looking straight down with the vehicle's front at the top of the screen.
-        camera.Rotation = Orientation.LookRotation(-Vector3.UnitY, Vector3.Normalize(forward));
+        camera.Rotation = Orientation.LookRotation(-Axes.Up, Vector3.Normalize(forward));
     }
 
     private VehicleController? ControllerOf(SceneObject target)

@@ -86,16 +86,16 @@ public sealed class ChaseCamera : Component
         }
 
         var ahead = new Vector3(MathF.Sin(_yaw), 0f, MathF.Cos(_yaw));
-        var look = at + ahead * LookAhead + Vector3.UnitY * LookHeight;
+        var look = at + ahead * LookAhead + Axes.Up * LookHeight;
         var wanted = new Vector3(at.X, _height + height, at.Z) - ahead * distance;
-        var pivot = at + Vector3.UnitY * LookHeight;
+        var pivot = at + Axes.Up * LookHeight;
         var away = wanted - pivot;
         float reach = away.Length();
         if (reach > 1e-3f && Physics.RayCast(pivot, away, reach, out var hit, target))
             wanted = pivot + away * (MathF.Max(hit.Distance - WallMargin, 0.5f) / reach);
 
         Transform.Position = wanted;
-        Transform.Rotation = Orientation.LookRotation(look - wanted, Vector3.UnitY);
+        Transform.Rotation = Orientation.LookRotation(look - wanted, Axes.Up);
     }
 
     private static float Blend(float rate, float dt) => dt > 0f ? 1f - MathF.Exp(-rate * dt) : 0f;

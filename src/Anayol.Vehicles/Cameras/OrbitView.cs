@@ -79,7 +79,7 @@ public sealed class OrbitView : Component
         _yaw %= 360f;
 
         const float rad = MathF.PI / 180f;
-        var centre = target.Transform.Position + Vector3.UnitY;
+        var centre = target.Transform.Position + Axes.Up;
         var rotation = Quaternion.CreateFromYawPitchRoll(_yaw * rad, _pitch * rad, 0f);
         var position = centre - Vector3.Transform(Vector3.UnitZ, rotation) * Distance;
         Transform.Position = position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using static Anayol.Vehicles.Dynamics.VehicleMath;
+using Anayol.Engine.Core;
 
 namespace Anayol.Vehicles.Dynamics;
 
@@ -51,7 +52,7 @@ public sealed partial class RaycastVehicle
             s.InContact = w.Contact;
             s.SuspensionLength = length;
             s.Compression = w.Compression / rest;
-            s.LocalCentre = w.Mount - Vector3.UnitY * length;
+            s.LocalCentre = w.Mount - Axes.Up * length;
             s.AngularVelocity = w.Omega;
             float angle = s.SpinAngle + w.Omega * dt;
             s.SpinAngle = angle - TwoPi * MathF.Floor(angle / TwoPi);

@@ -1,11 +1,14 @@
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using static Anayol.Vehicles.Dynamics.VehicleMath;
+using Anayol.Engine.Core;
 
 namespace Anayol.Vehicles.Dynamics;
 
 public sealed partial class RaycastVehicle
 {
+    private static readonly JVector ChassisUp = new(0f, 1f, 0f);
+
     // Below this forward speed, without drive (none asked for, engine off or neutral), the brakes hold the vehicle still.
     private const float HoldSpeed = 0.3f;
 
@@ -115,7 +118,7 @@ public sealed partial class RaycastVehicle
 
     private void CastWheels(in JQuaternion q)
     {
-        var down = -JVector.Transform(JVector.UnitY, q);
+        var down = -JVector.Transform(ChassisUp, q);
         var downN = ToNumerics(down);
         var com = _chassis.Position;
         float radius = _spec.WheelRadius;
@@ -148,7 +151,7 @@ public sealed partial class RaycastVehicle
 
     private void ApplySuspension(in JQuaternion q, float dt)
     {
-        var up = JVector.Transform(JVector.UnitY, q);
+        var up = JVector.Transform(ChassisUp, q);
         float radius = _spec.WheelRadius;
         for (int i = 0; i < 4; i++)
         {

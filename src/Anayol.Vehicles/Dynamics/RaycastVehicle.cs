@@ -4,6 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using static Anayol.Vehicles.Dynamics.VehicleMath;
+using Anayol.Engine.Core;
 
 namespace Anayol.Vehicles.Dynamics;
 
@@ -85,7 +86,7 @@ public sealed partial class RaycastVehicle
             if (driven)
                 _drivenCount++;
             _wheels[i].SuspensionLength = spec.SuspensionRestLength;
-            _wheels[i].LocalCentre = p[i] - Vector3.UnitY * spec.SuspensionRestLength;
+            _wheels[i].LocalCentre = p[i] - Axes.Up * spec.SuspensionRestLength;
         }
 
         ConfigureChassis(chassis, spec);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Anayol.Rendering;
 using Anayol.Rendering.Geometry;
+using Anayol.Engine.Core;
 
 namespace Anayol.Fixture;
 
@@ -79,9 +80,9 @@ internal sealed class FixtureWorld : IDisposable
             var (position, forward) = _road.At(distance);
             if (speed < 0)
                 forward = -forward;
-            var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));
+            var right = Vector3.Normalize(Vector3.Cross(forward, Axes.Up));
             position += right * lane;
-            var world = Matrix4x4.CreateWorld(position, forward, Vector3.UnitY);
+            var world = Matrix4x4.CreateWorld(position, forward, Axes.Up);
             Moving.Add(new ModelItem(model, world, Rgba.White));
             Moving.AddShadow(CarModel.Shadow(position, MathF.Atan2(-forward.X, -forward.Z)));
             if (i == 0)
@@ -190,13 +191,13 @@ internal sealed class FixtureWorld : IDisposable
         for (var i = 0; i < count; i++)
         {
             var (onRoad, forward) = _road.At(_road.Length * (i + 0.5f) / count);
-            var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));
+            var right = Vector3.Normalize(Vector3.Cross(forward, Axes.Up));
             var side = i % 2 == 0 ? 1f : -1f;
             var w = 7f + (random.NextSingle() * 4f);
             var d = 6f + (random.NextSingle() * 3f);
             var h = 3.2f + (random.NextSingle() * (i % 5 == 0 ? 4f : 1.2f));
             var at = onRoad + (right * side * (RoadWidth / 2 + 7f + (d / 2) + (random.NextSingle() * 6f)));
-            var facing = Matrix4x4.CreateWorld(at, right * -side, Vector3.UnitY);
+            var facing = Matrix4x4.CreateWorld(at, right * -side, Axes.Up);
             solid.Add(PrimitiveShape.Box(w, h, d), Matrix4x4.CreateTranslation(0, h / 2, 0) * facing, walls[random.Next(walls.Length)]);
             var roof = PrimitiveShape.Cone(MathF.Max(w, d) * 0.82f, 2.2f, 4);
             solid.Add(roof, Matrix4x4.CreateScale(w / MathF.Max(w, d) * 1.35f, 1f, d / MathF.Max(w, d) * 1.35f) * Matrix4x4.CreateRotationY(MathF.PI / 4) * Matrix4x4.CreateTranslation(0, h + 1.1f, 0) * facing, roofs[random.Next(roofs.Length)]);
@@ -215,9 +216,9 @@ internal sealed class FixtureWorld : IDisposable
         for (var i = 0; i < count; i++)
         {
             var (onRoad, forward) = _road.At(_road.Length * i / count);
-            var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));
+            var right = Vector3.Normalize(Vector3.Cross(forward, Axes.Up));
             var at = onRoad + (right * (RoadWidth / 2 + 2.4f));
-            var facing = Matrix4x4.CreateWorld(at, -right, Vector3.UnitY);
+            var facing = Matrix4x4.CreateWorld(at, -right, Axes.Up);
             solid.Add(PrimitiveShape.Cylinder(0.16f, 6.5f, 6), Matrix4x4.CreateTranslation(0, 3.25f, 0) * facing, metal);
             solid.Add(PrimitiveShape.Box(0.12f, 0.12f, 1.6f), Matrix4x4.CreateTranslation(0, 6.4f, -0.7f) * facing, metal);
             solid.Add(PrimitiveShape.Box(0.36f, 0.16f, 0.6f), Matrix4x4.CreateTranslation(0, 6.3f, -1.4f) * facing, new Rgba(250, 244, 210));
@@ -244,9 +245,9 @@ internal sealed class FixtureWorld : IDisposable
     private int AddGasStation(StaticBatcher solid, StaticBatcher shadows)
     {
         var (onRoad, forward) = _road.At(_road.Length * 0.06f);
-        var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));
+        var right = Vector3.Normalize(Vector3.Cross(forward, Axes.Up));
         var at = onRoad + (right * (RoadWidth / 2 + 12f));
-        var place = Matrix4x4.CreateWorld(at, forward, Vector3.UnitY);
+        var place = Matrix4x4.CreateWorld(at, forward, Axes.Up);
         var red = new Rgba(206, 40, 44);
         var white = new Rgba(240, 240, 238);
         solid.Add(PrimitiveShape.Box(16f, 0.2f, 12f), Matrix4x4.CreateTranslation(0, 0.1f, 0) * place, new Rgba(150, 150, 150));
@@ -271,7 +272,7 @@ internal sealed class FixtureWorld : IDisposable
     private int AddGate(StaticBatcher solid, StaticBatcher shadows)
     {
         var (onRoad, forward) = _road.At(_road.Length * 0.5f);
-        var place = Matrix4x4.CreateWorld(onRoad, forward, Vector3.UnitY);
+        var place = Matrix4x4.CreateWorld(onRoad, forward, Axes.Up);
         var red = new Rgba(210, 44, 44);
         foreach (var x in new[] { -(RoadWidth / 2) - 1f, (RoadWidth / 2) + 1f })
         {
@@ -292,11 +293,11 @@ internal sealed class FixtureWorld : IDisposable
     private int AddParkedCars(StaticBatcher solid, StaticBatcher shadows, int count)
     {
         var (onRoad, forward) = _road.At(_road.Length * 0.06f);
-        var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));
+        var right = Vector3.Normalize(Vector3.Cross(forward, Axes.Up));
         for (var i = 0; i < count; i++)
         {
             var at = onRoad + (right * (RoadWidth / 2 + 26f)) + (forward * ((i - (count / 2f)) * 3f));
-            var world = Matrix4x4.CreateWorld(at, right, Vector3.UnitY);
+            var world = Matrix4x4.CreateWorld(at, right, Axes.Up);
             solid.Add(CarModel.Build(Paints[(i + 2) % Paints.Length]), world, Rgba.White);
             var shadow = CarModel.Shadow(at, MathF.Atan2(-right.X, -right.Z));
             shadows.Add(Blob(shadow.Ground, shadow.HalfExtent.X, shadow.HalfExtent.Y, shadow.Yaw, shadow.Opacity), Matrix4x4.Identity, Rgba.White);

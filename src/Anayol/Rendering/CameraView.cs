@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Engine.Core;
 
 namespace Anayol.Rendering;
 
@@ -8,7 +9,7 @@ namespace Anayol.Rendering;
 /// </summary>
 public readonly record struct CameraView(Vector3 Position, Vector3 Target, float FovY = 60f, float Near = 0.2f, float Far = 0f)
 {
-    public Vector3 Up { get; init; } = Vector3.UnitY;
+    public Vector3 Up { get; init; } = Axes.Up;
 
     /// <summary>Above 0: an orthographic view this many metres tall (maps seen from above).</summary>
     public float OrthographicHeight { get; init; }

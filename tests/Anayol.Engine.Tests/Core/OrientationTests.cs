@@ -16,7 +16,7 @@ public class OrientationTests
     public void LookRotation_PointsForwardAlongTheDirection_WithoutRoll(float x, float y, float z)
     {
         var dir = Vector3.Normalize(new Vector3(x, y, z));
-        var q = Orientation.LookRotation(dir, Vector3.UnitY);
+        var q = Orientation.LookRotation(dir, Axes.Up);
         Near(dir, Vector3.Transform(Vector3.UnitZ, q));
         var right = Vector3.Transform(Vector3.UnitX, q);
         Assert.True(MathF.Abs(right.Y) < 1e-4f, $"right axis {right} is rolled");
@@ -39,7 +39,7 @@ public class OrientationTests
     {
         SceneObject o = null!;
         TestScenes.Host(("s", rt => o = rt.CreateObject("o")));
-        o.Transform.Rotate(Vector3.UnitY, 90);
+        o.Transform.Rotate(Axes.Up, 90);
         o.Transform.Translate(new Vector3(0, 0, 10));
         Near(new Vector3(10, 0, 0), o.Transform.Position);
         o.Transform.LookAt(new Vector3(10, 0, -5));

@@ -26,7 +26,7 @@ public class TransformTests
         p.Transform.EulerAngles = new Vector3(0, 90, 0);
         Near(Vector3.UnitX, p.Transform.Forward);
         Near(-Vector3.UnitZ, p.Transform.Right);
-        Near(Vector3.UnitY, p.Transform.Up);
+        Near(Axes.Up, p.Transform.Up);
     }
 
     [Theory]

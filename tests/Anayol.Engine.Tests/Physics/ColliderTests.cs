@@ -64,7 +64,7 @@ public class ColliderTests
         Assert.Equal(0, scene.Physics.StaticColliderCount);
         Assert.Same(cart.GetComponent<RigidBody>(), crate.GetComponent<BoxCollider>()!.AttachedRigidBody);
         Assert.Equal(3f, crate.Transform.Position.Z, 1);
-        Assert.True(scene.Physics.RayCast(new Vector3(3, 20, 3), -Vector3.UnitY, 100f, out var hit));
+        Assert.True(scene.Physics.RayCast(new Vector3(3, 20, 3), -Axes.Up, 100f, out var hit));
         Assert.Equal("crate", hit.Object.Name);
 
         crate.Transform.SetParent(null);

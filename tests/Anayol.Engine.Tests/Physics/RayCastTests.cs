@@ -104,7 +104,7 @@ public class RayCastTests
 
         Assert.True(scene.Physics.RayCast(Vector3.Zero, Vector3.UnitX, 100f, out var hit));
         Assert.Equal("far", hit.Object.Name);
-        Assert.True(scene.Physics.RayCast(new Vector3(5, 0, 0), Vector3.UnitY, 100f, out var up));
+        Assert.True(scene.Physics.RayCast(new Vector3(5, 0, 0), Axes.Up, 100f, out var up));
         Assert.Equal("near", up.Object.Name);
         Assert.Equal(9.5f, up.Distance, 3);
     }

@@ -90,7 +90,7 @@ public class RigidBodyTests
         Assert.Equal(0, scene.Physics.BodyCount);
         Assert.Equal(1, scene.Physics.StaticColliderCount);
         Assert.Equal(heldAt, ball.Transform.Position.Y);
-        Assert.True(scene.Physics.RayCast(new Vector3(0, 20, 0), -Vector3.UnitY, 100f, out var hit));
+        Assert.True(scene.Physics.RayCast(new Vector3(0, 20, 0), -Axes.Up, 100f, out var hit));
         Assert.Equal("ball", hit.Object.Name);
     }
 

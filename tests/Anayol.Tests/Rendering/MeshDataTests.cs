@@ -1,5 +1,6 @@
 using System.Numerics;
 using Anayol.Rendering.Geometry;
+using Anayol.Engine.Core;
 
 namespace Anayol.Tests.Rendering;
 
@@ -35,10 +36,10 @@ public class MeshDataTests
     {
         var mesh = new MeshData();
         for (var i = 0; i < MeshData.MaxVertices; i++)
-            mesh.AddVertex(Vector3.Zero, Vector3.UnitY, Rgba.White);
+            mesh.AddVertex(Vector3.Zero, Axes.Up, Rgba.White);
 
         Assert.False(mesh.CanTake(1));
-        Assert.Throws<InvalidOperationException>(() => mesh.AddVertex(Vector3.Zero, Vector3.UnitY, Rgba.White));
+        Assert.Throws<InvalidOperationException>(() => mesh.AddVertex(Vector3.Zero, Axes.Up, Rgba.White));
     }
 
     private sealed class Vector3Comparer : IEqualityComparer<Vector3>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Anayol.Rendering.Geometry;
+using Anayol.Engine.Core;
 
 namespace Anayol.Tests.Rendering;
 
@@ -53,7 +54,7 @@ public class PrimitiveMesherTests
             var face = Vector3.Cross(b - a, c - a);
             if (face.LengthSquared() < 1e-10f)
                 continue; // the slivers at a sphere's poles
-            var outward = shape.Kind == PrimitiveKind.Plane ? Vector3.UnitY : (a + b + c) / 3f;
+            var outward = shape.Kind == PrimitiveKind.Plane ? Axes.Up : (a + b + c) / 3f;
             Assert.True(Vector3.Dot(face, outward) > 0, $"triangle {t / 3} of {shape} faces inward");
         }
     }

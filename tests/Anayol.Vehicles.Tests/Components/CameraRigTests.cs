@@ -2,6 +2,7 @@ using Anayol.Engine.Rendering;
 using System.Numerics;
 using Anayol.Engine.Input;
 using Anayol.Vehicles.Cameras;
+using Anayol.Engine.Core;
 
 namespace Anayol.Vehicles.Tests.Components;
 
@@ -94,7 +95,7 @@ public sealed class CameraRigTests
         {
             case RigView.Orbit:
                 Assert.Null(camera.Parent);
-                Assert.Equal(rig.OrbitView.Distance, Vector3.Distance(camera.Position, track.Position + Vector3.UnitY), 3);
+                Assert.Equal(rig.OrbitView.Distance, Vector3.Distance(camera.Position, track.Position + Axes.Up), 3);
                 break;
             case RigView.Cockpit:
             case RigView.Bumper:

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Anayol.Engine.Input;
 using Anayol.Vehicles.Dynamics;
+using Anayol.Engine.Core;
 
 namespace Anayol.Vehicles.Tests.Components;
 
@@ -57,7 +58,7 @@ public sealed class VehicleDriveTests
             var wheel = track.Vehicle.Wheels[i].Transform;
             var state = vehicle.Wheels[i];
             Assert.Equal(state.LocalCentre - com, wheel.LocalPosition);
-            var rolled = Vector3.Transform(Vector3.UnitY, wheel.LocalRotation);
+            var rolled = Vector3.Transform(Axes.Up, wheel.LocalRotation);
             var steered = Vector3.Transform(Vector3.UnitX, wheel.LocalRotation);
             // The axle stays level and turns with the steering; the wheel rolls about it.
             Assert.Equal(MathF.Sin(state.SteerAngle), -steered.Z, 3);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Anayol.Vehicles.Dynamics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Anayol.Engine.Core;
 
 namespace Anayol.Vehicles.Tests.Dynamics;
 
@@ -15,7 +16,7 @@ public sealed class DynamicTreeWheelRayCastTests
 
         // Straight down from inside the chassis box: the chassis is skipped, the ground is hit.
         var from = v.Position;
-        bool hit = world.RayCast.Cast(v.Body, from, -Vector3.UnitY * 3f, 5f, out var result);
+        bool hit = world.RayCast.Cast(v.Body, from, -Axes.Up * 3f, 5f, out var result);
 
         Assert.True(hit);
         Assert.Equal(from.Y, result.Distance, 3);
@@ -35,7 +36,7 @@ public sealed class DynamicTreeWheelRayCastTests
         chassis.Position = new JVector(50f, 2f, 0f);
         chassis.AddShape(new BoxShape(1f));
 
-        bool hit = world.RayCast.Cast(chassis, new Vector3(0f, 2f, 0f), -Vector3.UnitY, 10f, out var result);
+        bool hit = world.RayCast.Cast(chassis, new Vector3(0f, 2f, 0f), -Axes.Up, 10f, out var result);
 
         Assert.True(hit);
         Assert.Equal(2f, result.Distance, 3);

@@ -4,6 +4,7 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Anayol.Engine.Core;
 
 namespace Anayol.Vehicles.Tests.Dynamics;
 
@@ -20,7 +21,7 @@ internal sealed class GroundWorld : IDisposable
     {
         World = new World { SolveMode = SolveMode.Deterministic };
         SurfaceRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slopeDegrees * MathF.PI / 180f);
-        Up = Vector3.Transform(Vector3.UnitY, SurfaceRotation);
+        Up = Vector3.Transform(Axes.Up, SurfaceRotation);
         var ground = World.CreateRigidBody();
         var centre = -Up * 0.5f;
         ground.Position = new JVector(centre.X, centre.Y, centre.Z);

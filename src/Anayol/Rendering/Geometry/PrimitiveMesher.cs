@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Engine.Core;
 
 namespace Anayol.Rendering.Geometry;
 
@@ -41,7 +42,7 @@ public static class PrimitiveMesher
                 AddBox(mesh, half, color);
                 break;
             case PrimitiveKind.Plane:
-                AddFace(mesh, Vector3.Zero, new Vector3(half.X, 0, 0), new Vector3(0, 0, -half.Z), Vector3.UnitY, color);
+                AddFace(mesh, Vector3.Zero, new Vector3(half.X, 0, 0), new Vector3(0, 0, -half.Z), Axes.Up, color);
                 break;
             case PrimitiveKind.Cylinder:
                 AddCylinder(mesh, half, shape.RoundSegments, color);
@@ -66,8 +67,8 @@ public static class PrimitiveMesher
         AddFace(mesh, new Vector3(0, 0, -h.Z), new Vector3(-h.X, 0, 0), new Vector3(0, h.Y, 0), -Vector3.UnitZ, color);
         AddFace(mesh, new Vector3(h.X, 0, 0), new Vector3(0, 0, -h.Z), new Vector3(0, h.Y, 0), Vector3.UnitX, color);
         AddFace(mesh, new Vector3(-h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0), -Vector3.UnitX, color);
-        AddFace(mesh, new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, -h.Z), Vector3.UnitY, color);
-        AddFace(mesh, new Vector3(0, -h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z), -Vector3.UnitY, color);
+        AddFace(mesh, new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, -h.Z), Axes.Up, color);
+        AddFace(mesh, new Vector3(0, -h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z), -Axes.Up, color);
     }
 
     /// <summary>A rectangle around <paramref name="center"/>; right x up points along the normal.</summary>
@@ -103,8 +104,8 @@ public static class PrimitiveMesher
             mesh.AddQuad(a, a + 2, a + 3, a + 1);
         }
 
-        AddDisc(mesh, h, s, h.Y, Vector3.UnitY, color);
-        AddDisc(mesh, h, s, -h.Y, -Vector3.UnitY, color);
+        AddDisc(mesh, h, s, h.Y, Axes.Up, color);
+        AddDisc(mesh, h, s, -h.Y, -Axes.Up, color);
     }
 
     /// <summary>A cap: a centre vertex and a ring, facing up or down.</summary>
@@ -145,7 +146,7 @@ public static class PrimitiveMesher
             mesh.AddTriangle(a, a + 2, a + 1);
         }
 
-        AddDisc(mesh, h, s, -h.Y, -Vector3.UnitY, color);
+        AddDisc(mesh, h, s, -h.Y, -Axes.Up, color);
     }
 
     private static void AddSphere(MeshData mesh, Vector3 h, int s, Rgba color) =>
@@ -184,7 +185,7 @@ public static class PrimitiveMesher
                 var p = new Vector3(unit.X * h.X, (unit.Y * h.Y) + lift, unit.Z * h.Z);
                 var n = Vector3.Normalize(new Vector3(unit.X / h.X, unit.Y / h.Y, unit.Z / h.Z));
                 if (float.IsNaN(n.X))
-                    n = Vector3.UnitY;
+                    n = Axes.Up;
                 mesh.AddVertex(p, n, color);
             }
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Engine.Core;
 
 namespace Anayol.Rendering.Geometry;
 
@@ -90,19 +91,19 @@ public static class RoadStrip
         var outDir = hasNext ? Flat(next - points[i]) : Vector3.Zero;
         var sum = inDir + outDir;
         var tangent = sum.LengthSquared() < 1e-6f ? (outDir != Vector3.Zero ? outDir : -Vector3.UnitZ) : Vector3.Normalize(sum);
-        var right = Vector3.Normalize(Vector3.Cross(tangent, Vector3.UnitY));
-        var segmentRight = Vector3.Normalize(Vector3.Cross(outDir != Vector3.Zero ? outDir : inDir, Vector3.UnitY));
+        var right = Vector3.Normalize(Vector3.Cross(tangent, Axes.Up));
+        var segmentRight = Vector3.Normalize(Vector3.Cross(outDir != Vector3.Zero ? outDir : inDir, Axes.Up));
         var miter = 1f / MathF.Max(Vector3.Dot(right, segmentRight), 1f / MaxMiter);
         var slope = hasNext ? next - points[i] : points[i] - prev;
         var up = Vector3.Normalize(Vector3.Cross(right, slope == Vector3.Zero ? -Vector3.UnitZ : slope));
         if (up.Y < 0)
             up = -up;
-        return (right * miter, float.IsNaN(up.X) ? Vector3.UnitY : up);
+        return (right * miter, float.IsNaN(up.X) ? Axes.Up : up);
     }
 
     private static (Vector3 Right, Vector3 Up) SegmentFrame(Vector3 a, Vector3 b)
     {
-        var right = Vector3.Normalize(Vector3.Cross(Flat(b - a), Vector3.UnitY));
+        var right = Vector3.Normalize(Vector3.Cross(Flat(b - a), Axes.Up));
         var up = Vector3.Normalize(Vector3.Cross(right, b - a));
         return (right, up.Y < 0 ? -up : up);
     }

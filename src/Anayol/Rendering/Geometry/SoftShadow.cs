@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Engine.Core;
 
 namespace Anayol.Rendering.Geometry;
 
@@ -21,13 +22,13 @@ public static class SoftShadow
         var rotation = Matrix4x4.CreateRotationY(yaw);
         var dark = Rgba.Black.WithAlpha((byte)Math.Clamp(opacity * 255f, 0f, 255f));
         var clear = Rgba.Black.WithAlpha(0);
-        var middle = mesh.AddVertex(center, Vector3.UnitY, dark);
+        var middle = mesh.AddVertex(center, Axes.Up, dark);
         var inner = mesh.VertexCount;
         for (var i = 0; i < segments; i++)
-            mesh.AddVertex(center + Point(i, segments, halfExtent * Core, rotation), Vector3.UnitY, dark);
+            mesh.AddVertex(center + Point(i, segments, halfExtent * Core, rotation), Axes.Up, dark);
         var outer = mesh.VertexCount;
         for (var i = 0; i < segments; i++)
-            mesh.AddVertex(center + Point(i, segments, halfExtent, rotation), Vector3.UnitY, clear);
+            mesh.AddVertex(center + Point(i, segments, halfExtent, rotation), Axes.Up, clear);
         for (var i = 0; i < segments; i++)
         {
             var next = (i + 1) % segments;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Anayol.Rendering.Geometry;
 using Raylib_cs;
+using Anayol.Engine.Core;
 
 namespace Anayol.Rendering.Gpu;
 
@@ -51,7 +52,7 @@ internal sealed class SkyDome : IDisposable
         Raylib.DrawMesh(_dome, _material, Matrix4x4.Transpose(world));
 
         // The disc faces the camera from the sun's direction, just inside the dome.
-        var side = Vector3.Normalize(Vector3.Cross(towardSun, MathF.Abs(towardSun.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX));
+        var side = Vector3.Normalize(Vector3.Cross(towardSun, MathF.Abs(towardSun.Y) < 0.99f ? Axes.Up : Vector3.UnitX));
         var up = Vector3.Cross(side, towardSun);
         var size = radius * 0.05f;
         var facing = new Matrix4x4(
