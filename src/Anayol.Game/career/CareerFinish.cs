@@ -42,10 +42,7 @@ public abstract class CareerFinish : Component
             return;
         this.Prefs().SetInt(PrefKeys.LevelName(Prefix, n + 1), 1);
         PayReward(n);
-        rcccanvas.Enabled = false;
-        finishcanvas.Enabled = true;
-        rb.IsKinematic = true;
-        rb.DetectCollisions = false;
+        DriveStop.End(rcccanvas, finishcanvas, rb);
     }
 
     /// <summary>Bound to the finish panel's continue button.</summary>
@@ -64,31 +61,19 @@ public abstract class CareerFinish : Component
             Scenes.Load(PrefKeys.LevelName(Prefix, n + 1));
     }
 
-    private void EnableRagdoll()
-    {
-        rb.IsKinematic = false;
-        rb.DetectCollisions = true;
-    }
+    private void EnableRagdoll() => DriveStop.Release(rb);
 
-    private void DisableRagdoll()
-    {
-        rb.IsKinematic = true;
-        rb.DetectCollisions = false;
-    }
+    private void DisableRagdoll() => DriveStop.Freeze(rb);
 
     // The scene's animation events reach the two private operations as messages.
     protected override bool OnMessage(string message, object? argument)
     {
-        switch (message)
-        {
-            case nameof(EnableRagdoll):
-                EnableRagdoll();
-                return true;
-            case nameof(DisableRagdoll):
-                DisableRagdoll();
-                return true;
-            default:
-                return false;
-        }
+        if (message == nameof(EnableRagdoll))
+            EnableRagdoll();
+        else if (message == nameof(DisableRagdoll))
+            DisableRagdoll();
+        else
+            return false;
+        return true;
     }
 }

@@ -1,6 +1,7 @@
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Physics;
+using Anayol.Game.platform;
 using Anayol.Game.state;
 
 namespace Anayol.Game.career;
@@ -22,9 +23,6 @@ public sealed class LastLevelFinish : Component
     {
         if (temas.Object.Tag != Tags.Player)
             return;
-        rcccanvas.Enabled = false;
-        finishcanvas.Enabled = true;
-        rb.IsKinematic = true;
-        rb.DetectCollisions = false;
+        DriveStop.End(rcccanvas, finishcanvas, rb);
     }
 }

@@ -28,10 +28,7 @@ public sealed class kaza : Component
     {
         if (other.Object.Tag != Tags.Accident)
             return;
-        rcccanvas.Enabled = false;
-        kazacanvas.Enabled = true;
-        rb.IsKinematic = true;
-        rb.DetectCollisions = false;
+        DriveStop.End(rcccanvas, kazacanvas, rb);
     }
 
     /// <summary>Bound to the panel's yes button: the same level again, from its start.</summary>
@@ -40,31 +37,19 @@ public sealed class kaza : Component
     /// <summary>Bound to the panel's no button.</summary>
     public void no() => Scenes.Load(SceneNames.Hub);
 
-    private void EnableRagdoll()
-    {
-        rb.IsKinematic = false;
-        rb.DetectCollisions = true;
-    }
+    private void EnableRagdoll() => DriveStop.Release(rb);
 
-    private void DisableRagdoll()
-    {
-        rb.IsKinematic = true;
-        rb.DetectCollisions = false;
-    }
+    private void DisableRagdoll() => DriveStop.Freeze(rb);
 
     // Only the scene's animation events reach the two ragdoll switches, and they arrive as messages.
     protected override bool OnMessage(string message, object? argument)
     {
-        switch (message)
-        {
-            case nameof(EnableRagdoll):
-                EnableRagdoll();
-                return true;
-            case nameof(DisableRagdoll):
-                DisableRagdoll();
-                return true;
-            default:
-                return false;
-        }
+        if (message == nameof(EnableRagdoll))
+            EnableRagdoll();
+        else if (message == nameof(DisableRagdoll))
+            DisableRagdoll();
+        else
+            return false;
+        return true;
     }
 }
