@@ -28,6 +28,16 @@ public class HubSceneTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void Hub_ShowsTheMoney_AndGivesANewPlayerAFullTank()
+    {
+        var host = Hosts.Boot("anabolum", prefs => prefs.SetInt("mypara", 320)).Step();
+        var labels = host.Runtime.FindComponents<Label>().Where(l => l.IsShown).Select(l => l.Text).ToList();
+        Assert.Contains("320", labels);
+        Assert.Contains("FUEL  100", labels);
+        Assert.Equal(100f, host.Runtime.Services.Get<Game.platform.PrefStore>().GetFloat("mazot"));
+    }
+
     [Theory]
     [InlineData("Career", "level")]
     [InlineData("Pickup", "pickuplevel")]

@@ -118,6 +118,9 @@ public class LevelGeneratorTests
             foreach (var j in plan.Junctions)
                 Assert.True(Polyline.DistanceTo(j.Road, p.Position) > LevelGenerator.SideRoadWidth / 2f, $"{p.Kind} stands on a side road");
         }
+
+        // Every level the table gives a gas station has one.
+        Assert.Equal(plan.Settings.GasStation ? 1 : 0, plan.Props.Count(p => p.Kind == PropKind.GasStation));
     }
 
     private static IEnumerable<Vector3> Footprint(ObstaclePlan o)

@@ -6,12 +6,15 @@ namespace Anayol.Content.Builders;
 
 /// <summary>
 /// A roadside fuel station facing along <paramref name="yaw"/>: forecourt, canopy on four
-/// pillars, two pumps, a shop and a sign. <see cref="Build"/> returns the root; the pump island
-/// object named "Pumps" carries the "GasStation" tag for the refuelling zone.
+/// pillars, two pumps, a shop and a sign. <see cref="Build"/> returns the root. The forecourt is
+/// a trigger volume named <see cref="BayName"/> tagged "GasStation": the pumps' zone, which a
+/// vehicle's fuel system and the buy-fuel button answer to.
 /// </summary>
 public static class GasStation
 {
-    public const string Tag = "GasStation";
+    public const string Tag = Game.state.Tags.GasStation;
+
+    public const string BayName = "Fuel bay";
 
     public static SceneObject Build(Runtime rt, Vector3 centre, float yaw, SceneObject? parent = null)
     {
@@ -22,8 +25,10 @@ public static class GasStation
         Prims.Box(rt, root, "Canopy band", new Vector3(12.1f, 0.3f, 8.1f), new Vector3(0f, canopyY - 0.1f, 0f), Palette.Banner).Glowing();
         foreach (var (x, z) in new[] { (-5f, -3f), (5f, -3f), (-5f, 3f), (5f, 3f) })
             Solids.Box(Prims.Box(rt, root, "Pillar", new Vector3(0.35f, canopyY, 0.35f), new Vector3(x, canopyY / 2f, z), Palette.Concrete), new Vector3(0.35f, canopyY, 0.35f));
+        var bay = Scenery.Anchor(rt, root, BayName, Vector3.Zero);
+        bay.Tag = Tag;
+        Solids.Box(bay, new Vector3(22f, 3f, 16f), new Vector3(0f, 1.5f, 0f)).IsTrigger = true;
         var pumps = Scenery.Anchor(rt, root, "Pumps", Vector3.Zero);
-        pumps.Tag = Tag;
         Prims.Standing(rt, pumps, "Island", new Vector3(8f, 0.2f, 1.4f), Vector3.Zero, Palette.Paving);
         Solids.Box(pumps, new Vector3(8f, 1.9f, 1.4f), new Vector3(0f, 0.95f, 0f));
         foreach (var x in new[] { -2.5f, 2.5f })

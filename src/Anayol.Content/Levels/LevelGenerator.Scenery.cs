@@ -106,18 +106,32 @@ public static partial class LevelGenerator
             var d = rng.Range(length * 0.25f, length * 0.75f);
             if (!IsStraightAt(centre, d - 10f) || !IsStraightAt(centre, d + 10f))
                 continue;
-            var side = rng.Sign();
-            var (p, t) = Polyline.At(centre, d);
-            var outward = Polyline.RightOf(t) * side;
-            var at = p + outward * (w / 2f + GasStationSetback);
-            var back = at + outward * 13f;
-            if (!IsFree(centre, junctions, keepOut, at, 12f, w, GasStationSetback - 0.5f)
-                || !IsFree(centre, junctions, keepOut, back, 12f, w, GasStationSetback + 12f))
-                continue;
-            props.Add(new PropPlan(PropKind.GasStation, at, Polyline.Yaw(-outward), 1f, 0));
-            keepOut.Add((at + outward * 3f, 16f));
-            return;
+            if (TryGasStation(centre, junctions, d, rng.Sign(), w, props, keepOut))
+                return;
         }
+        // Where chance found no room, walk the road, both sides, and take the first place there is.
+        for (var d = 60f; d < length - 60f; d += 5f)
+        {
+            if (TryGasStation(centre, junctions, d, 1, w, props, keepOut) || TryGasStation(centre, junctions, d, -1, w, props, keepOut))
+                return;
+        }
+    }
+
+    private static bool TryGasStation(List<Vector3> centre, List<JunctionPlan> junctions, float d, int side, float w,
+        List<PropPlan> props, List<(Vector3, float)> keepOut)
+    {
+        if (!IsStraightAt(centre, d - 10f) || !IsStraightAt(centre, d + 10f))
+            return false;
+        var (p, t) = Polyline.At(centre, d);
+        var outward = Polyline.RightOf(t) * side;
+        var at = p + outward * (w / 2f + GasStationSetback);
+        var back = at + outward * 13f;
+        if (!IsFree(centre, junctions, keepOut, at, 12f, w, GasStationSetback - 0.5f)
+            || !IsFree(centre, junctions, keepOut, back, 12f, w, GasStationSetback + 12f))
+            return false;
+        props.Add(new PropPlan(PropKind.GasStation, at, Polyline.Yaw(-outward), 1f, 0));
+        keepOut.Add((at + outward * 3f, 16f));
+        return true;
     }
 
     private static void TryHouse(List<Vector3> centre, List<JunctionPlan> junctions, float d, int side, float w,

@@ -41,10 +41,11 @@ public static class DesertScene
 
         var (start, dir) = Polyline.At(track, 10f);
         FinishGate.Build(rt, Polyline.At(track, 30f).Point, Polyline.Yaw(Polyline.At(track, 30f).Tangent), TrackWidth);
-        DrivingMap.Driver(rt, VehicleKind.Pickup, start, Polyline.Yaw(dir), Palette.CarPaints[4], new Color(200, 210, 226));
+        var driving = DrivingMap.Driver(rt, VehicleKind.Pickup, start, Polyline.Yaw(dir), Palette.CarPaints[4], new Color(200, 210, 226));
         DrivingMap.Route(rt, track, TrackWidth, loop: true);
         DrivingMap.Title(rt, "DESERT", "Follow the flags between the dunes");
         DrivingMap.BackToHub(rt);
+        DrivingMap.Hud(rt, driving, Palette.Sand);
     }
 
     /// <summary>Tyre stacks on the outside of every bend and flags along the straights.</summary>

@@ -1,9 +1,13 @@
 using System.Numerics;
+using Anayol.Content.Behaviours;
 using Anayol.Content.Builders;
 using Anayol.Content.Interface;
 using Anayol.Content.Levels;
+using Anayol.Engine.Audio;
 using Anayol.Engine.Core;
 using Anayol.Engine.Rendering;
+using Anayol.Game.driving;
+using Anayol.Game.economy;
 using Anayol.Game.state;
 using Anayol.Vehicles;
 using Anayol.Vehicles.Cameras;
@@ -31,6 +35,51 @@ public static class DrivingMap
         controls.ChaseCamera = rig.ChaseCamera;
         controls.Rig = rig;
         return new Driving(vehicle, controls, rig);
+    }
+
+    /// <summary>Tank units a second of throttle burns.</summary>
+    public const float FuelPerSecond = 0.05f;
+
+    /// <summary>
+    /// The driving HUD over a built scene: money, the vehicle's fuel system with its gauge, pumps
+    /// and roadside help, and the minimap. Call it once the world stands, so every pump gets its zone.
+    /// </summary>
+    public static DrivingHud Hud(Runtime rt, Driving driving, Color ground)
+    {
+        var hud = DrivingHud.Build(rt);
+        hud.Canvas.Object.AddComponent<totalscore>().field = hud.Money;
+
+        var vehicle = driving.Vehicle;
+        var root = vehicle.Root;
+        var helpTruck = HelpTruck.Build(rt, vehicle.Body);
+        var till = root.AddComponent<AudioSource>();
+        till.Clip = "coin";
+        var fuel = root.AddComponent<FuelSystem>();
+        fuel.anim = helpTruck;
+        fuel.sound = till;
+        fuel.maxaclik = 100f;
+        fuel.fuelConsumptionRate = FuelPerSecond;
+        fuel.fuelIndicatorSld = hud.Fuel;
+        hud.Help.OnClick = fuel.yardim;
+        hud.BuyFuel.OnClick = fuel.mazotal;
+        var line = root.AddComponent<FuelLine>();
+        line.Fuel = fuel;
+        line.Vehicle = vehicle.Controller;
+        line.Text = hud.FuelText;
+        var help = root.AddComponent<RoadsideHelp>();
+        help.Animator = helpTruck;
+        help.Truck = helpTruck.Object;
+        help.Notice = hud.HelpNotice.Object;
+
+        foreach (var o in rt.Objects)
+        {
+            if (o.Name == GasStation.BayName)
+                o.AddComponent<PumpZone>().Button = hud.BuyFuel.Object;
+        }
+
+        Minimap.Build(rt, root.Transform, ground);
+        hud.Canvas.Object.AddComponent<MinimapMarker>();
+        return hud;
     }
 
     public static LevelRoute Route(Runtime rt, IReadOnlyList<Vector3> points, float roadWidth, bool loop)

@@ -28,10 +28,11 @@ public static class FreeDriveScene
         BuildWoods(rt, loop);
 
         var start = new Vector3(-90f, 0f, -HalfZ);
-        DrivingMap.Driver(rt, VehicleKind.Car, start, 90f, Palette.CarPaints[0], Palette.Sky);
+        var driving = DrivingMap.Driver(rt, VehicleKind.Car, start, 90f, Palette.CarPaints[0], Palette.Sky);
         DrivingMap.Route(rt, loop, RoadWidth, loop: true);
         DrivingMap.Title(rt, "FREE DRIVE", "Drive anywhere you like");
         DrivingMap.BackToHub(rt);
+        DrivingMap.Hud(rt, driving, Palette.Grass);
     }
 
     private static void BuildTown(Runtime rt)

@@ -7,6 +7,8 @@ using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
 using Anayol.Game.career;
+using Anayol.Game.driving;
+using Anayol.Game.economy;
 using Anayol.Game.state;
 using Anayol.Vehicles;
 
@@ -23,6 +25,7 @@ public static class HubScene
     {
         BuildYard(rt);
         var hub = HubMenu.Build(rt);
+        Gauges(rt, hub.Canvas.Object);
         var career = LevelSelectPanel.Build(rt, LevelFamily.Main, "CAREER", new Color(240, 110, 90));
         var pickup = LevelSelectPanel.Build(rt, LevelFamily.Pickup, "PICKUP", new Color(120, 220, 140));
         var van = LevelSelectPanel.Build(rt, LevelFamily.Van, "VAN", new Color(120, 180, 255));
@@ -39,6 +42,21 @@ public static class HubScene
         Link(hub.Pickup, pickup.Back, hub.Canvas, pickup.Canvas, screens);
         Link(hub.Van, van.Back, hub.Canvas, van.Canvas, screens);
         Link(hub.Events, events.Back, hub.Canvas, events.Canvas, screens);
+    }
+
+    /// <summary>
+    /// The money and the tank on the hub's own canvas. The tank's fuel system starts with the hub,
+    /// before anything of the workshop, so a new player's first-run grant is the full tank.
+    /// </summary>
+    private static void Gauges(Runtime rt, SceneObject canvas)
+    {
+        var (money, gauge, text) = DrivingHud.Gauges(rt, canvas, 1f, -110f, 30f);
+        canvas.AddComponent<totalscore>().field = money;
+        var fuel = canvas.AddComponent<FuelSystem>();
+        fuel.fuelIndicatorSld = gauge;
+        var line = canvas.AddComponent<FuelLine>();
+        line.Fuel = fuel;
+        line.Text = text;
     }
 
     /// <summary>Cards 1 … 27 pass their level's name to the screen; the 28th opens through its own card component.</summary>

@@ -40,6 +40,7 @@ public static class LevelScene
         route.RoadWidth = plan.RoadWidth;
         route.Finish = plan.Finish;
         Hud(rt, title, route, driving.Vehicle.Root.Transform);
+        DrivingMap.Hud(rt, driving, theme.Ground);
 
         var back = rt.CreateObject("Back key");
         if (family.BackScene == SceneNames.Menu)

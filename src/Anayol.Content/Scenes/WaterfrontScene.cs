@@ -31,17 +31,18 @@ public static class WaterfrontScene
         BuildHarbour(rt);
 
         var start = new Vector3(0f, 0f, PadCentre.Z - PadSize.Y / 2f - 25f);
-        DrivingMap.Driver(rt, VehicleKind.Car, start, 0f, Palette.CarPaints[4], Palette.DuskSky);
+        var driving = DrivingMap.Driver(rt, VehicleKind.Car, start, 0f, Palette.CarPaints[4], Palette.DuskSky);
         DrivingMap.Route(rt, figureEight, 12f, loop: true);
         DrivingMap.Title(rt, "DRIFT", "Slide round the cones on the pad");
         BuildDriftZone(rt);
         DrivingMap.BackToHub(rt);
+        DrivingMap.Hud(rt, driving, Palette.Concrete);
     }
 
     private static void BuildDriftZone(Runtime rt)
     {
         var canvas = Ui.Canvas(rt, "Drift canvas", 30);
-        var button = Ui.Button(rt, canvas.Object, DriftButtonText, Ui.At(1f, 0f, 260f, 70f, -160f, 150f), null, Ui.AccentColor, 30f);
+        var button = Ui.Button(rt, canvas.Object, DriftButtonText, Ui.At(1f, 0.5f, 260f, 70f, -160f, -40f), null, Ui.AccentColor, 30f);
         button.OnClick = () => button.Scenes.Load(GameScenes.Waterfront);
         button.Object.SetActive(false);
 

@@ -104,7 +104,7 @@ internal sealed class CareerRun
         if (n < LevelFamily.Levels && _prefs.GetInt(_family.SceneName(n + 1)) != 1)
             return $"{scene} was finished but {_family.SceneName(n + 1)} was not opened";
         _report.Add(string.Create(CultureInfo.InvariantCulture,
-            $"{scene}: {frames} frames ({frames / 60f:F0} s game, {Polyline.Length(route.Points):F0} m, at most {widest:F1} m off the line, {clock.ElapsedMilliseconds} ms)"));
+            $"{scene}: {frames} frames ({frames / 60f:F0} s game, {Polyline.Length(route.Points):F0} m, at most {widest:F1} m off the line, fuel {_prefs.GetFloat(Game.state.PrefKeys.Fuel):F1}, {clock.ElapsedMilliseconds} ms)"));
         return null;
     }
 
