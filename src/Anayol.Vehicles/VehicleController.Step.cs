@@ -12,8 +12,8 @@ public sealed partial class VehicleController
     public static readonly VehicleInput ParkingBrake = new() { Handbrake = true };
 
     private RaycastVehicle? _vehicle;
-    private VehicleSpec? _spec;
-    private (VehicleKind Kind, Gearbox? Gearbox, DriveWheels? DriveWheels) _specKey;
+    private VehicleSpec? _setup;
+    private (VehicleKind Kind, Gearbox? Gearbox, DriveWheels? DriveWheels) _setupKey;
     private bool _bindAgain;
 
     protected override void OnFixedStep(float dt)
@@ -22,9 +22,9 @@ public sealed partial class VehicleController
         var body = _rigidBody?.JitterBody;
         if (body is null)
             return;
-        var spec = CurrentSpec();
-        if (_vehicle is null || _bindAgain || _vehicle.Body != body || !ReferenceEquals(_vehicle.Spec, spec))
-            Bind(body, spec);
+        var setup = CurrentSetup();
+        if (_vehicle is null || _bindAgain || _vehicle.Body != body || !ReferenceEquals(_vehicle.Setup, setup))
+            Bind(body, setup);
 
         var vehicle = _vehicle!;
         vehicle.EngineRunning = _engineOn;
@@ -48,19 +48,19 @@ public sealed partial class VehicleController
         vehicle.Step(dt);
     }
 
-    private void Bind(JBody body, VehicleSpec spec)
+    private void Bind(JBody body, VehicleSpec setup)
     {
-        bool refit = _vehicle is not null && !ReferenceEquals(_vehicle.Spec, spec);
+        bool refit = _vehicle is not null && !ReferenceEquals(_vehicle.Setup, setup);
         var previous = _vehicle?.Input ?? default;
         // A new mass and box are given to the body at the world's next commit, which works the
         // inertia out from the box again; binding once more after it puts the vehicle's own back.
         _bindAgain = refit;
         _wheelsAtRest = false;
         if (refit)
-            FitChassis(spec);
+            FitChassis(setup);
         // The dynamics make the body dynamic with the vehicle's mass and inertia; a kinematic
         // chassis stays kinematic and gets no forces.
-        _vehicle = new RaycastVehicle(spec, body, _rayCast ??= new PhysicsWheelRayCast(Physics))
+        _vehicle = new RaycastVehicle(setup, body, _rayCast ??= new PhysicsWheelRayCast(Physics))
         {
             ManagesDamping = false,
             EngineRunning = _engineOn,
@@ -70,15 +70,15 @@ public sealed partial class VehicleController
             body.MotionType = MotionType.Kinematic;
     }
 
-    private VehicleSpec CurrentSpec()
+    private VehicleSpec CurrentSetup()
     {
         var key = (_kind, Gearbox, DriveWheels);
-        if (_spec is null || key != _specKey)
+        if (_setup is null || key != _setupKey)
         {
-            _spec = VehiclePresets.For(_kind, Gearbox, DriveWheels);
-            _specKey = key;
+            _setup = VehiclePresets.For(_kind, Gearbox, DriveWheels);
+            _setupKey = key;
             _layout = null;
         }
-        return _spec;
+        return _setup;
     }
 }

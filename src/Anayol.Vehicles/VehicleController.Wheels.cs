@@ -19,7 +19,7 @@ public sealed partial class VehicleController
             return;
         _wheelsAtRest = asleep;
         var states = vehicle.Wheels;
-        var com = vehicle.Spec.CentreOfMassOffset;
+        var com = vehicle.Setup.CentreOfMassOffset;
         for (int i = 0; i < 4; i++)
         {
             var wheel = Wheels[i];

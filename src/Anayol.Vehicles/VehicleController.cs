@@ -72,9 +72,9 @@ public sealed partial class VehicleController : Component
     public RaycastVehicle? Vehicle => _vehicle;
 
     /// <summary>The settings the dynamics use (the preset with the chosen gearbox and driven wheels).</summary>
-    public VehicleSpec Spec => CurrentSpec();
+    public VehicleSpec Setup => CurrentSetup();
 
-    public VehicleLayout Layout => _layout ??= VehicleLayout.For(CurrentSpec(), _kind);
+    public VehicleLayout Layout => _layout ??= VehicleLayout.For(CurrentSetup(), _kind);
 
     public RigidBody? Body => _rigidBody;
 
@@ -88,7 +88,7 @@ public sealed partial class VehicleController : Component
     {
         _rigidBody = GetComponent<RigidBody>() ?? Object.AddComponent<RigidBody>();
         _collider = GetComponent<BoxCollider>() ?? Object.AddComponent<BoxCollider>();
-        FitChassis(CurrentSpec());
+        FitChassis(CurrentSetup());
         _rayCast = new PhysicsWheelRayCast(Physics);
         if (StartSound is null)
         {
@@ -105,11 +105,11 @@ public sealed partial class VehicleController : Component
             BeginStart();
     }
 
-    private void FitChassis(VehicleSpec spec)
+    private void FitChassis(VehicleSpec setup)
     {
         var layout = Layout;
         var rb = _rigidBody!;
-        rb.Mass = spec.Mass;
+        rb.Mass = setup.Mass;
         rb.AutomaticMass = false;
         rb.LinearDamping = RaycastVehicle.LinearDampingPerSecond;
         rb.AngularDamping = RaycastVehicle.AngularDampingPerSecond;

@@ -48,9 +48,9 @@ public sealed class VehicleEngineSound : Component
             source.Volume = 0f;
             return;
         }
-        var spec = controller.Spec;
-        float rpm = controller.Vehicle?.EngineRpm ?? spec.IdleRpm;
-        source.Pitch = IdlePitch + rpm / spec.RevLimit;
+        var setup = controller.Setup;
+        float rpm = controller.Vehicle?.EngineRpm ?? setup.IdleRpm;
+        source.Pitch = IdlePitch + rpm / setup.RevLimit;
         float throttle = controller.AppliedInput.Throttle;
         source.Volume = IdleVolume + (FullThrottleVolume - IdleVolume) * Math.Clamp(throttle, 0f, 1f);
         if (!source.IsPlaying)

@@ -42,17 +42,17 @@ public sealed record VehicleLayout
     public static VehicleLayout For(VehicleKind kind) => For(VehiclePresets.For(kind), kind);
 
     /// <summary>Works the layout out from the settings; the kind gives what the dynamics do not know (tyre width, eye height).</summary>
-    public static VehicleLayout For(VehicleSpec spec, VehicleKind kind)
+    public static VehicleLayout For(VehicleSpec setup, VehicleKind kind)
     {
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(setup);
         var (tyreWidth, eyeHeight, eyeForward, chaseDistance, chaseHeight) = kind switch
         {
             VehicleKind.Pickup => (0.28f, 1.45f, 0.05f, 7.5f, 2.8f),
             VehicleKind.Van => (0.26f, 1.65f, 0.35f, 8f, 3.2f),
             _ => (0.24f, 1.12f, -0.1f, 6.5f, 2.4f),
         };
-        var com = spec.CentreOfMassOffset;
-        var p = spec.WheelPositions;
+        var com = setup.CentreOfMassOffset;
+        var p = setup.WheelPositions;
         float front = 0.5f * (p[0].Z + p[1].Z);
         float rear = 0.5f * (p[2].Z + p[3].Z);
         // Each axle carries the weight in proportion to how near the centre of mass is to it.
@@ -62,21 +62,21 @@ public sealed record VehicleLayout
         for (int i = 0; i < 4; i++)
         {
             float share = i < 2 ? frontShare : 1f - frontShare;
-            float load = spec.Mass * 9.81f * share / 2f;
-            float compression = MathF.Min(load / spec.SpringRate, spec.SuspensionRestLength);
-            var centre = p[i] - Axes.Up * (spec.SuspensionRestLength - compression);
+            float load = setup.Mass * 9.81f * share / 2f;
+            float compression = MathF.Min(load / setup.SpringRate, setup.SuspensionRestLength);
+            var centre = p[i] - Axes.Up * (setup.SuspensionRestLength - compression);
             centres.Add(centre - com);
-            ground += (centre.Y - spec.WheelRadius) / 4f;
+            ground += (centre.Y - setup.WheelRadius) / 4f;
         }
         float middle = 0.5f * (front + rear);
-        var h = spec.ChassisHalfExtents;
+        var h = setup.ChassisHalfExtents;
         return new VehicleLayout
         {
             BodyOrigin = new Vector3(0f, ground, middle) - com,
             ChassisCentre = -com,
             ChassisSize = 2f * h,
             WheelCentres = centres.MoveToImmutable(),
-            WheelRadius = spec.WheelRadius,
+            WheelRadius = setup.WheelRadius,
             TyreWidth = tyreWidth,
             DriverEye = new Vector3(-0.4f * h.X, ground + eyeHeight, middle + eyeForward * h.Z) - com,
             BumperEye = new Vector3(0f, ground + 0.55f, h.Z + 0.1f) - com,

@@ -15,9 +15,9 @@ public static class VehiclePresets
     /// <summary>The preset with another gearbox or driven wheels; null keeps the preset's own choice.</summary>
     public static VehicleSpec For(VehicleKind kind, Gearbox? gearbox, DriveWheels? driveWheels)
     {
-        var spec = For(kind);
-        var g = gearbox ?? spec.Gearbox;
-        var d = driveWheels ?? spec.DriveWheels;
-        return g == spec.Gearbox && d == spec.DriveWheels ? spec : spec with { Gearbox = g, DriveWheels = d };
+        var setup = For(kind);
+        var g = gearbox ?? setup.Gearbox;
+        var d = driveWheels ?? setup.DriveWheels;
+        return g == setup.Gearbox && d == setup.DriveWheels ? setup : setup with { Gearbox = g, DriveWheels = d };
     }
 }

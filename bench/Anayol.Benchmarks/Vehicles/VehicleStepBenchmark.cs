@@ -38,14 +38,14 @@ public class VehicleStepBenchmark
         ground.MotionType = MotionType.Static;
         var rays = new DynamicTreeWheelRayCast(_world);
 
-        var specs = new[] { VehicleSpec.Car, VehicleSpec.Pickup, VehicleSpec.Van };
+        var setups = new[] { VehicleSpec.Car, VehicleSpec.Pickup, VehicleSpec.Van };
         _vehicles = new RaycastVehicle[Vehicles];
         for (int i = 0; i < Vehicles; i++)
         {
-            var spec = specs[i % specs.Length];
-            float height = spec.SuspensionRestLength + spec.WheelRadius - spec.WheelPositions[0].Y;
+            var setup = setups[i % setups.Length];
+            float height = setup.SuspensionRestLength + setup.WheelRadius - setup.WheelPositions[0].Y;
             var at = new Vector3((i % 5) * 80f - 160f, height, (i / 5) * 80f - 160f);
-            _vehicles[i] = new RaycastVehicle(_world, spec, rays, at, Quaternion.Identity)
+            _vehicles[i] = new RaycastVehicle(_world, setup, rays, at, Quaternion.Identity)
             {
                 Input = new VehicleInput { Throttle = 0.3f, Steer = 0.5f },
             };

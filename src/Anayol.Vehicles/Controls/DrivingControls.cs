@@ -168,7 +168,7 @@ public sealed partial class DrivingControls : Component, IVehicleInputSource
             if (!ReferenceEquals(label, gear.Text))
                 gear.Text = label;
         }
-        var gearbox = Current?.Spec.Gearbox;
+        var gearbox = Current?.Setup.Gearbox;
         if (gearbox != _shownGearbox)
         {
             _shownGearbox = gearbox;

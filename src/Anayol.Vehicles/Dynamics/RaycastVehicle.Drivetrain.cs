@@ -29,8 +29,8 @@ public sealed partial class RaycastVehicle
 
     private float TotalRatio(int gear) => gear switch
     {
-        > 0 => _gearRatios[gear - 1] * _spec.FinalDrive,
-        < 0 => -_spec.ReverseRatio * _spec.FinalDrive,
+        > 0 => _gearRatios[gear - 1] * _setup.FinalDrive,
+        < 0 => -_setup.ReverseRatio * _setup.FinalDrive,
         _ => 0f,
     };
 
@@ -47,7 +47,7 @@ public sealed partial class RaycastVehicle
     private float DrivenWheelInertia()
     {
         float ratio = _shiftTimer > 0f || !EngineRunning ? 0f : TotalRatio(_gear);
-        return _spec.WheelInertia + _spec.EngineInertia * ratio * ratio / _drivenCount;
+        return _setup.WheelInertia + _setup.EngineInertia * ratio * ratio / _drivenCount;
     }
 
     private void UpdateGearbox(in VehicleInput input, float forwardSpeed, float dt)
@@ -56,7 +56,7 @@ public sealed partial class RaycastVehicle
             _shiftTimer = MathF.Max(0f, _shiftTimer - dt);
         _timeInGear += dt;
 
-        if (_spec.Gearbox == Gearbox.Manual)
+        if (_setup.Gearbox == Gearbox.Manual)
         {
             if (input.GearUp && _gear < _gearRatios.Length)
                 ChangeGear(_gear + 1);
@@ -100,9 +100,9 @@ public sealed partial class RaycastVehicle
         if (_gear > 0 && _shiftTimer <= 0f && _timeInGear >= MinTimeInGear)
         {
             float rpm = DrivenWheelOmega() * TotalRatio(_gear) * RadPerSecToRpm;
-            if (rpm > _spec.ShiftUpRpm && _gear < _gearRatios.Length)
+            if (rpm > _setup.ShiftUpRpm && _gear < _gearRatios.Length)
                 ChangeGear(_gear + 1);
-            else if (rpm < _spec.ShiftDownRpm && _gear > 1)
+            else if (rpm < _setup.ShiftDownRpm && _gear > 1)
                 ChangeGear(_gear - 1);
         }
 
@@ -115,7 +115,7 @@ public sealed partial class RaycastVehicle
     {
         // Between forward gears the clutch opens for the shift; into or out of neutral and reverse it does not.
         if (_gear > 0 && gear > 0)
-            _shiftTimer = _spec.ShiftTime;
+            _shiftTimer = _setup.ShiftTime;
         _gear = gear;
         _timeInGear = 0f;
     }
@@ -134,23 +134,23 @@ public sealed partial class RaycastVehicle
         float wheelRpm = DrivenWheelOmega() * ratio * RadPerSecToRpm;
         float target;
         if (engaged)
-            target = MathF.Max(wheelRpm, _spec.IdleRpm + _driveDemand * (_launchRpm - _spec.IdleRpm));
+            target = MathF.Max(wheelRpm, _setup.IdleRpm + _driveDemand * (_launchRpm - _setup.IdleRpm));
         else if (ratio != 0f)
-            target = MathF.Max(wheelRpm, _spec.IdleRpm); // mid-shift, off the throttle: revs fall to the new gear's
+            target = MathF.Max(wheelRpm, _setup.IdleRpm); // mid-shift, off the throttle: revs fall to the new gear's
         else
-            target = _spec.IdleRpm + _driveDemand * (_spec.RevLimit - _spec.IdleRpm);
+            target = _setup.IdleRpm + _driveDemand * (_setup.RevLimit - _setup.IdleRpm);
         _rpm = Approach(_rpm, target, (target > _rpm ? RpmRiseRate : RpmFallRate) * dt);
         if (!engaged)
             return 0f;
 
         float engineTorque;
         if (_driveDemand > 0f)
-            engineTorque = _rpm >= _spec.RevLimit ? 0f : _driveDemand * TorqueAt(_rpm);
-        else if (wheelRpm > _spec.IdleRpm)
-            engineTorque = -_spec.EngineBraking * Clamp01((wheelRpm - _spec.IdleRpm) / (_spec.RevLimit - _spec.IdleRpm));
+            engineTorque = _rpm >= _setup.RevLimit ? 0f : _driveDemand * TorqueAt(_rpm);
+        else if (wheelRpm > _setup.IdleRpm)
+            engineTorque = -_setup.EngineBraking * Clamp01((wheelRpm - _setup.IdleRpm) / (_setup.RevLimit - _setup.IdleRpm));
         else
             engineTorque = 0f;
-        return engineTorque * ratio * _spec.DrivetrainEfficiency / _drivenCount;
+        return engineTorque * ratio * _setup.DrivetrainEfficiency / _drivenCount;
     }
 
     private float TorqueAt(float rpm)

@@ -12,10 +12,10 @@ public sealed partial class RaycastVehicle
     // wheels turn at a limited rate; the inner front wheel turns tighter than the outer one.
     private void UpdateSteering(float steerInput, float forwardSpeed, float dt)
     {
-        float relative = forwardSpeed / _spec.SteerReductionSpeed;
-        float share = MathF.Max(1f / (1f + relative * relative), _spec.SteerAtSpeed);
-        float target = steerInput * _spec.MaxSteerAngle * share;
-        _steer = Approach(_steer, target, _spec.SteerRate * dt);
+        float relative = forwardSpeed / _setup.SteerReductionSpeed;
+        float share = MathF.Max(1f / (1f + relative * relative), _setup.SteerAtSpeed);
+        float target = steerInput * _setup.MaxSteerAngle * share;
+        _steer = Approach(_steer, target, _setup.SteerRate * dt);
 
         float left = _steer, right = _steer;
         float magnitude = MathF.Abs(_steer);
@@ -43,7 +43,7 @@ public sealed partial class RaycastVehicle
 
     private void PublishWheels(float dt)
     {
-        float rest = _spec.SuspensionRestLength;
+        float rest = _setup.SuspensionRestLength;
         for (int i = 0; i < 4; i++)
         {
             ref var w = ref _rigs[i];

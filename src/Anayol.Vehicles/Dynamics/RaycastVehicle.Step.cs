@@ -121,8 +121,8 @@ public sealed partial class RaycastVehicle
         var down = -JVector.Transform(ChassisUp, q);
         var downN = ToNumerics(down);
         var com = _chassis.Position;
-        float radius = _spec.WheelRadius;
-        float rest = _spec.SuspensionRestLength;
+        float radius = _setup.WheelRadius;
+        float rest = _setup.SuspensionRestLength;
         for (int i = 0; i < 4; i++)
         {
             ref var w = ref _rigs[i];
@@ -152,7 +152,7 @@ public sealed partial class RaycastVehicle
     private void ApplySuspension(in JQuaternion q, float dt)
     {
         var up = JVector.Transform(ChassisUp, q);
-        float radius = _spec.WheelRadius;
+        float radius = _setup.WheelRadius;
         for (int i = 0; i < 4; i++)
         {
             ref var w = ref _rigs[i];
@@ -161,11 +161,11 @@ public sealed partial class RaycastVehicle
 
             // The anti-roll bar pushes up the more compressed side of the axle.
             ref var other = ref _rigs[i ^ 1];
-            float force = _spec.SpringRate * w.Compression + _spec.AntiRollRate * (w.Compression - other.Compression);
+            float force = _setup.SpringRate * w.Compression + _setup.AntiRollRate * (w.Compression - other.Compression);
             var v = PointVelocity(w.Point) - GroundVelocity(w.Ground, w.Point);
-            force += _spec.DamperRate * -JVector.Dot(v, up);
+            force += _setup.DamperRate * -JVector.Dot(v, up);
             if (w.HitDistance < radius)
-                force += 4f * _spec.SpringRate * (radius - w.HitDistance); // bump stop
+                force += 4f * _setup.SpringRate * (radius - w.HitDistance); // bump stop
             if (force < 0f)
                 force = 0f; // a spring on a ray pushes, it cannot pull the car down
 
@@ -180,11 +180,11 @@ public sealed partial class RaycastVehicle
     {
         var v = _chassis.Velocity;
         float speed = v.Length();
-        if (speed < 1e-3f || _spec.AirDrag <= 0f)
+        if (speed < 1e-3f || _setup.AirDrag <= 0f)
             return;
         // Capped so that drag can stop the vehicle but never push it backwards.
-        float dv = MathF.Min(_spec.AirDrag * speed * speed * dt / _spec.Mass, speed);
-        var impulse = v * (-dv * _spec.Mass / speed);
+        float dv = MathF.Min(_setup.AirDrag * speed * speed * dt / _setup.Mass, speed);
+        var impulse = v * (-dv * _setup.Mass / speed);
         _chassis.ApplyImpulse(impulse, false);
     }
 

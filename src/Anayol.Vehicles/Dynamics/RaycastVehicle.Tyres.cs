@@ -38,8 +38,8 @@ public sealed partial class RaycastVehicle
         var right = JVector.Transform(JVector.UnitX, q);
         var gravityStep = _chassis.AffectedByGravity ? _chassis.World!.Gravity * dt : JVector.Zero;
         float inverseMass = 1f / _chassis.Mass;
-        float radius = _spec.WheelRadius;
-        float slipCurveB = MathF.Tan(MathF.PI / (2f * SlipCurveShape)) / _spec.PeakSlipAngle;
+        float radius = _setup.WheelRadius;
+        float slipCurveB = MathF.Tan(MathF.PI / (2f * SlipCurveShape)) / _setup.PeakSlipAngle;
         float drivenInertia = DrivenWheelInertia();
 
         ref var body = ref _chassis.Data;
@@ -53,13 +53,13 @@ public sealed partial class RaycastVehicle
             ref var w = ref _rigs[i];
             ref var c = ref _contacts[i];
             c = default;
-            c.Inertia = w.Driven ? drivenInertia : _spec.WheelInertia;
+            c.Inertia = w.Driven ? drivenInertia : _setup.WheelInertia;
             if (w.Driven)
                 w.Omega += TractionLimited(w, wheelTorque) * dt / c.Inertia;
             float brake = BrakeTorqueFor(w, input, hold)
-                + BearingTorque + (w.Contact ? _spec.RollingResistance * w.Load * radius : 0f);
+                + BearingTorque + (w.Contact ? _setup.RollingResistance * w.Load * radius : 0f);
             c.BrakeLimit = brake * dt;
-            c.SideFirst = _spec.TractionControl && w.Driven && wheelTorque * _driveDemand > 0f && !(input.Handbrake && !w.Front);
+            c.SideFirst = _setup.TractionControl && w.Driven && wheelTorque * _driveDemand > 0f && !(input.Handbrake && !w.Front);
 
             if (!w.Contact || w.Load <= 0f)
                 continue;
@@ -86,9 +86,9 @@ public sealed partial class RaycastVehicle
             c.SlipAngle = MathF.Atan2(vAcross, MathF.Max(MathF.Abs(c.SpeedAlong), 0.5f));
             float curve = MathF.Sin(SlipCurveShape * MathF.Atan(slipCurveB * MathF.Abs(c.SlipAngle)));
             float stick = 1f - Clamp01(MathF.Abs(c.SpeedAlong) / StaticGripSpeed);
-            float sideGrip = w.Front ? _spec.LateralGrip : _spec.RearLateralGrip;
+            float sideGrip = w.Front ? _setup.LateralGrip : _setup.RearLateralGrip;
             c.SideLimit = sideGrip * w.Load * (curve + (1f - curve) * stick) * dt;
-            c.LimitAlong = _spec.LongitudinalGrip * w.Load * dt;
+            c.LimitAlong = _setup.LongitudinalGrip * w.Load * dt;
             c.LimitAcross = sideGrip * w.Load * dt;
 
             // A brake stronger than the tyre's grip holds its wheel still whatever the tyre does; solving
@@ -162,7 +162,7 @@ public sealed partial class RaycastVehicle
             ref var state = ref _wheels[i];
             state.SlipAngle = c.SlipAngle;
             state.SlipRatio = c.Active ? (w.Omega * radius - c.SpeedAlong) / MathF.Max(MathF.Abs(c.SpeedAlong), 1f) : 0f;
-            state.Skidding = c.Active && (c.Saturated || MathF.Abs(c.SlipAngle) > 2f * _spec.PeakSlipAngle && MathF.Abs(c.SpeedAlong) > 1f);
+            state.Skidding = c.Active && (c.Saturated || MathF.Abs(c.SlipAngle) > 2f * _setup.PeakSlipAngle && MathF.Abs(c.SpeedAlong) > 1f);
             w.SideUsage = c.Active && c.LimitAcross > 0f ? MathF.Min(MathF.Abs(c.ImpulseAcross) / c.LimitAcross, 1f) : 0f;
             if (c.Active)
             {
@@ -177,23 +177,23 @@ public sealed partial class RaycastVehicle
     // grip it used last step, so it cannot spin up; a wheel in the air gets none.
     private float TractionLimited(in WheelRig w, float torque)
     {
-        if (!_spec.TractionControl)
+        if (!_setup.TractionControl)
             return torque;
-        float grip = w.Contact ? _spec.LongitudinalGrip * w.Load * _spec.WheelRadius : 0f;
+        float grip = w.Contact ? _setup.LongitudinalGrip * w.Load * _setup.WheelRadius : 0f;
         float cap = TractionShare * grip * MathF.Sqrt(MathF.Max(0f, 1f - w.SideUsage * w.SideUsage));
         return Math.Clamp(torque, -cap, cap);
     }
 
     private float BrakeTorqueFor(in WheelRig w, in VehicleInput input, bool hold)
     {
-        float share = w.Front ? _spec.BrakeBalance : 1f - _spec.BrakeBalance;
-        float brake = _brakeDemand * _spec.BrakeTorque * 2f * share;
-        if (_spec.AntiLockBrakes && w.Contact && !hold)
-            brake = MathF.Min(brake, AntiLockShare * _spec.LongitudinalGrip * w.Load * _spec.WheelRadius);
+        float share = w.Front ? _setup.BrakeBalance : 1f - _setup.BrakeBalance;
+        float brake = _brakeDemand * _setup.BrakeTorque * 2f * share;
+        if (_setup.AntiLockBrakes && w.Contact && !hold)
+            brake = MathF.Min(brake, AntiLockShare * _setup.LongitudinalGrip * w.Load * _setup.WheelRadius);
         if (hold)
-            brake = MathF.Max(brake, _spec.BrakeTorque);
+            brake = MathF.Max(brake, _setup.BrakeTorque);
         if (!w.Front && input.Handbrake)
-            brake = MathF.Max(brake, _spec.HandbrakeTorque);
+            brake = MathF.Max(brake, _setup.HandbrakeTorque);
         return brake;
     }
 

@@ -19,7 +19,7 @@ public sealed partial class RaycastVehicle
     private const float RadPerSecToRpm = 60f / (2f * MathF.PI);
     private const float TwoPi = 2f * MathF.PI;
 
-    private readonly VehicleSpec _spec;
+    private readonly VehicleSpec _setup;
     private readonly RigidBody _chassis;
     private readonly IWheelRayCast _rayCast;
     private readonly WheelState[] _wheels = new WheelState[4];
@@ -35,8 +35,8 @@ public sealed partial class RaycastVehicle
     private VehicleInput _input;
 
     /// <summary>Makes its own chassis: a box of the settings' size and mass, its centre at <paramref name="position"/>.</summary>
-    public RaycastVehicle(World world, VehicleSpec spec, IWheelRayCast rayCast, Vector3 position, Quaternion rotation)
-        : this(spec, CreateChassis(world, spec, position, rotation), rayCast)
+    public RaycastVehicle(World world, VehicleSpec setup, IWheelRayCast rayCast, Vector3 position, Quaternion rotation)
+        : this(setup, CreateChassis(world, setup, position, rotation), rayCast)
     {
     }
 
@@ -45,32 +45,32 @@ public sealed partial class RaycastVehicle
     /// are set from the settings. The body's position is the centre of mass, so its shapes
     /// should sit at minus <see cref="VehicleSpec.CentreOfMassOffset"/>.
     /// </summary>
-    public RaycastVehicle(VehicleSpec spec, RigidBody chassis, IWheelRayCast rayCast)
+    public RaycastVehicle(VehicleSpec setup, RigidBody chassis, IWheelRayCast rayCast)
     {
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(chassis);
         ArgumentNullException.ThrowIfNull(rayCast);
-        spec.Validate();
-        _spec = spec;
+        setup.Validate();
+        _setup = setup;
         _chassis = chassis;
         _rayCast = rayCast;
-        _gearRatios = spec.GearRatios.ToArray();
-        _torqueCurve = spec.TorqueCurve.ToArray();
+        _gearRatios = setup.GearRatios.ToArray();
+        _torqueCurve = setup.TorqueCurve.ToArray();
         _gearLabels = new string[_gearRatios.Length + 2];
         _gearLabels[0] = "R";
         _gearLabels[1] = "N";
         for (int g = 1; g <= _gearRatios.Length; g++)
             _gearLabels[g + 1] = g.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // The clutch bites fully from half-way between idle and the torque peak, at full throttle.
-        _launchRpm = spec.IdleRpm + 0.5f * MathF.Max(PeakTorqueRpm(_torqueCurve) - spec.IdleRpm, 0f);
+        _launchRpm = setup.IdleRpm + 0.5f * MathF.Max(PeakTorqueRpm(_torqueCurve) - setup.IdleRpm, 0f);
 
-        var p = spec.WheelPositions;
+        var p = setup.WheelPositions;
         _wheelbase = 0.5f * (p[0].Z + p[1].Z - p[2].Z - p[3].Z);
         _halfTrack = 0.25f * (p[1].X - p[0].X + p[3].X - p[2].X);
         for (int i = 0; i < 4; i++)
         {
             bool front = i < 2;
-            bool driven = spec.DriveWheels switch
+            bool driven = setup.DriveWheels switch
             {
                 DriveWheels.Front => front,
                 DriveWheels.Rear => !front,
@@ -79,22 +79,22 @@ public sealed partial class RaycastVehicle
             _rigs[i] = new WheelRig
             {
                 Mount = p[i],
-                MountFromCentreOfMass = ToJ(p[i] - spec.CentreOfMassOffset),
+                MountFromCentreOfMass = ToJ(p[i] - setup.CentreOfMassOffset),
                 Front = front,
                 Driven = driven,
             };
             if (driven)
                 _drivenCount++;
-            _wheels[i].SuspensionLength = spec.SuspensionRestLength;
-            _wheels[i].LocalCentre = p[i] - Axes.Up * spec.SuspensionRestLength;
+            _wheels[i].SuspensionLength = setup.SuspensionRestLength;
+            _wheels[i].LocalCentre = p[i] - Axes.Up * setup.SuspensionRestLength;
         }
 
-        ConfigureChassis(chassis, spec);
-        _gear = spec.Gearbox == Gearbox.Automatic ? 1 : 0;
-        _rpm = spec.IdleRpm;
+        ConfigureChassis(chassis, setup);
+        _gear = setup.Gearbox == Gearbox.Automatic ? 1 : 0;
+        _rpm = setup.IdleRpm;
     }
 
-    public VehicleSpec Spec => _spec;
+    public VehicleSpec Setup => _setup;
 
     /// <summary>The chassis body; its position is the centre of mass.</summary>
     public RigidBody Body => _chassis;
@@ -115,7 +115,7 @@ public sealed partial class RaycastVehicle
         get
         {
             var q = _chassis.Orientation;
-            var offset = JVector.Transform(ToJ(_spec.CentreOfMassOffset), q);
+            var offset = JVector.Transform(ToJ(_setup.CentreOfMassOffset), q);
             return ToNumerics(_chassis.Position - offset);
         }
     }
@@ -162,7 +162,7 @@ public sealed partial class RaycastVehicle
     public void Reset(Vector3 position, Quaternion rotation)
     {
         var q = ToJ(Quaternion.Normalize(rotation));
-        _chassis.Position = ToJ(position) + JVector.Transform(ToJ(_spec.CentreOfMassOffset), q);
+        _chassis.Position = ToJ(position) + JVector.Transform(ToJ(_setup.CentreOfMassOffset), q);
         _chassis.Orientation = q;
         _chassis.Velocity = JVector.Zero;
         _chassis.AngularVelocity = JVector.Zero;
@@ -173,34 +173,34 @@ public sealed partial class RaycastVehicle
             _wheels[i].AngularVelocity = 0f;
         }
         _steer = 0f;
-        _gear = _spec.Gearbox == Gearbox.Automatic ? 1 : 0;
+        _gear = _setup.Gearbox == Gearbox.Automatic ? 1 : 0;
         _shiftTimer = 0f;
         _timeInGear = 0f;
         _reverseTimer = 0f;
-        _rpm = EngineRunning ? _spec.IdleRpm : 0f;
+        _rpm = EngineRunning ? _setup.IdleRpm : 0f;
     }
 
-    private static RigidBody CreateChassis(World world, VehicleSpec spec, Vector3 position, Quaternion rotation)
+    private static RigidBody CreateChassis(World world, VehicleSpec setup, Vector3 position, Quaternion rotation)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(spec);
-        spec.Validate();
+        ArgumentNullException.ThrowIfNull(setup);
+        setup.Validate();
         var q = ToJ(Quaternion.Normalize(rotation));
         var body = world.CreateRigidBody();
         // Position first: shapes added to a body at the origin would be placed there for a step.
-        body.Position = ToJ(position) + JVector.Transform(ToJ(spec.CentreOfMassOffset), q);
+        body.Position = ToJ(position) + JVector.Transform(ToJ(setup.CentreOfMassOffset), q);
         body.Orientation = q;
-        var h = spec.ChassisHalfExtents;
+        var h = setup.ChassisHalfExtents;
         var box = new BoxShape(2f * h.X, 2f * h.Y, 2f * h.Z);
-        body.AddShape(new TransformedShape(box, ToJ(-spec.CentreOfMassOffset)), MassInertiaUpdateMode.Preserve);
+        body.AddShape(new TransformedShape(box, ToJ(-setup.CentreOfMassOffset)), MassInertiaUpdateMode.Preserve);
         return body;
     }
 
-    private static void ConfigureChassis(RigidBody body, VehicleSpec spec)
+    private static void ConfigureChassis(RigidBody body, VehicleSpec setup)
     {
         body.MotionType = MotionType.Dynamic;
-        var s = spec.ChassisHalfExtents * 2f;
-        float m = spec.Mass;
+        var s = setup.ChassisHalfExtents * 2f;
+        float m = setup.Mass;
         var inertia = new JSymmetricMatrix(
             m / 12f * (s.Y * s.Y + s.Z * s.Z), 0f, 0f,
             m / 12f * (s.X * s.X + s.Z * s.Z), 0f,

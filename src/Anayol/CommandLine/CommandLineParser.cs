@@ -19,17 +19,17 @@ public static class CommandLineParser
 
             var eq = arg.IndexOf('=', StringComparison.Ordinal);
             var name = eq < 0 ? arg : arg[..eq];
-            var spec = Find(name);
-            if (spec is null)
+            var option = Find(name);
+            if (option is null)
                 return CommandLineResult.Refused($"unknown option \"{name}\" (see --help)");
-            if (!seen.Add(spec.Name))
-                return CommandLineResult.Refused($"option {spec.Name} is given twice");
+            if (!seen.Add(option.Name))
+                return CommandLineResult.Refused($"option {option.Name} is given twice");
 
             string value;
-            if (spec.ValueName is null)
+            if (option.ValueName is null)
             {
                 if (eq >= 0)
-                    return CommandLineResult.Refused($"option {spec.Name} takes no value, but was given \"{arg[(eq + 1)..]}\"");
+                    return CommandLineResult.Refused($"option {option.Name} takes no value, but was given \"{arg[(eq + 1)..]}\"");
                 value = "";
             }
             else if (eq >= 0)
@@ -42,10 +42,10 @@ public static class CommandLineParser
             }
             else
             {
-                return CommandLineResult.Refused($"option {spec.Name} needs a value ({spec.Name} {spec.ValueName})");
+                return CommandLineResult.Refused($"option {option.Name} needs a value ({option.Name} {option.ValueName})");
             }
 
-            var applied = spec.Apply(options, value);
+            var applied = option.Apply(options, value);
             if (applied.Error is not null)
                 return CommandLineResult.Refused(applied.Error);
             options = applied.Options!;
@@ -58,10 +58,10 @@ public static class CommandLineParser
 
     private static OptionSpec? Find(string name)
     {
-        foreach (var spec in OptionTable.All)
+        foreach (var option in OptionTable.All)
         {
-            if (spec.Name == name)
-                return spec;
+            if (option.Name == name)
+                return option;
         }
 
         return null;

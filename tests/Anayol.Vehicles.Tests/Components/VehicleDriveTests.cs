@@ -52,7 +52,7 @@ public sealed class VehicleDriveTests
         track.Seconds(1.5f);
 
         var vehicle = track.Controller.Vehicle!;
-        var com = vehicle.Spec.CentreOfMassOffset;
+        var com = vehicle.Setup.CentreOfMassOffset;
         for (int i = 0; i < 4; i++)
         {
             var wheel = track.Vehicle.Wheels[i].Transform;
@@ -135,9 +135,9 @@ public sealed class VehicleDriveTests
         track.Controller.DriveWheels = wheels;
         track.Host.Step(2);
 
-        var spec = track.Controller.Vehicle!.Spec;
-        Assert.Equal(gearbox ?? VehicleSpec.Car.Gearbox, spec.Gearbox);
-        Assert.Equal(wheels ?? VehicleSpec.Car.DriveWheels, spec.DriveWheels);
+        var setup = track.Controller.Vehicle!.Setup;
+        Assert.Equal(gearbox ?? VehicleSpec.Car.Gearbox, setup.Gearbox);
+        Assert.Equal(wheels ?? VehicleSpec.Car.DriveWheels, setup.DriveWheels);
         Assert.Equal(inertia, track.Controller.Vehicle.Body.InverseInertia);
 
         var start = track.Position;
@@ -157,17 +157,17 @@ public sealed class VehicleDriveTests
 
         track.UntilEngineRuns();
         track.Host.Step();
-        var spec = track.Controller.Spec;
+        var setup = track.Controller.Setup;
         Assert.True(source.IsPlaying);
         Assert.True(source.Loop);
         Assert.Equal("engine", source.Clip);
-        Assert.Equal(0.6f + track.Controller.EngineRpm / spec.RevLimit, source.Pitch, 4);
+        Assert.Equal(0.6f + track.Controller.EngineRpm / setup.RevLimit, source.Pitch, 4);
         float idlePitch = source.Pitch;
 
         track.Host.Input.Hold(Key.W, 90);
         track.Seconds(1.5f);
         Assert.True(source.Pitch > idlePitch + 0.2f, $"pitch {source.Pitch:F2} barely above idle {idlePitch:F2}");
-        Assert.Equal(0.6f + track.Controller.EngineRpm / spec.RevLimit, source.Pitch, 4);
+        Assert.Equal(0.6f + track.Controller.EngineRpm / setup.RevLimit, source.Pitch, 4);
 
         track.Controller.toggleEngine();
         track.Host.Step();

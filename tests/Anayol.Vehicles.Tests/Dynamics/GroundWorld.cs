@@ -40,11 +40,11 @@ internal sealed class GroundWorld : IDisposable
     public Vector3 Up { get; }
 
     /// <summary>A vehicle with its wheels just touching the ground at (x, z) of the surface, facing +Z.</summary>
-    public RaycastVehicle Spawn(VehicleSpec spec, float x = 0f, float z = 0f)
+    public RaycastVehicle Spawn(VehicleSpec setup, float x = 0f, float z = 0f)
     {
-        float height = spec.SuspensionRestLength + spec.WheelRadius - spec.WheelPositions[0].Y + 0.01f;
+        float height = setup.SuspensionRestLength + setup.WheelRadius - setup.WheelPositions[0].Y + 0.01f;
         var along = Vector3.Transform(new Vector3(x, 0f, z), SurfaceRotation);
-        return new RaycastVehicle(World, spec, RayCast, along + Up * height, SurfaceRotation);
+        return new RaycastVehicle(World, setup, RayCast, along + Up * height, SurfaceRotation);
     }
 
     public void Step(RaycastVehicle vehicle, VehicleInput input)

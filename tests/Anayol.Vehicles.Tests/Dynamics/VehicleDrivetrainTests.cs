@@ -59,8 +59,8 @@ public sealed class VehicleDrivetrainTests
     public void ManualGearbox_TakesEachShiftRequestOnce_AndStaysWithinItsGears()
     {
         using var world = new GroundWorld();
-        var spec = VehicleSpec.Car with { Gearbox = Gearbox.Manual };
-        var v = world.Spawn(spec);
+        var setup = VehicleSpec.Car with { Gearbox = Gearbox.Manual };
+        var v = world.Spawn(setup);
         Assert.Equal("N", v.GearLabel);
 
         // The request stays set on the input; only the first step takes it.
@@ -75,7 +75,7 @@ public sealed class VehicleDrivetrainTests
 
         for (int i = 0; i < 10; i++)
             world.Step(v, new VehicleInput { GearUp = true });
-        Assert.Equal(spec.GearRatios.Length, v.Gear);
+        Assert.Equal(setup.GearRatios.Length, v.Gear);
 
         for (int i = 0; i < 10; i++)
             world.Step(v, new VehicleInput { GearDown = true });
@@ -99,8 +99,8 @@ public sealed class VehicleDrivetrainTests
     public void RevLimiter_CapsRevsAndSpeed_InFirstGear()
     {
         using var world = new GroundWorld();
-        var spec = VehicleSpec.Car with { Gearbox = Gearbox.Manual };
-        var v = world.Spawn(spec);
+        var setup = VehicleSpec.Car with { Gearbox = Gearbox.Manual };
+        var v = world.Spawn(setup);
         world.Step(v, new VehicleInput { GearUp = true });
         float maxRpm = 0f;
         for (int i = 0; i < 8 * 60; i++)
@@ -111,7 +111,7 @@ public sealed class VehicleDrivetrainTests
         float speed = v.ForwardSpeed;
         world.Run(v, 1f, new VehicleInput { Throttle = 1f });
 
-        Assert.InRange(maxRpm, spec.RevLimit * 0.97f, spec.RevLimit * 1.03f);
+        Assert.InRange(maxRpm, setup.RevLimit * 0.97f, setup.RevLimit * 1.03f);
         Assert.InRange(v.ForwardSpeed, speed * 0.98f, speed * 1.02f);
     }
 
@@ -121,10 +121,10 @@ public sealed class VehicleDrivetrainTests
         using var world = new GroundWorld();
         var v = world.Spawn(VehicleSpec.Car);
         world.Run(v, 1f);
-        Assert.Equal(v.Spec.IdleRpm, v.EngineRpm, 1);
+        Assert.Equal(v.Setup.IdleRpm, v.EngineRpm, 1);
 
         world.Run(v, 4f, new VehicleInput { Throttle = 1f });
-        Assert.True(v.EngineRpm > 2f * v.Spec.IdleRpm);
+        Assert.True(v.EngineRpm > 2f * v.Setup.IdleRpm);
         Assert.True(v.Gear >= 1);
     }
 }

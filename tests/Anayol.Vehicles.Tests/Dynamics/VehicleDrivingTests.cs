@@ -150,10 +150,10 @@ public sealed class VehicleDrivingTests
         world.Run(v, 2f, new VehicleInput { Throttle = float.NaN, Brake = float.NaN, Steer = float.PositiveInfinity });
         Assert.True(float.IsFinite(v.Position.X) && float.IsFinite(v.Position.Y) && float.IsFinite(v.Position.Z));
         Assert.True(Vector3.Distance(before, v.Position) < 1e-3f, "non-numbers read as no throttle");
-        Assert.Equal(v.Spec.MaxSteerAngle, v.SteerAngle, 3);
+        Assert.Equal(v.Setup.MaxSteerAngle, v.SteerAngle, 3);
 
         world.Run(v, 2f, new VehicleInput { Throttle = 5f });
-        Assert.True(v.EngineRpm <= v.Spec.RevLimit * 1.05f);
+        Assert.True(v.EngineRpm <= v.Setup.RevLimit * 1.05f);
     }
 
     [Theory]
@@ -184,15 +184,15 @@ public sealed class VehicleDrivingTests
     public void ExistingBody_GetsTheSettingsMass_AndIsDriven()
     {
         using var world = new GroundWorld();
-        var spec = VehicleSpec.Pickup;
+        var setup = VehicleSpec.Pickup;
         var body = world.World.CreateRigidBody();
-        float height = spec.SuspensionRestLength + spec.WheelRadius - spec.WheelPositions[0].Y + spec.CentreOfMassOffset.Y;
+        float height = setup.SuspensionRestLength + setup.WheelRadius - setup.WheelPositions[0].Y + setup.CentreOfMassOffset.Y;
         body.Position = new JVector(0f, height, 0f);
-        var size = spec.ChassisHalfExtents * 2f;
-        body.AddShape(new TransformedShape(new BoxShape(size.X, size.Y, size.Z), new JVector(0f, -spec.CentreOfMassOffset.Y, -spec.CentreOfMassOffset.Z)));
+        var size = setup.ChassisHalfExtents * 2f;
+        body.AddShape(new TransformedShape(new BoxShape(size.X, size.Y, size.Z), new JVector(0f, -setup.CentreOfMassOffset.Y, -setup.CentreOfMassOffset.Z)));
 
-        var v = new RaycastVehicle(spec, body, world.RayCast);
-        Assert.Equal(spec.Mass, body.Mass, 3);
+        var v = new RaycastVehicle(setup, body, world.RayCast);
+        Assert.Equal(setup.Mass, body.Mass, 3);
         world.Run(v, 1f);
         world.Run(v, 3f, new VehicleInput { Throttle = 1f });
         Assert.True(GroundWorld.Kmh(v) > 30f);

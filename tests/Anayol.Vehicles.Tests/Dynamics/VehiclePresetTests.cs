@@ -12,8 +12,8 @@ public sealed class VehiclePresetTests
         var car = VehicleSpec.Car;
         var pickup = VehicleSpec.Pickup;
         var van = VehicleSpec.Van;
-        foreach (var spec in new[] { car, pickup, van })
-            Assert.Null(spec.FindProblem());
+        foreach (var setup in new[] { car, pickup, van })
+            Assert.Null(setup.FindProblem());
 
         Assert.True(car.Mass < pickup.Mass && pickup.Mass < van.Mass);
         Assert.True(van.ChassisHalfExtents.Y > pickup.ChassisHalfExtents.Y && pickup.ChassisHalfExtents.Y > car.ChassisHalfExtents.Y);
@@ -28,17 +28,17 @@ public sealed class VehiclePresetTests
         Assert.True(carTop > pickupTop && pickupTop > vanTop, $"speed after 20 s: {carTop:F0}, {pickupTop:F0}, {vanTop:F0} km/h");
     }
 
-    private static (float To60, float After20) Performance(VehicleSpec spec)
+    private static (float To60, float After20) Performance(VehicleSpec setup)
     {
         using var world = new GroundWorld();
-        var v = world.Spawn(spec);
+        var v = world.Spawn(setup);
         world.Run(v, 0.5f);
         float to60 = world.RunUntil(v, new VehicleInput { Throttle = 1f }, x => GroundWorld.Kmh(x) >= 60f, 20f);
         world.Run(v, 20f - to60, new VehicleInput { Throttle = 1f });
         return (to60, GroundWorld.Kmh(v));
     }
 
-    public static TheoryData<string, Func<VehicleSpec, VehicleSpec>> BrokenSpecs => new()
+    public static TheoryData<string, Func<VehicleSpec, VehicleSpec>> BrokenSetups => new()
     {
         { "mass", s => s with { Mass = 0f } },
         { "mass", s => s with { Mass = float.NaN } },
@@ -56,16 +56,16 @@ public sealed class VehiclePresetTests
     };
 
     [Theory]
-    [MemberData(nameof(BrokenSpecs))]
+    [MemberData(nameof(BrokenSetups))]
     public void BrokenSpec_IsRefusedWithItsReason(string reason, Func<VehicleSpec, VehicleSpec> breakIt)
     {
-        var spec = breakIt(VehicleSpec.Car);
-        var problem = spec.FindProblem();
+        var setup = breakIt(VehicleSpec.Car);
+        var problem = setup.FindProblem();
         Assert.NotNull(problem);
         Assert.Contains(reason, problem);
 
         using var world = new GroundWorld();
-        var error = Assert.Throws<ArgumentException>(() => world.Spawn(spec));
+        var error = Assert.Throws<ArgumentException>(() => world.Spawn(setup));
         Assert.Contains(reason, error.Message);
     }
 }

@@ -8,32 +8,32 @@ public sealed class VehicleSteeringTests
     public void Steering_TurnsAtItsRateLimit_UpToFullLock()
     {
         using var world = new GroundWorld();
-        var spec = VehicleSpec.Car;
-        var v = world.Spawn(spec);
+        var setup = VehicleSpec.Car;
+        var v = world.Spawn(setup);
 
         world.Step(v, new VehicleInput { Steer = 1f });
-        Assert.Equal(spec.SteerRate * GroundWorld.Dt, v.SteerAngle, 5);
+        Assert.Equal(setup.SteerRate * GroundWorld.Dt, v.SteerAngle, 5);
 
         world.Run(v, 1f, new VehicleInput { Steer = 1f });
-        Assert.Equal(spec.MaxSteerAngle, v.SteerAngle, 4);
+        Assert.Equal(setup.MaxSteerAngle, v.SteerAngle, 4);
 
         world.Step(v, new VehicleInput { Steer = -1f });
-        Assert.Equal(spec.MaxSteerAngle - spec.SteerRate * GroundWorld.Dt, v.SteerAngle, 4);
+        Assert.Equal(setup.MaxSteerAngle - setup.SteerRate * GroundWorld.Dt, v.SteerAngle, 4);
     }
 
     [Fact]
     public void SteeringLock_ShrinksWithSpeed()
     {
         using var world = new GroundWorld();
-        var spec = VehicleSpec.Car;
-        var v = world.Spawn(spec);
+        var setup = VehicleSpec.Car;
+        var v = world.Spawn(setup);
         world.RunUntil(v, new VehicleInput { Throttle = 1f }, x => GroundWorld.Kmh(x) > 100f, 20f);
 
         world.Run(v, 1f, new VehicleInput { Throttle = 0.5f, Steer = 1f });
         float speed = v.ForwardSpeed;
-        float share = 1f / (1f + speed * speed / (spec.SteerReductionSpeed * spec.SteerReductionSpeed));
-        Assert.InRange(v.SteerAngle / spec.MaxSteerAngle, MathF.Max(share, spec.SteerAtSpeed) - 0.03f, MathF.Max(share, spec.SteerAtSpeed) + 0.03f);
-        Assert.True(v.SteerAngle < 0.35f * spec.MaxSteerAngle);
+        float share = 1f / (1f + speed * speed / (setup.SteerReductionSpeed * setup.SteerReductionSpeed));
+        Assert.InRange(v.SteerAngle / setup.MaxSteerAngle, MathF.Max(share, setup.SteerAtSpeed) - 0.03f, MathF.Max(share, setup.SteerAtSpeed) + 0.03f);
+        Assert.True(v.SteerAngle < 0.35f * setup.MaxSteerAngle);
     }
 
     [Theory]
@@ -59,16 +59,16 @@ public sealed class VehicleSteeringTests
     public void Wheels_ReportContactCompressionAndForwardSpin_WhileDriving()
     {
         using var world = new GroundWorld();
-        var spec = VehicleSpec.Pickup;
-        var v = world.Spawn(spec);
+        var setup = VehicleSpec.Pickup;
+        var v = world.Spawn(setup);
         world.Run(v, 1f);
         foreach (var w in v.Wheels)
         {
             Assert.True(w.InContact);
             Assert.InRange(w.Compression, 0.05f, 0.95f);
             Assert.InRange(w.ContactPoint.Y, -0.01f, 0.01f);
-            Assert.True(w.Load > spec.Mass * 9.81f / 8f);
-            Assert.Equal(spec.SuspensionRestLength * (1f - w.Compression), w.SuspensionLength, 4);
+            Assert.True(w.Load > setup.Mass * 9.81f / 8f);
+            Assert.Equal(setup.SuspensionRestLength * (1f - w.Compression), w.SuspensionLength, 4);
         }
 
         float angle = v.Wheels[0].SpinAngle;
@@ -78,12 +78,12 @@ public sealed class VehicleSteeringTests
             var w = v.Wheels[i];
             Assert.True(w.AngularVelocity > 0f, "positive spin rolls forwards");
             Assert.InRange(w.SpinAngle, 0f, 2f * MathF.PI);
-            Assert.Equal(spec.WheelPositions[i].Y - w.SuspensionLength, w.LocalCentre.Y, 4);
-            Assert.Equal(spec.WheelPositions[i].Z, w.LocalCentre.Z, 4);
+            Assert.Equal(setup.WheelPositions[i].Y - w.SuspensionLength, w.LocalCentre.Y, 4);
+            Assert.Equal(setup.WheelPositions[i].Z, w.LocalCentre.Z, 4);
         }
         Assert.NotEqual(angle, v.Wheels[0].SpinAngle);
         // Rolling without slip: wheel speed times radius is the ground speed.
-        Assert.Equal(v.ForwardSpeed, v.Wheels[0].AngularVelocity * spec.WheelRadius, 1);
+        Assert.Equal(v.ForwardSpeed, v.Wheels[0].AngularVelocity * setup.WheelRadius, 1);
     }
 
     [Fact]
