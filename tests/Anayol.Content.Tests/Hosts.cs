@@ -1,3 +1,4 @@
+using Anayol.Ads.Local;
 using Anayol.Engine.Hosting;
 using Anayol.Game.platform;
 using Anayol.Saves;
@@ -7,9 +8,12 @@ namespace Anayol.Content.Tests;
 /// <summary>The build's scenes on the headless host, over a store held in memory.</summary>
 internal static class Hosts
 {
+    /// <summary>Boots from fresh class-wide values: callers belong to the <see cref="ClassWideValues"/> collection.</summary>
     public static HeadlessHost Boot(string scene, Action<PrefStore>? seed = null)
     {
+        ClassWideValues.Reset();
         var host = new HeadlessHost(GameScenes.Build());
+        LocalAdNetwork.Install(host.Runtime);
         var prefs = new PrefStore(new MemoryKeyValueStore());
         seed?.Invoke(prefs);
         host.Runtime.Services.Set(prefs);

@@ -5,6 +5,7 @@ using Anayol.Engine.Rendering;
 
 namespace Anayol.Content.Tests;
 
+[Collection(ClassWideValues.Name)]
 public class HubSceneTests
 {
     [Theory]
@@ -20,7 +21,8 @@ public class HubSceneTests
         host.Input.Press(button);
         host.Step();
         Assert.True(canvas.IsShown);
-        Assert.Single(host.Runtime.Interface.Canvases);
+        // The advert network's own canvas, kept across loads, is no screen of the hub.
+        Assert.Single(host.Runtime.Interface.Canvases, c => c.Object.Name != "house adverts");
         host.Input.Press("Back");
         host.Step(2);
         Assert.False(canvas.IsShown);

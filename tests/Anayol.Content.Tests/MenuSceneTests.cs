@@ -5,6 +5,7 @@ using Anayol.Engine.Interface;
 
 namespace Anayol.Content.Tests;
 
+[Collection(ClassWideValues.Name)]
 public class MenuSceneTests
 {
     [Fact]

@@ -2,7 +2,8 @@ namespace Anayol.Content.Levels;
 
 /// <summary>
 /// What a career level asks of the driver, from the table: the generator turns it into a road,
-/// obstacles and scenery.
+/// obstacles and scenery. Roadblocks close the side roads with barriers that end the drive when
+/// hit; an advert gantry spans the road halfway with the zone that asks for an interstitial.
 /// </summary>
 public sealed record LevelSettings(
     LevelFamily Family,
@@ -17,7 +18,9 @@ public sealed record LevelSettings(
     int Junctions,
     int Obstacles,
     bool GasStation,
-    float RoadWidth)
+    float RoadWidth,
+    bool Roadblocks,
+    bool AdvertGantry)
 {
     public string SceneName => Family.SceneName(Number);
 }

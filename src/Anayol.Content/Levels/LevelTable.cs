@@ -7,6 +7,9 @@ namespace Anayol.Content.Levels;
 /// </summary>
 public static class LevelTable
 {
+    /// <summary>From this level on, the side roads are wrong turns closed by barriers that end the drive.</summary>
+    public const int FirstWithRoadblocks = 10;
+
     public static LevelSettings For(LevelFamily family, int number)
     {
         var n = Math.Clamp(number, 1, LevelFamily.Levels);
@@ -28,6 +31,8 @@ public static class LevelTable
             Junctions: junctions,
             Obstacles: obstacles,
             GasStation: n >= 5,
-            RoadWidth: family == LevelFamily.Pickup ? 8.5f : 9f);
+            RoadWidth: family == LevelFamily.Pickup ? 8.5f : 9f,
+            Roadblocks: n >= FirstWithRoadblocks,
+            AdvertGantry: family == LevelFamily.Main && n % 4 == 0);
     }
 }

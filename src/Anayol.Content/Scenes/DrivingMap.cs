@@ -5,7 +5,9 @@ using Anayol.Content.Interface;
 using Anayol.Content.Levels;
 using Anayol.Engine.Audio;
 using Anayol.Engine.Core;
+using Anayol.Engine.Physics;
 using Anayol.Engine.Rendering;
+using Anayol.Game.ads;
 using Anayol.Game.driving;
 using Anayol.Game.economy;
 using Anayol.Game.state;
@@ -80,6 +82,29 @@ public static class DrivingMap
         Minimap.Build(rt, root.Transform, ground);
         hud.Canvas.Object.AddComponent<MinimapMarker>();
         return hud;
+    }
+
+    /// <summary>
+    /// A trigger a little larger than the vehicle's chassis, riding with it: hitting an accident
+    /// object stops the drive behind the accident panel and asks for an interstitial.
+    /// </summary>
+    public static SceneObject CrashSensor(Runtime rt, Driving driving, AccidentPanel panel)
+    {
+        var vehicle = driving.Vehicle;
+        var layout = vehicle.Layout;
+        var sensor = rt.CreateObject("Crash sensor", vehicle.Root);
+        var volume = sensor.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = layout.ChassisSize + new Vector3(0.3f, 0.1f, 0.3f);
+        volume.Center = layout.ChassisCentre;
+        var accident = sensor.AddComponent<kaza>();
+        accident.rcccanvas = driving.ControlsCanvas;
+        accident.kazacanvas = panel.Canvas;
+        accident.rb = vehicle.RigidBody;
+        panel.Yes.OnClick = accident.yes;
+        panel.No.OnClick = accident.no;
+        sensor.AddComponent<reklamgöster>();
+        return sensor;
     }
 
     public static LevelRoute Route(Runtime rt, IReadOnlyList<Vector3> points, float roadWidth, bool loop)

@@ -25,7 +25,8 @@ public static class LevelScene
     {
         var plan = LevelGenerator.Generate(family, number);
         var theme = LevelTheme.For(family);
-        BuildWorld(rt, plan, theme);
+        var gantry = plan.Settings.AdvertGantry ? Polyline.At(plan.Centre, plan.FinishDistance * 0.5f) : default;
+        BuildWorld(rt, plan, theme, plan.Settings.AdvertGantry ? gantry.Point : null);
         var driving = DrivingMap.Driver(rt, family.Vehicle, plan.Start, plan.StartYaw, PaintOf(family), theme.Sky, far: 700f);
         var controls = driving.ControlsCanvas;
         var title = Title(family, number);
@@ -41,6 +42,10 @@ public static class LevelScene
         route.Finish = plan.Finish;
         Hud(rt, title, route, driving.Vehicle.Root.Transform);
         DrivingMap.Hud(rt, driving, theme.Ground);
+        if (plan.Settings.Roadblocks)
+            Roadblocks(rt, plan, driving);
+        if (plan.Settings.AdvertGantry)
+            AdvertGantry.Build(rt, gantry.Point, Polyline.Yaw(gantry.Tangent), plan.RoadWidth);
 
         var back = rt.CreateObject("Back key");
         if (family.BackScene == SceneNames.Menu)
@@ -92,7 +97,28 @@ public static class LevelScene
         };
     }
 
-    private static void BuildWorld(Runtime rt, LevelPlan plan, LevelTheme theme)
+    /// <summary>
+    /// Every side road closed by a barrier tagged as an accident object a little way in, where only
+    /// a wrong turn reaches it; the vehicle's crash sensor and the accident panel to go with them.
+    /// </summary>
+    private static void Roadblocks(Runtime rt, LevelPlan plan, Driving driving)
+    {
+        foreach (var j in plan.Junctions)
+        {
+            var (at, along) = Polyline.At(j.Road, RoadblockDistance);
+            var barrier = Scenery.Barrier(rt, at, Polyline.Yaw(along), LevelGenerator.SideRoadWidth + 1f);
+            barrier.Tag = Tags.Accident;
+            var across = Polyline.RightOf(along);
+            Scenery.TrafficCone(rt, at - along * 2f + across * 1.5f);
+            Scenery.TrafficCone(rt, at - along * 2f - across * 1.5f);
+        }
+        DrivingMap.CrashSensor(rt, driving, AccidentPanel.Build(rt));
+    }
+
+    /// <summary>How far into a side road, from the main road's edge, its barrier stands.</summary>
+    public const float RoadblockDistance = 12f;
+
+    private static void BuildWorld(Runtime rt, LevelPlan plan, LevelTheme theme, Vector3? gantry)
     {
         var (min, max) = Bounds(plan.Centre);
         var middle = (min + max) / 2f;
@@ -115,7 +141,12 @@ public static class LevelScene
         foreach (var o in plan.Obstacles)
             PropBuilder.Build(rt, o);
         foreach (var p in plan.Props)
+        {
+            // The advert gantry's pillars stand at the road's edge, where a roadside tree may be.
+            if (gantry is { } g && Vector3.Distance(p.Position, g) < plan.RoadWidth / 2f + 4f && p.Kind is PropKind.Pine or PropKind.Broadleaf or PropKind.LampPost or PropKind.Rock)
+                continue;
             PropBuilder.Build(rt, p);
+        }
     }
 
     private static void Hud(Runtime rt, string title, LevelRoute route, Transform vehicle)

@@ -42,6 +42,7 @@ public static class MenuScene
         ui.Low.OnClick = component.lowww;
         ui.Medium.OnClick = component.meddd;
         ui.High.OnClick = component.highhh;
+        AdvertSettings.AddService(rt);
     }
 
     private static (SceneObject Door, SceneObject Camera) BuildBackdrop(Runtime rt)

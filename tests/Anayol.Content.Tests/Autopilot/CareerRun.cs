@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Anayol.Ads.Local;
 using Anayol.Content.Autopilot;
 using Anayol.Content.Builders;
 using Anayol.Content.Interface;
@@ -24,6 +25,7 @@ namespace Anayol.Content.Tests.Autopilot;
 internal sealed class CareerRun
 {
     private const int NavigationFrames = 400;
+    private const string AdvertCloseText = "Close";
 
     private readonly LevelFamily _family;
     private readonly HeadlessHost _host;
@@ -35,6 +37,7 @@ internal sealed class CareerRun
     {
         _family = family;
         _host = new HeadlessHost(GameScenes.Build());
+        LocalAdNetwork.Install(_host.Runtime);
         _prefs = new PrefStore(new MemoryKeyValueStore());
         _host.Runtime.Services.Set(_prefs);
         _autopilot = new AutopilotDevice(_host.Runtime, _host.Input);
@@ -84,9 +87,19 @@ internal sealed class CareerRun
         var vehicle = player.GetComponent<VehicleController>()!;
         var widest = 0f;
         var throttled = false;
+        var adverts = 0;
+        var closing = false;
         var finished = _host.RunUntil(() =>
         {
             throttled |= vehicle.AppliedInput.Throttle > 0.5f;
+            // A player closes an advert that comes up on the way; the autopilot drives on meanwhile.
+            var close = _host.Runtime.Interface.FindButton(AdvertCloseText);
+            if (close is not null && !closing)
+            {
+                adverts++;
+                _host.Input.Press(AdvertCloseText);
+            }
+            closing = close is not null;
             if (_host.Frames % 10 == 0)
                 widest = MathF.Max(widest, Polyline.DistanceTo(route.Points, player.Transform.Position));
             return finish.finishcanvas.Enabled;
@@ -96,6 +109,9 @@ internal sealed class CareerRun
             return $"{scene} was not finished within {limit} frames: {Where(route)}";
         if (widest > route.RoadWidth / 2f)
             return string.Create(CultureInfo.InvariantCulture, $"{scene} was finished off the road, {widest:F1} m from its middle line");
+        // The advert service lives from the menu on, which the main career passes after level 1.
+        if (_family == LevelFamily.Main && n > 1 && LevelTable.For(_family, n).AdvertGantry && adverts == 0)
+            return $"{scene} was finished without the advert gantry's interstitial";
         if (!throttled)
             return $"{scene} was finished without the vehicle's throttle pressed";
         var errors = _host.Errors.ToList();
@@ -104,7 +120,7 @@ internal sealed class CareerRun
         if (n < LevelFamily.Levels && _prefs.GetInt(_family.SceneName(n + 1)) != 1)
             return $"{scene} was finished but {_family.SceneName(n + 1)} was not opened";
         _report.Add(string.Create(CultureInfo.InvariantCulture,
-            $"{scene}: {frames} frames ({frames / 60f:F0} s game, {Polyline.Length(route.Points):F0} m, at most {widest:F1} m off the line, fuel {_prefs.GetFloat(Game.state.PrefKeys.Fuel):F1}, {clock.ElapsedMilliseconds} ms)"));
+            $"{scene}: {frames} frames ({frames / 60f:F0} s game, {Polyline.Length(route.Points):F0} m, at most {widest:F1} m off the line, {adverts} adverts, fuel {_prefs.GetFloat(Game.state.PrefKeys.Fuel):F1}, {clock.ElapsedMilliseconds} ms)"));
         return null;
     }
 
