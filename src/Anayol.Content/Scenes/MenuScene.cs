@@ -64,7 +64,8 @@ public static class MenuScene
 
         var rig = rt.CreateObject("Camera rig");
         var drift = rig.AddComponent<CameraDrift>();
-        drift.BasePosition = new Vector3(4.5f, 2.6f, -14f);
+        // From the left of the driveway, so the garage stands clear of the title panel on the left.
+        drift.BasePosition = new Vector3(-4.5f, 2.6f, -14f);
         drift.LookAt = new Vector3(0f, 1.1f, 0f);
         drift.Period = 30f;
         var camera = SceneCamera.Build(rt, Vector3.Zero, Vector3.UnitZ, Palette.DuskSky, 55f);

@@ -45,6 +45,10 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Vertices sent by the last <see cref="Draw"/>: software rasterisers pay for each.</summary>
     public int Vertices { get; private set; }
 
+    // The face-culling modes of the graphics layer.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
     /// <summary>Draws the view into the bound target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Draw(in SceneView view, QualitySettings quality, int width, int height)
     {
@@ -60,8 +64,15 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera.OrthographicHeight > 0f
             ? new Camera3D(camera.Position, camera.Target, camera.Up, camera.OrthographicHeight, CameraProjection.Orthographic)
             : new Camera3D(camera.Position, camera.Target, camera.Up, camera.FovY, CameraProjection.Perspective));
-        // Solid geometry needs no blending, and software rasterisers pay for it per pixel.
+        // The game's world has +X to the right of +Z forward; a look-at view puts +X on the left.
+        // Mirroring the projection's x once here shows the world the right way round; the mirror
+        // turns every triangle's winding, so the front faces are the ones to cull meanwhile.
         Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetCullFace(CullFront);
+        // Solid geometry needs no blending, and software rasterisers pay for it per pixel.
         Rlgl.DisableColorBlend();
         var fogEnd = view.Fog ? Math.Min(quality.FogEnd, far * 0.95f) : 1e9f;
         var fogStart = view.Fog ? Math.Min(quality.FogStart, fogEnd * 0.5f) : 1e9f - 1f;
@@ -116,6 +127,8 @@ public sealed class SceneRenderer : IDisposable
         }
         if (quality.Shadows && view.Shadows)
             DrawShadows(view, frustum, camera.Position);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
 
