@@ -80,7 +80,7 @@ internal sealed class FixtureWorld : IDisposable
             var (position, forward) = _road.At(distance);
             if (speed < 0)
                 forward = -forward;
-            var right = Vector3.Normalize(Vector3.Cross(forward, Axes.Up));
+            var right = Vector3.Normalize(Vector3.Cross(Axes.Up, forward));
             position += right * lane;
             var world = Matrix4x4.CreateWorld(position, forward, Axes.Up);
             Moving.Add(new ModelItem(model, world, Rgba.White));
@@ -191,7 +191,7 @@ internal sealed class FixtureWorld : IDisposable
         for (var i = 0; i < count; i++)
         {
             var (onRoad, forward) = _road.At(_road.Length * (i + 0.5f) / count);
-            var right = Vector3.Normalize(Vector3.Cross(forward, Axes.Up));
+            var right = Vector3.Normalize(Vector3.Cross(Axes.Up, forward));
             var side = i % 2 == 0 ? 1f : -1f;
             var w = 7f + (random.NextSingle() * 4f);
             var d = 6f + (random.NextSingle() * 3f);
@@ -216,7 +216,7 @@ internal sealed class FixtureWorld : IDisposable
         for (var i = 0; i < count; i++)
         {
             var (onRoad, forward) = _road.At(_road.Length * i / count);
-            var right = Vector3.Normalize(Vector3.Cross(forward, Axes.Up));
+            var right = Vector3.Normalize(Vector3.Cross(Axes.Up, forward));
             var at = onRoad + (right * (RoadWidth / 2 + 2.4f));
             var facing = Matrix4x4.CreateWorld(at, -right, Axes.Up);
             solid.Add(PrimitiveShape.Cylinder(0.16f, 6.5f, 6), Matrix4x4.CreateTranslation(0, 3.25f, 0) * facing, metal);
@@ -245,7 +245,7 @@ internal sealed class FixtureWorld : IDisposable
     private int AddGasStation(StaticBatcher solid, StaticBatcher shadows)
     {
         var (onRoad, forward) = _road.At(_road.Length * 0.06f);
-        var right = Vector3.Normalize(Vector3.Cross(forward, Axes.Up));
+        var right = Vector3.Normalize(Vector3.Cross(Axes.Up, forward));
         var at = onRoad + (right * (RoadWidth / 2 + 12f));
         var place = Matrix4x4.CreateWorld(at, forward, Axes.Up);
         var red = new Rgba(206, 40, 44);
@@ -293,7 +293,7 @@ internal sealed class FixtureWorld : IDisposable
     private int AddParkedCars(StaticBatcher solid, StaticBatcher shadows, int count)
     {
         var (onRoad, forward) = _road.At(_road.Length * 0.06f);
-        var right = Vector3.Normalize(Vector3.Cross(forward, Axes.Up));
+        var right = Vector3.Normalize(Vector3.Cross(Axes.Up, forward));
         for (var i = 0; i < count; i++)
         {
             var at = onRoad + (right * (RoadWidth / 2 + 26f)) + (forward * ((i - (count / 2f)) * 3f));
