@@ -19,11 +19,11 @@ namespace Anayol.Content.Scenes;
 /// vehicles, under a slowly swaying camera. Its four buttons open the three level-select
 /// screens and the event launcher; each screen's back button returns to the four.
 /// </summary>
-public static class HubScene
+public static partial class HubScene
 {
     public static void Build(Runtime rt)
     {
-        BuildYard(rt);
+        var (garage, yardCamera) = BuildYard(rt);
         var hub = HubMenu.Build(rt);
         Gauges(rt, hub.Canvas.Object);
         var career = LevelSelectPanel.Build(rt, LevelFamily.Main, "CAREER", new Color(240, 110, 90));
@@ -42,6 +42,7 @@ public static class HubScene
         Link(hub.Pickup, pickup.Back, hub.Canvas, pickup.Canvas, screens);
         Link(hub.Van, van.Back, hub.Canvas, van.Canvas, screens);
         Link(hub.Events, events.Back, hub.Canvas, events.Canvas, screens);
+        Workshop(rt, garage, hub, yardCamera, screens);
     }
 
     /// <summary>
@@ -96,12 +97,11 @@ public static class HubScene
         };
     }
 
-    private static void BuildYard(Runtime rt)
+    private static (Garage Garage, Camera Camera) BuildYard(Runtime rt)
     {
         Ground.Build(rt, Vector3.Zero, new Vector2(400f, 400f), Palette.Grass);
-        Garage.Build(rt, new Vector3(0f, 0f, 6f), 1f, Palette.Wall);
+        var garage = Garage.Build(rt, new Vector3(0f, 0f, 6f), 1f, Palette.Wall);
         Prims.Box(rt, null, "Yard", new Vector3(34f, 0.05f, 26f), new Vector3(0f, 0.025f, -9f), Palette.Paving);
-        VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(0f, 0.12f, 6.5f), 180f, Palette.CarPaints[0], "Workshop car");
         VehicleBuilder.Build(rt, VehicleKind.Pickup, new Vector3(-8.5f, 0.05f, -8f), 160f, Palette.CarPaints[5], "Yard pickup");
         VehicleBuilder.Build(rt, VehicleKind.Van, new Vector3(9f, 0.05f, -7f), 200f, Palette.CarPaints[2], "Yard van");
         GasStation.Build(rt, new Vector3(-36f, 0f, -4f), 90f);
@@ -120,7 +120,6 @@ public static class HubScene
             Scenery.Broadleaf(rt, new Vector3(x, 0f, z), 1.2f);
         Scenery.LampPost(rt, new Vector3(-5f, 0f, -23.5f), 180f);
         Scenery.LampPost(rt, new Vector3(5f, 0f, -23.5f), 180f);
-        PlayerFigure.Build(rt, new Vector3(-2.5f, 0.05f, -4f), 200f, "Mechanic", new Color(200, 90, 30), isStatic: true);
 
         var rig = rt.CreateObject("Camera rig");
         var drift = rig.AddComponent<CameraDrift>();
@@ -131,5 +130,6 @@ public static class HubScene
         var camera = SceneCamera.Build(rt, Vector3.Zero, Vector3.UnitZ, Palette.Sky, 55f);
         camera.Object.Transform.SetParent(rig.Transform, keepWorldPose: false);
         camera.Object.Transform.LocalRotation = Quaternion.Identity;
+        return (garage, camera);
     }
 }

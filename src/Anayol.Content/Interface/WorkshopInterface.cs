@@ -1,0 +1,71 @@
+using System.Globalization;
+using Anayol.Content.Builders;
+using Anayol.Engine.Core;
+using Anayol.Engine.Interface;
+using Anayol.Engine.Rendering;
+
+namespace Anayol.Content.Interface;
+
+/// <summary>
+/// The on-foot screen of the workshop: arrows to walk the mechanic, the way back to the yard, the
+/// list of parts the car still misses, one fitting prompt per part (shown while the mechanic
+/// stands at its waiting part), the laptop's invitation, the start button and the restored banner.
+/// </summary>
+public sealed record WorkshopInterface(
+    Canvas Canvas,
+    Button Forward,
+    Button Back,
+    Button Left,
+    Button Right,
+    Button Yard,
+    IReadOnlyList<SceneObject> Prompts,
+    IReadOnlyList<Button> FitButtons,
+    IReadOnlyList<SceneObject> Missing,
+    SceneObject LaptopText,
+    Button LaptopOk,
+    Button Start,
+    SceneObject Restored)
+{
+    public const string YardText = "Yard";
+    public const string LaptopOkText = "Open shop";
+    public const string StartText = "START ENGINE";
+
+    public static string FitText(int part) => "Fit the " + WorkshopParts.Titles[part].ToLower(CultureInfo.InvariantCulture);
+
+    public static WorkshopInterface Build(Runtime rt)
+    {
+        var canvas = Ui.Canvas(rt, "Workshop canvas", 15, enabled: false);
+        var root = canvas.Object;
+        var pad = new Color(30, 36, 48, 170);
+        var left = Ui.Button(rt, root, "←", Ui.At(0f, 1f, 120f, 120f, 90f, -90f), null, pad, 48f);
+        var right = Ui.Button(rt, root, "→", Ui.At(0f, 1f, 120f, 120f, 230f, -90f), null, pad, 48f);
+        var forward = Ui.Button(rt, root, "↑", Ui.At(1f, 1f, 120f, 110f, -90f, -205f), null, pad, 48f);
+        var back = Ui.Button(rt, root, "↓", Ui.At(1f, 1f, 120f, 110f, -90f, -80f), null, pad, 48f);
+        var yard = Ui.Button(rt, root, YardText, Ui.At(0f, 0f, 140f, 56f, 90f, 50f), null, new Color(70, 80, 100));
+        Ui.Label(rt, root, "WORKSHOP", Ui.TopBand(22f, 50f), 44f, new Color(255, 214, 90));
+        Ui.Label(rt, root, "Buy parts at the laptop, then walk to each one to fit it", Ui.TopBand(70f, 30f), 22f, new Color(220, 224, 232));
+
+        var list = Ui.Panel(rt, root, "Missing parts", Ui.At(1f, 0f, 250f, 400f, -145f, 236f), Ui.PanelColor);
+        Ui.Label(rt, list.Object, "STILL MISSING", Ui.TopBand(6f, 26f), 20f, new Color(255, 214, 90));
+        var missing = new SceneObject[WorkshopParts.Count];
+        for (var i = 0; i < missing.Length; i++)
+            missing[i] = Ui.Label(rt, list.Object, "✕ " + WorkshopParts.Titles[i], Ui.TopBand(32f + i * 21f, 21f), 17f, new Color(255, 140, 120)).Object;
+
+        var prompts = new SceneObject[WorkshopParts.Count];
+        var fit = new Button[WorkshopParts.Count];
+        for (var i = 0; i < prompts.Length; i++)
+        {
+            var prompt = Ui.Panel(rt, root, "Prompt " + WorkshopParts.Stems[i], Ui.At(0.5f, 1f, 420f, 96f, 0f, -150f), Ui.PanelColor);
+            fit[i] = Ui.Button(rt, prompt.Object, FitText(i), Ui.At(0.5f, 0.5f, 380f, 70f), null, Ui.AccentColor, 28f);
+            prompts[i] = prompt.Object;
+        }
+
+        var laptopText = Ui.Label(rt, root, "The parts shop is on the laptop", Ui.At(0.5f, 1f, 520f, 34f, 0f, -260f), 26f, new Color(255, 214, 90)).Object;
+        var laptopOk = Ui.Button(rt, root, LaptopOkText, Ui.At(0.5f, 1f, 260f, 70f, 0f, -200f), null, Ui.ButtonColor);
+        var start = Ui.Button(rt, root, StartText, Ui.At(0.5f, 0f, 320f, 76f, 0f, 170f), null, new Color(40, 150, 70), 32f);
+        start.Object.SetActive(false);
+        var restored = Ui.Label(rt, root, "RESTORED! Every part is on.", Ui.At(0.5f, 0f, 620f, 44f, 0f, 118f), 34f, new Color(140, 230, 120)).Object;
+        restored.SetActive(false);
+        return new WorkshopInterface(canvas, forward, back, left, right, yard, prompts, fit, missing, laptopText, laptopOk, start, restored);
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using System.Reflection;
+using Anayol.Content.Behaviours;
+using Anayol.Content.Builders;
+using Anayol.Content.Interface;
+using Anayol.Engine.Audio;
+using Anayol.Engine.Core;
+using Anayol.Engine.Interface;
+using Anayol.Engine.Physics;
+using Anayol.Engine.Rendering;
+using Anayol.Game.driving;
+using Anayol.Game.economy;
+using Anayol.Game.state;
+using Anayol.Game.workshop;
+
+namespace Anayol.Content.Scenes;
+
+// The workshop in the hub's garage: the hub's "Workshop" button hands the player the mechanic on
+// foot under a camera at the door. The laptop on the workbench opens the parts shop; every part
+// bought waits on the floor round the car being restored, and standing at it offers its fitting.
+public static partial class HubScene
+{
+    public const string WorkshopText = "Workshop";
+
+    /// <summary>Where the car being restored stands, in the garage's floor axes; its nose faces the door.</summary>
+    public static readonly Vector3 ProjectCarAt = new(0f, 0.12f, 0.2f);
+
+    // Where each part waits, in the car's own axes (+Z its front): round the car a little off its body,
+    // near the place the part goes.
+    private static readonly Vector2[] WaitingSpots =
+    [
+        new(1.5f, 0.9f), new(-1.5f, 0f), new(-1.5f, -2f), new(1.5f, 1.9f), new(-1f, -2.7f), new(-1.5f, -1f),
+        new(-1.5f, 1.9f), new(1.5f, -1.1f), new(-1.5f, 0.9f), new(0f, 2.7f), new(1.5f, -0.1f), new(0f, -2.7f),
+        new(1f, 2.7f), new(-1f, 2.7f), new(1f, -2.7f), new(1.5f, -2f), new(-1.5f, 2.75f),
+    ];
+
+    private static void Workshop(Runtime rt, Garage garage, HubMenu hub, Camera yardCamera, Canvas[] screens)
+    {
+        var room = garage.Root;
+        var car = ProjectCar.Build(rt, room, ProjectCarAt, 180f);
+        var ui = WorkshopInterface.Build(rt);
+        var shop = PartShopPanel.Build(rt);
+        var waiting = new SceneObject[WorkshopParts.Count];
+        for (var i = 0; i < waiting.Length; i++)
+            waiting[i] = WaitingPart(rt, car.Root, i, ui.Prompts[i]);
+
+        var sale = shop.Canvas.Object.AddComponent<satinalmasistemi>();
+        shop.Canvas.Object.AddComponent<totalscore>().field = shop.Money;
+        var fitting = car.Root.AddComponent<parcatakmasistemi>();
+        fitting.events = ui.Restored;
+        fitting.kriko = car.Jack;
+        fitting.soloncollider = car.WheelCollider;
+        fitting.calistirbutton = ui.Start.Object;
+        for (var i = 0; i < WorkshopParts.Count; i++)
+        {
+            var stem = WorkshopParts.Stems[i];
+            Wire(sale, stem + "purchase", shop.Buy[i].Object);
+            Wire(sale, stem + "triger", waiting[i]);
+            shop.Buy[i].OnClick = Operation(sale, stem);
+            Wire(fitting, stem + "parca", car.Parts[i]);
+            Wire(fitting, stem + "triger", waiting[i]);
+            Wire(fitting, stem + "image", ui.Prompts[i]);
+            Wire(fitting, stem + "imagetoplu", ui.Missing[i]);
+            ui.FitButtons[i].OnClick = Operation(fitting, stem);
+        }
+        shop.Wipe.OnClick = () => shop.WipeConfirm.Object.SetActive(!shop.WipeConfirm.Object.ActiveSelf);
+        shop.WipeConfirm.OnClick = () =>
+        {
+            sale.delete();
+            shop.WipeConfirm.Object.SetActive(false);
+        };
+        shop.Done.OnClick = () =>
+        {
+            shop.Canvas.Enabled = false;
+            ui.Canvas.Enabled = true;
+        };
+
+        var laptop = Laptop(rt, room);
+        var use = laptop.AddComponent<uselaptop>();
+        use.alisveris = shop.Canvas;
+        use.fps = ui.Canvas;
+        use.laptopokey = ui.LaptopOk.Object;
+        use.usecomputertext = ui.LaptopText;
+        ui.LaptopOk.OnClick = use.okeyy;
+
+        var engine = car.Root.AddComponent<AudioSource>();
+        engine.Clip = "start";
+        ui.Start.OnClick = engine.Play;
+
+        var (mechanic, mover) = Mechanic(rt, room);
+        var controls = ui.Canvas.Object.AddComponent<FootControls>();
+        controls.Mover = mover;
+        controls.Forward = ui.Forward;
+        controls.Back = ui.Back;
+        controls.Left = ui.Left;
+        controls.Right = ui.Right;
+
+        var camera = SceneCamera.Build(rt, room.Transform.TransformPoint(new Vector3(2.9f, 3.1f, -4.1f)), mechanic.Transform.Position, Palette.Sky, 70f, "Workshop camera");
+        camera.Enabled = false;
+        camera.Object.GetComponent<AudioListener>()!.Enabled = false;
+        var follow = camera.Object.AddComponent<rotate>();
+        follow.target = mechanic.FindChild("Look point")!.Transform;
+        follow.speed = 2.5f;
+
+        var enter = Ui.Button(rt, hub.Canvas.Object, WorkshopText, Ui.At(0f, 0f, 210f, 64f, 130f, 50f), null, new Color(120, 80, 40), 30f);
+        void InWorkshop(bool inside)
+        {
+            foreach (var s in screens)
+                s.Enabled = false;
+            hub.Canvas.Enabled = !inside;
+            ui.Canvas.Enabled = inside;
+            shop.Canvas.Enabled = false;
+            SetCamera(yardCamera, !inside);
+            SetCamera(camera, inside);
+            mover.Enabled = inside;
+        }
+        enter.OnClick = () => InWorkshop(true);
+        ui.Yard.OnClick = () => InWorkshop(false);
+    }
+
+    private static void SetCamera(Camera camera, bool on)
+    {
+        camera.Enabled = on;
+        if (camera.Object.GetComponent<AudioListener>() is { } listener)
+            listener.Enabled = on;
+    }
+
+    /// <summary>A bought part waiting on a pallet, with the zone that shows its fitting prompt to the figure.</summary>
+    private static SceneObject WaitingPart(Runtime rt, SceneObject car, int part, SceneObject prompt)
+    {
+        var spot = WaitingSpots[part];
+        var obj = Scenery.Anchor(rt, car, "Waiting " + WorkshopParts.Stems[part], new Vector3(spot.X, 0f, spot.Y));
+        Prims.Standing(rt, obj, "Pallet", new Vector3(0.6f, 0.1f, 0.6f), Vector3.Zero, Palette.Wood, isStatic: false);
+        Prims.Standing(rt, obj, "Box", new Vector3(0.42f, 0.34f, 0.42f), new Vector3(0f, 0.1f, 0f), new Color(200, 160, 90), isStatic: false);
+        Prims.Standing(rt, obj, "Tag", new Vector3(0.44f, 0.05f, 0.44f), new Vector3(0f, 0.44f, 0f), Palette.Orange, isStatic: false).Glowing();
+        var zone = obj.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Size = new Vector3(0.9f, 2f, 0.9f);
+        zone.Center = new Vector3(0f, 1f, 0f);
+        obj.AddComponent<takilcakparcatriger>().takilcakparcaimage = prompt;
+        return obj;
+    }
+
+    /// <summary>The laptop on the workbench, with the zone in front of the bench where the figure uses it.</summary>
+    private static SceneObject Laptop(Runtime rt, SceneObject room)
+    {
+        var bench = new Vector3(-1.5f, 1.02f, Garage.Depth / 2f - 0.7f);
+        Prims.Box(rt, room, "Laptop base", new Vector3(0.5f, 0.03f, 0.35f), bench + new Vector3(0.6f, 0f, 0f), Palette.DarkMetal);
+        var screen = Prims.Box(rt, room, "Laptop screen", new Vector3(0.5f, 0.32f, 0.02f), bench + new Vector3(0.6f, 0.16f, 0.17f), new Color(90, 170, 255));
+        screen.Glowing();
+        var zone = Scenery.Anchor(rt, room, "Laptop zone", new Vector3(-0.9f, 1f, Garage.Depth / 2f - 1.6f));
+        var volume = zone.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(1.6f, 2f, 1.1f);
+        return zone;
+    }
+
+    /// <summary>The mechanic the player walks: tagged as the figure on foot, moved by its own mover, kept in the garage and off the car.</summary>
+    private static (SceneObject Figure, Player Mover) Mechanic(Runtime rt, SceneObject room)
+    {
+        var figure = PlayerFigure.Build(rt, room.Transform.TransformPoint(new Vector3(-2.6f, 0.12f, -3.4f)), 0f, "Mechanic", new Color(200, 90, 30));
+        figure.Tag = Tags.Figure;
+        var body = figure.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        var capsule = figure.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        var look = rt.CreateObject("Look point", figure);
+        look.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        var mover = figure.AddComponent<Player>();
+        mover.movementSpeed = 3f;
+        mover.turningSpeed = 150f;
+        mover.Enabled = false;
+        var area = figure.AddComponent<WalkArea>();
+        area.Room = room.Transform;
+        area.HalfSize = new Vector2(Garage.Width / 2f - 0.5f, Garage.Depth / 2f - 0.5f);
+        var shape = VehicleShape.Car;
+        area.BlockCentre = new Vector2(ProjectCarAt.X, ProjectCarAt.Z);
+        area.BlockHalfSize = new Vector2(shape.Width / 2f + 0.25f, shape.Length / 2f + 0.25f);
+        return (figure, mover);
+    }
+
+    // The shop and the fitting carry one field and one operation per part, named from the part's stem.
+    private static void Wire(object component, string field, SceneObject value) =>
+        (component.GetType().GetField(field, BindingFlags.Public | BindingFlags.Instance)
+            ?? throw new InvalidOperationException($"{component.GetType().Name} has no field {field}")).SetValue(component, value);
+
+    private static Action Operation(object component, string name) =>
+        (Action)Delegate.CreateDelegate(typeof(Action), component, name);
+}

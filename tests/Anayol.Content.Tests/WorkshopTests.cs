@@ -1,0 +1,155 @@
+using System.Numerics;
+using Anayol.Content.Builders;
+using Anayol.Content.Interface;
+using Anayol.Content.Scenes;
+using Anayol.Engine.Core;
+using Anayol.Engine.Hosting;
+using Anayol.Engine.Input;
+using Anayol.Engine.Interface;
+using Anayol.Engine.Rendering;
+using Anayol.Game.platform;
+using Anayol.Game.state;
+using Anayol.Game.workshop;
+
+namespace Anayol.Content.Tests;
+
+[Collection(ClassWideValues.Name)]
+public class WorkshopTests
+{
+    private const int AllParts = 3050;
+
+    private static HeadlessHost Hub(int money) =>
+        Hosts.Boot("anabolum", prefs =>
+        {
+            prefs.SetInt(PrefKeys.Money, money);
+            prefs.SetInt(PrefKeys.FirstRun, 1);
+        }).Step();
+
+    private static SceneObject Mechanic(HeadlessHost host) => host.Runtime.Objects.Single(o => o.Tag == Tags.Figure);
+
+    private static void StandAt(HeadlessHost host, Vector3 at)
+    {
+        Mechanic(host).Transform.Position = at;
+        host.Step(3);
+    }
+
+    private static bool Shown(SceneObject o) => o.ActiveInHierarchy;
+
+    [Fact]
+    public void Workshop_BuyEveryPartAtTheLaptop_FitEachAtTheCar_ThenTheCarStarts_AndStaysRestored()
+    {
+        var host = Hub(AllParts);
+        var prefs = host.Runtime.Services.Get<PrefStore>();
+        host.Input.Press(HubScene.WorkshopText);
+        host.Step(2);
+        var workshop = host.Runtime.FindObject("Workshop canvas")!.GetComponent<Canvas>()!;
+        Assert.True(workshop.IsShown);
+        Assert.Equal("Workshop camera", host.Runtime.MainCamera!.Object.Name);
+
+        StandAt(host, host.Runtime.FindObject("Laptop zone")!.Transform.Position);
+        host.Input.Press(WorkshopInterface.LaptopOkText);
+        host.Step(2);
+        var shop = host.Runtime.FindObject("Parts shop")!.GetComponent<Canvas>()!;
+        Assert.True(shop.IsShown);
+        Assert.False(workshop.Enabled);
+        var buy = host.Runtime.FindComponents<Button>().Where(b => b.Text == PartShopPanel.BuyText).ToList();
+        Assert.Equal(WorkshopParts.Count, buy.Count);
+        Assert.All(buy, b => Assert.True(b.IsShown, "every part is on offer"));
+        foreach (var b in buy)
+        {
+            b.Click();
+            host.Step();
+        }
+        Assert.Equal(0, prefs.GetInt(PrefKeys.Money));
+        host.Input.Press(PartShopPanel.DoneText);
+        host.Step(2);
+        Assert.True(workshop.IsShown);
+
+        var car = host.Runtime.FindComponent<parcatakmasistemi>()!;
+        for (var i = 0; i < WorkshopParts.Count; i++)
+        {
+            var waiting = host.Runtime.FindObject("Waiting " + WorkshopParts.Stems[i])!;
+            Assert.True(Shown(waiting), $"the bought {WorkshopParts.Titles[i]} waits by the car");
+            StandAt(host, waiting.Transform.Position);
+            host.Input.Press(WorkshopInterface.FitText(i));
+            host.Step(2);
+            Assert.False(Shown(waiting));
+            Assert.Equal(1, prefs.GetInt(PrefKeys.Parts[i].FittedKey));
+        }
+        host.Step(2);
+        Assert.NotNull(host.Runtime.Interface.FindButton(WorkshopInterface.StartText));
+        Assert.False(Shown(host.Runtime.FindObject("Jack")!));
+        Assert.True(Shown(host.Runtime.FindObject("Front-left wheel collider")!));
+        Assert.Equal(17, prefs.GetInt(PrefKeys.FittedCount));
+
+        // A new visit finds the car as it was left.
+        host.Runtime.Scenes.Load("anabolum");
+        host.Step(2);
+        var parts = host.Runtime.FindObject("Project car")!.Transform.Children.Select(c => c.Object).Where(o => o.Name.StartsWith("New ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(WorkshopParts.Count, parts.Count);
+        Assert.All(parts, p => Assert.True(p.ActiveSelf, $"{p.Name} is on the car again"));
+        Assert.False(host.Runtime.FindObject("Jack")!.ActiveSelf);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void Mechanic_WalksByKeysAndArrows_StaysInTheGarage_AndOffTheCar()
+    {
+        var host = Hub(0);
+        host.Input.Press(HubScene.WorkshopText);
+        host.Step(2);
+        var mechanic = Mechanic(host);
+        var start = mechanic.Transform.Position;
+        // The desktop's keys and stick come as the two axes.
+        host.Input.SetAxis(InputState.Vertical, 1f, 60);
+        host.Step(60);
+        Assert.True(Vector3.Distance(start, mechanic.Transform.Position) > 2f, "the vertical axis walks the mechanic");
+
+        var room = host.Runtime.FindObject("Garage")!.Transform;
+        // Ten seconds into the wall, then ten towards the car, on the on-screen arrows.
+        var forward = host.Runtime.Interface.FindButton("↑")!;
+        host.Input.SetAxis(InputState.Horizontal, -1f, 40);
+        host.Step(40);
+        for (var k = 0; k < 2; k++)
+        {
+            var before = mechanic.Transform.Position;
+            host.Input.PointerPosition = forward.ScreenRect.Center;
+            host.Input.PointerHeld = true;
+            host.Step(600);
+            Assert.True(Vector3.Distance(before, mechanic.Transform.Position) > 1f, "the on-screen arrow walks the mechanic");
+            host.Input.PointerHeld = false;
+            var local = room.InverseTransformPoint(mechanic.Transform.Position);
+            Assert.InRange(local.X, -Garage.Width / 2f, Garage.Width / 2f);
+            Assert.InRange(local.Z, -Garage.Depth / 2f, Garage.Depth / 2f);
+            var inCar = MathF.Abs(local.X - HubScene.ProjectCarAt.X) < VehicleShape.Car.Width / 2f && MathF.Abs(local.Z - HubScene.ProjectCarAt.Z) < VehicleShape.Car.Length / 2f;
+            Assert.False(inCar, "the mechanic walked into the car");
+            host.Input.SetAxis(InputState.Horizontal, 1f, 70);
+            host.Step(70);
+        }
+        host.Input.Press(WorkshopInterface.YardText);
+        host.Step(2);
+        Assert.NotEqual("Workshop camera", host.Runtime.MainCamera!.Object.Name);
+        Assert.NotNull(host.Runtime.Interface.FindButton("Career"));
+    }
+
+    [Fact]
+    public void ResetProgress_AsksFirst_ThenWipesTheStore()
+    {
+        var host = Hub(500);
+        var prefs = host.Runtime.Services.Get<PrefStore>();
+        prefs.SetInt("level5", 1);
+        host.Input.Press(HubScene.WorkshopText);
+        host.Step(2);
+        StandAt(host, host.Runtime.FindObject("Laptop zone")!.Transform.Position);
+        host.Input.Press(WorkshopInterface.LaptopOkText);
+        host.Step(2);
+        Assert.Null(host.Runtime.Interface.FindButton(PartShopPanel.WipeConfirmText));
+        host.Input.Press(PartShopPanel.WipeText);
+        host.Step(2);
+        Assert.Equal(500, prefs.GetInt(PrefKeys.Money));
+        host.Input.Press(PartShopPanel.WipeConfirmText);
+        host.Step(2);
+        Assert.Equal(0, prefs.GetInt(PrefKeys.Money));
+        Assert.Equal(0, prefs.GetInt("level5"));
+    }
+}
