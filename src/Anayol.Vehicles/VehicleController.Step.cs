@@ -12,7 +12,7 @@ public sealed partial class VehicleController
     public static readonly VehicleInput ParkingBrake = new() { Handbrake = true };
 
     private RaycastVehicle? _vehicle;
-    private VehicleSpec? _setup;
+    private VehicleSetup? _setup;
     private (VehicleKind Kind, Gearbox? Gearbox, DriveWheels? DriveWheels) _setupKey;
     private bool _bindAgain;
 
@@ -48,7 +48,7 @@ public sealed partial class VehicleController
         vehicle.Step(dt);
     }
 
-    private void Bind(JBody body, VehicleSpec setup)
+    private void Bind(JBody body, VehicleSetup setup)
     {
         bool refit = _vehicle is not null && !ReferenceEquals(_vehicle.Setup, setup);
         var previous = _vehicle?.Input ?? default;
@@ -70,7 +70,7 @@ public sealed partial class VehicleController
             body.MotionType = MotionType.Kinematic;
     }
 
-    private VehicleSpec CurrentSetup()
+    private VehicleSetup CurrentSetup()
     {
         var key = (_kind, Gearbox, DriveWheels);
         if (_setup is null || key != _setupKey)

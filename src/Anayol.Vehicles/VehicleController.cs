@@ -72,7 +72,7 @@ public sealed partial class VehicleController : Component
     public RaycastVehicle? Vehicle => _vehicle;
 
     /// <summary>The settings the dynamics use (the preset with the chosen gearbox and driven wheels).</summary>
-    public VehicleSpec Setup => CurrentSetup();
+    public VehicleSetup Setup => CurrentSetup();
 
     public VehicleLayout Layout => _layout ??= VehicleLayout.For(CurrentSetup(), _kind);
 
@@ -105,7 +105,7 @@ public sealed partial class VehicleController : Component
             BeginStart();
     }
 
-    private void FitChassis(VehicleSpec setup)
+    private void FitChassis(VehicleSetup setup)
     {
         var layout = Layout;
         var rb = _rigidBody!;

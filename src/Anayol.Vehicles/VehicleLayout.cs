@@ -42,7 +42,7 @@ public sealed record VehicleLayout
     public static VehicleLayout For(VehicleKind kind) => For(VehiclePresets.For(kind), kind);
 
     /// <summary>Works the layout out from the settings; the kind gives what the dynamics do not know (tyre width, eye height).</summary>
-    public static VehicleLayout For(VehicleSpec setup, VehicleKind kind)
+    public static VehicleLayout For(VehicleSetup setup, VehicleKind kind)
     {
         ArgumentNullException.ThrowIfNull(setup);
         var (tyreWidth, eyeHeight, eyeForward, chaseDistance, chaseHeight) = kind switch

@@ -5,15 +5,15 @@ namespace Anayol.Vehicles;
 /// <summary>The dynamics settings of each kind, with the gearbox and driven wheels the player may choose.</summary>
 public static class VehiclePresets
 {
-    public static VehicleSpec For(VehicleKind kind) => kind switch
+    public static VehicleSetup For(VehicleKind kind) => kind switch
     {
-        VehicleKind.Pickup => VehicleSpec.Pickup,
-        VehicleKind.Van => VehicleSpec.Van,
-        _ => VehicleSpec.Car,
+        VehicleKind.Pickup => VehicleSetup.Pickup,
+        VehicleKind.Van => VehicleSetup.Van,
+        _ => VehicleSetup.Car,
     };
 
     /// <summary>The preset with another gearbox or driven wheels; null keeps the preset's own choice.</summary>
-    public static VehicleSpec For(VehicleKind kind, Gearbox? gearbox, DriveWheels? driveWheels)
+    public static VehicleSetup For(VehicleKind kind, Gearbox? gearbox, DriveWheels? driveWheels)
     {
         var setup = For(kind);
         var g = gearbox ?? setup.Gearbox;

@@ -38,7 +38,7 @@ public class VehicleStepBenchmark
         ground.MotionType = MotionType.Static;
         var rays = new DynamicTreeWheelRayCast(_world);
 
-        var setups = new[] { VehicleSpec.Car, VehicleSpec.Pickup, VehicleSpec.Van };
+        var setups = new[] { VehicleSetup.Car, VehicleSetup.Pickup, VehicleSetup.Van };
         _vehicles = new RaycastVehicle[Vehicles];
         for (int i = 0; i < Vehicles; i++)
         {

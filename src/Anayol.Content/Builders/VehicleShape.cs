@@ -9,13 +9,13 @@ namespace Anayol.Content.Builders;
 /// own figures for that vehicle, so the body drawn is the body driven; the height is the look's.
 /// The body's origin is on the ground under the middle of the chassis; +Z is the front.
 /// </summary>
-public sealed record VehicleShape(VehicleKind Kind, VehicleSpec Dynamics, float Height, float WheelWidth)
+public sealed record VehicleShape(VehicleKind Kind, VehicleSetup Dynamics, float Height, float WheelWidth)
 {
-    public static readonly VehicleShape Car = new(VehicleKind.Car, VehicleSpec.Car, 1.45f, 0.24f);
+    public static readonly VehicleShape Car = new(VehicleKind.Car, VehicleSetup.Car, 1.45f, 0.24f);
 
-    public static readonly VehicleShape Pickup = new(VehicleKind.Pickup, VehicleSpec.Pickup, 1.85f, 0.28f);
+    public static readonly VehicleShape Pickup = new(VehicleKind.Pickup, VehicleSetup.Pickup, 1.85f, 0.28f);
 
-    public static readonly VehicleShape Van = new(VehicleKind.Van, VehicleSpec.Van, 2.35f, 0.26f);
+    public static readonly VehicleShape Van = new(VehicleKind.Van, VehicleSetup.Van, 2.35f, 0.26f);
 
     public float Length => Dynamics.ChassisHalfExtents.Z * 2f;
 

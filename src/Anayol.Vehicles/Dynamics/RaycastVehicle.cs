@@ -19,7 +19,7 @@ public sealed partial class RaycastVehicle
     private const float RadPerSecToRpm = 60f / (2f * MathF.PI);
     private const float TwoPi = 2f * MathF.PI;
 
-    private readonly VehicleSpec _setup;
+    private readonly VehicleSetup _setup;
     private readonly RigidBody _chassis;
     private readonly IWheelRayCast _rayCast;
     private readonly WheelState[] _wheels = new WheelState[4];
@@ -35,7 +35,7 @@ public sealed partial class RaycastVehicle
     private VehicleInput _input;
 
     /// <summary>Makes its own chassis: a box of the settings' size and mass, its centre at <paramref name="position"/>.</summary>
-    public RaycastVehicle(World world, VehicleSpec setup, IWheelRayCast rayCast, Vector3 position, Quaternion rotation)
+    public RaycastVehicle(World world, VehicleSetup setup, IWheelRayCast rayCast, Vector3 position, Quaternion rotation)
         : this(setup, CreateChassis(world, setup, position, rotation), rayCast)
     {
     }
@@ -43,9 +43,9 @@ public sealed partial class RaycastVehicle
     /// <summary>
     /// Drives an existing dynamic body, which keeps its shapes; its mass, inertia and friction
     /// are set from the settings. The body's position is the centre of mass, so its shapes
-    /// should sit at minus <see cref="VehicleSpec.CentreOfMassOffset"/>.
+    /// should sit at minus <see cref="VehicleSetup.CentreOfMassOffset"/>.
     /// </summary>
-    public RaycastVehicle(VehicleSpec setup, RigidBody chassis, IWheelRayCast rayCast)
+    public RaycastVehicle(VehicleSetup setup, RigidBody chassis, IWheelRayCast rayCast)
     {
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(chassis);
@@ -94,7 +94,7 @@ public sealed partial class RaycastVehicle
         _rpm = setup.IdleRpm;
     }
 
-    public VehicleSpec Setup => _setup;
+    public VehicleSetup Setup => _setup;
 
     /// <summary>The chassis body; its position is the centre of mass.</summary>
     public RigidBody Body => _chassis;
@@ -180,7 +180,7 @@ public sealed partial class RaycastVehicle
         _rpm = EngineRunning ? _setup.IdleRpm : 0f;
     }
 
-    private static RigidBody CreateChassis(World world, VehicleSpec setup, Vector3 position, Quaternion rotation)
+    private static RigidBody CreateChassis(World world, VehicleSetup setup, Vector3 position, Quaternion rotation)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(setup);
@@ -196,7 +196,7 @@ public sealed partial class RaycastVehicle
         return body;
     }
 
-    private static void ConfigureChassis(RigidBody body, VehicleSpec setup)
+    private static void ConfigureChassis(RigidBody body, VehicleSetup setup)
     {
         body.MotionType = MotionType.Dynamic;
         var s = setup.ChassisHalfExtents * 2f;

@@ -136,8 +136,8 @@ public sealed class VehicleDriveTests
         track.Host.Step(2);
 
         var setup = track.Controller.Vehicle!.Setup;
-        Assert.Equal(gearbox ?? VehicleSpec.Car.Gearbox, setup.Gearbox);
-        Assert.Equal(wheels ?? VehicleSpec.Car.DriveWheels, setup.DriveWheels);
+        Assert.Equal(gearbox ?? VehicleSetup.Car.Gearbox, setup.Gearbox);
+        Assert.Equal(wheels ?? VehicleSetup.Car.DriveWheels, setup.DriveWheels);
         Assert.Equal(inertia, track.Controller.Vehicle.Body.InverseInertia);
 
         var start = track.Position;

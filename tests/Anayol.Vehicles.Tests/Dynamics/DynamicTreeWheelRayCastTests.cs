@@ -12,7 +12,7 @@ public sealed class DynamicTreeWheelRayCastTests
     public void Cast_FindsTheGroundThroughTheChassis_WithItsNormalAndDistance()
     {
         using var world = new GroundWorld();
-        var v = world.Spawn(VehicleSpec.Car);
+        var v = world.Spawn(VehicleSetup.Car);
 
         // Straight down from inside the chassis box: the chassis is skipped, the ground is hit.
         var from = v.Position;
@@ -51,7 +51,7 @@ public sealed class DynamicTreeWheelRayCastTests
     public void Cast_Misses_ForNoDirectionNoLengthOrNothingThere(float dx, float dy, float dz, float length)
     {
         using var world = new GroundWorld();
-        var v = world.Spawn(VehicleSpec.Car);
+        var v = world.Spawn(VehicleSetup.Car);
         bool hit = world.RayCast.Cast(v.Body, v.Position, new Vector3(dx, dy, dz), length, out _);
         Assert.False(hit);
     }

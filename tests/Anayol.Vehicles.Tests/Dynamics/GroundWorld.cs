@@ -40,7 +40,7 @@ internal sealed class GroundWorld : IDisposable
     public Vector3 Up { get; }
 
     /// <summary>A vehicle with its wheels just touching the ground at (x, z) of the surface, facing +Z.</summary>
-    public RaycastVehicle Spawn(VehicleSpec setup, float x = 0f, float z = 0f)
+    public RaycastVehicle Spawn(VehicleSetup setup, float x = 0f, float z = 0f)
     {
         float height = setup.SuspensionRestLength + setup.WheelRadius - setup.WheelPositions[0].Y + 0.01f;
         var along = Vector3.Transform(new Vector3(x, 0f, z), SurfaceRotation);
@@ -85,11 +85,11 @@ internal sealed class GroundWorld : IDisposable
 
     public static float Kmh(RaycastVehicle vehicle) => vehicle.ForwardSpeed * 3.6f;
 
-    public static VehicleSpec Preset(string name) => name switch
+    public static VehicleSetup Preset(string name) => name switch
     {
-        "car" => VehicleSpec.Car,
-        "pickup" => VehicleSpec.Pickup,
-        "van" => VehicleSpec.Van,
+        "car" => VehicleSetup.Car,
+        "pickup" => VehicleSetup.Pickup,
+        "van" => VehicleSetup.Van,
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such preset"),
     };
 }

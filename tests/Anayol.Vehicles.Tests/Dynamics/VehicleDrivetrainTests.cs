@@ -29,7 +29,7 @@ public sealed class VehicleDrivetrainTests
     public void AutomaticGearbox_ShiftsDown_AsTheVehicleSlows()
     {
         using var world = new GroundWorld();
-        var v = world.Spawn(VehicleSpec.Car);
+        var v = world.Spawn(VehicleSetup.Car);
         world.RunUntil(v, new VehicleInput { Throttle = 1f }, x => x.Gear >= 4, 30f);
         world.RunUntil(v, new VehicleInput { Brake = 0.6f }, x => GroundWorld.Kmh(x) < 15f, 10f);
         Assert.Equal(1, v.Gear);
@@ -39,7 +39,7 @@ public sealed class VehicleDrivetrainTests
     public void AutomaticGearbox_ReversesWithBrakeHeldAtStandstill_AndGoesForwardAgainWithThrottle()
     {
         using var world = new GroundWorld();
-        var v = world.Spawn(VehicleSpec.Car);
+        var v = world.Spawn(VehicleSetup.Car);
         world.Run(v, 1f);
 
         world.Run(v, 0.2f, new VehicleInput { Brake = 1f });
@@ -59,7 +59,7 @@ public sealed class VehicleDrivetrainTests
     public void ManualGearbox_TakesEachShiftRequestOnce_AndStaysWithinItsGears()
     {
         using var world = new GroundWorld();
-        var setup = VehicleSpec.Car with { Gearbox = Gearbox.Manual };
+        var setup = VehicleSetup.Car with { Gearbox = Gearbox.Manual };
         var v = world.Spawn(setup);
         Assert.Equal("N", v.GearLabel);
 
@@ -87,7 +87,7 @@ public sealed class VehicleDrivetrainTests
     public void ManualGearbox_InNeutral_RevsButDoesNotDrive()
     {
         using var world = new GroundWorld();
-        var v = world.Spawn(VehicleSpec.Car with { Gearbox = Gearbox.Manual });
+        var v = world.Spawn(VehicleSetup.Car with { Gearbox = Gearbox.Manual });
         world.Run(v, 1f);
         float z = v.Position.Z;
         world.Run(v, 2f, new VehicleInput { Throttle = 1f });
@@ -99,7 +99,7 @@ public sealed class VehicleDrivetrainTests
     public void RevLimiter_CapsRevsAndSpeed_InFirstGear()
     {
         using var world = new GroundWorld();
-        var setup = VehicleSpec.Car with { Gearbox = Gearbox.Manual };
+        var setup = VehicleSetup.Car with { Gearbox = Gearbox.Manual };
         var v = world.Spawn(setup);
         world.Step(v, new VehicleInput { GearUp = true });
         float maxRpm = 0f;
@@ -119,7 +119,7 @@ public sealed class VehicleDrivetrainTests
     public void EngineRpm_IdlesAtRest_AndRisesWithSpeed()
     {
         using var world = new GroundWorld();
-        var v = world.Spawn(VehicleSpec.Car);
+        var v = world.Spawn(VehicleSetup.Car);
         world.Run(v, 1f);
         Assert.Equal(v.Setup.IdleRpm, v.EngineRpm, 1);
 

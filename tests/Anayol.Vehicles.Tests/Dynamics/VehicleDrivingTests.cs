@@ -45,7 +45,7 @@ public sealed class VehicleDrivingTests
     public void ParkedVehicle_DoesNotCreep_OnSlope(float slopeDegrees)
     {
         using var world = new GroundWorld(slopeDegrees);
-        var v = world.Spawn(VehicleSpec.Car);
+        var v = world.Spawn(VehicleSetup.Car);
         world.Run(v, 2f);
         var parked = v.Position;
         world.Run(v, 5f);
@@ -56,7 +56,7 @@ public sealed class VehicleDrivingTests
     public void SleepingVehicle_WakesAndDrives_WhenThrottleIsPressed()
     {
         using var world = new GroundWorld();
-        var v = world.Spawn(VehicleSpec.Car);
+        var v = world.Spawn(VehicleSetup.Car);
         world.Run(v, 2f);
         Assert.True(v.IsAsleep);
         float start = v.Position.Z;
@@ -72,7 +72,7 @@ public sealed class VehicleDrivingTests
     public void EngineOff_GivesNoDrive(Gearbox gearbox)
     {
         using var world = new GroundWorld();
-        var v = world.Spawn(VehicleSpec.Car with { Gearbox = gearbox });
+        var v = world.Spawn(VehicleSetup.Car with { Gearbox = gearbox });
         v.EngineRunning = false;
         world.Run(v, 1f);
         var start = v.Position;
@@ -89,7 +89,7 @@ public sealed class VehicleDrivingTests
     public void EngineOff_WhileDriving_CoastsAndBrakesStillWork()
     {
         using var world = new GroundWorld();
-        var v = world.Spawn(VehicleSpec.Car);
+        var v = world.Spawn(VehicleSetup.Car);
         world.Run(v, 4f, new VehicleInput { Throttle = 1f });
         float cruising = v.ForwardSpeed;
 
@@ -105,7 +105,7 @@ public sealed class VehicleDrivingTests
     public void Handbrake_LocksRearWheels_WhileFrontWheelsRoll()
     {
         using var world = new GroundWorld();
-        var v = world.Spawn(VehicleSpec.Car);
+        var v = world.Spawn(VehicleSetup.Car);
         world.RunUntil(v, new VehicleInput { Throttle = 1f }, x => GroundWorld.Kmh(x) > 50f, 10f);
 
         world.Run(v, 0.5f, new VehicleInput { Handbrake = true });
@@ -123,7 +123,7 @@ public sealed class VehicleDrivingTests
         float Turn(bool handbrake)
         {
             using var world = new GroundWorld();
-            var v = world.Spawn(VehicleSpec.Car);
+            var v = world.Spawn(VehicleSetup.Car);
             world.RunUntil(v, new VehicleInput { Throttle = 1f }, x => GroundWorld.Kmh(x) > 50f, 10f);
             float before = GroundWorld.Heading(v);
             world.Run(v, 1f, new VehicleInput { Steer = 1f, Handbrake = handbrake });
@@ -137,7 +137,7 @@ public sealed class VehicleDrivingTests
     public void Step_ShrugsOffBadInputAndBadStepLengths()
     {
         using var world = new GroundWorld();
-        var v = world.Spawn(VehicleSpec.Car);
+        var v = world.Spawn(VehicleSetup.Car);
         world.Run(v, 1f);
         var before = v.Position;
 
@@ -162,7 +162,7 @@ public sealed class VehicleDrivingTests
     public void ChassisDamping_IsSetForTheStepLength_OnlyWhenTheVehicleManagesIt(bool manages)
     {
         using var world = new GroundWorld();
-        var v = world.Spawn(VehicleSpec.Car);
+        var v = world.Spawn(VehicleSetup.Car);
         v.ManagesDamping = manages;
         v.Body.Damping = (0.5f, 0.5f);
         world.Run(v, 0.5f, new VehicleInput { Throttle = 1f });
@@ -184,7 +184,7 @@ public sealed class VehicleDrivingTests
     public void ExistingBody_GetsTheSettingsMass_AndIsDriven()
     {
         using var world = new GroundWorld();
-        var setup = VehicleSpec.Pickup;
+        var setup = VehicleSetup.Pickup;
         var body = world.World.CreateRigidBody();
         float height = setup.SuspensionRestLength + setup.WheelRadius - setup.WheelPositions[0].Y + setup.CentreOfMassOffset.Y;
         body.Position = new JVector(0f, height, 0f);
@@ -203,7 +203,7 @@ public sealed class VehicleDrivingTests
     public void Reset_PutsTheVehicleAtRestAtTheNewPlace()
     {
         using var world = new GroundWorld();
-        var v = world.Spawn(VehicleSpec.Car);
+        var v = world.Spawn(VehicleSetup.Car);
         world.Run(v, 3f, new VehicleInput { Throttle = 1f, Steer = 0.5f });
 
         var place = new Vector3(20f, 1.2f, -10f);

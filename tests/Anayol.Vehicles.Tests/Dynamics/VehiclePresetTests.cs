@@ -9,9 +9,9 @@ public sealed class VehiclePresetTests
     [Fact]
     public void Presets_AreValid_AndDifferAsIntended()
     {
-        var car = VehicleSpec.Car;
-        var pickup = VehicleSpec.Pickup;
-        var van = VehicleSpec.Van;
+        var car = VehicleSetup.Car;
+        var pickup = VehicleSetup.Pickup;
+        var van = VehicleSetup.Van;
         foreach (var setup in new[] { car, pickup, van })
             Assert.Null(setup.FindProblem());
 
@@ -28,7 +28,7 @@ public sealed class VehiclePresetTests
         Assert.True(carTop > pickupTop && pickupTop > vanTop, $"speed after 20 s: {carTop:F0}, {pickupTop:F0}, {vanTop:F0} km/h");
     }
 
-    private static (float To60, float After20) Performance(VehicleSpec setup)
+    private static (float To60, float After20) Performance(VehicleSetup setup)
     {
         using var world = new GroundWorld();
         var v = world.Spawn(setup);
@@ -38,7 +38,7 @@ public sealed class VehiclePresetTests
         return (to60, GroundWorld.Kmh(v));
     }
 
-    public static TheoryData<string, Func<VehicleSpec, VehicleSpec>> BrokenSetups => new()
+    public static TheoryData<string, Func<VehicleSetup, VehicleSetup>> BrokenSetups => new()
     {
         { "mass", s => s with { Mass = 0f } },
         { "mass", s => s with { Mass = float.NaN } },
@@ -57,9 +57,9 @@ public sealed class VehiclePresetTests
 
     [Theory]
     [MemberData(nameof(BrokenSetups))]
-    public void BrokenSpec_IsRefusedWithItsReason(string reason, Func<VehicleSpec, VehicleSpec> breakIt)
+    public void BrokenSpec_IsRefusedWithItsReason(string reason, Func<VehicleSetup, VehicleSetup> breakIt)
     {
-        var setup = breakIt(VehicleSpec.Car);
+        var setup = breakIt(VehicleSetup.Car);
         var problem = setup.FindProblem();
         Assert.NotNull(problem);
         Assert.Contains(reason, problem);

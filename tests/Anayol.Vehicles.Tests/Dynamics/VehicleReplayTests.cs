@@ -49,8 +49,8 @@ public sealed class VehicleReplayTests
     private static ulong[] Record()
     {
         using var world = new GroundWorld();
-        var car = world.Spawn(VehicleSpec.Car with { Gearbox = Gearbox.Manual }, x: -6f);
-        var van = world.Spawn(VehicleSpec.Van, x: 6f);
+        var car = world.Spawn(VehicleSetup.Car with { Gearbox = Gearbox.Manual }, x: -6f);
+        var van = world.Spawn(VehicleSetup.Van, x: 6f);
         var hashes = new ulong[Steps];
         for (int i = 0; i < Steps; i++)
         {

@@ -8,7 +8,7 @@ public sealed class VehicleSteeringTests
     public void Steering_TurnsAtItsRateLimit_UpToFullLock()
     {
         using var world = new GroundWorld();
-        var setup = VehicleSpec.Car;
+        var setup = VehicleSetup.Car;
         var v = world.Spawn(setup);
 
         world.Step(v, new VehicleInput { Steer = 1f });
@@ -25,7 +25,7 @@ public sealed class VehicleSteeringTests
     public void SteeringLock_ShrinksWithSpeed()
     {
         using var world = new GroundWorld();
-        var setup = VehicleSpec.Car;
+        var setup = VehicleSetup.Car;
         var v = world.Spawn(setup);
         world.RunUntil(v, new VehicleInput { Throttle = 1f }, x => GroundWorld.Kmh(x) > 100f, 20f);
 
@@ -42,7 +42,7 @@ public sealed class VehicleSteeringTests
     public void FrontWheels_SteerWithTheInnerWheelTighter_RearWheelsStayStraight(float steer)
     {
         using var world = new GroundWorld();
-        var v = world.Spawn(VehicleSpec.Car);
+        var v = world.Spawn(VehicleSetup.Car);
         world.Run(v, 1f, new VehicleInput { Steer = steer });
 
         var w = v.Wheels;
@@ -59,7 +59,7 @@ public sealed class VehicleSteeringTests
     public void Wheels_ReportContactCompressionAndForwardSpin_WhileDriving()
     {
         using var world = new GroundWorld();
-        var setup = VehicleSpec.Pickup;
+        var setup = VehicleSetup.Pickup;
         var v = world.Spawn(setup);
         world.Run(v, 1f);
         foreach (var w in v.Wheels)
@@ -90,7 +90,7 @@ public sealed class VehicleSteeringTests
     public void Wheels_LoseContact_WhenTheGroundIsGone()
     {
         using var world = new GroundWorld();
-        var v = world.Spawn(VehicleSpec.Car);
+        var v = world.Spawn(VehicleSetup.Car);
         world.Run(v, 1f);
         v.Reset(v.Position + new System.Numerics.Vector3(0f, 5f, 0f), v.Rotation);
         world.Step(v, default);

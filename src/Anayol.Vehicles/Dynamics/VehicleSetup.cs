@@ -6,9 +6,9 @@ namespace Anayol.Vehicles.Dynamics;
 /// <summary>
 /// The fixed settings of one kind of vehicle. Lengths are metres, masses kilograms, forces newtons,
 /// torques newton metres, angles radians, speeds metres per second. Local axes are +X right, +Y up,
-/// +Z forward. Start from a preset and change what differs: <c>VehicleSpec.Car with { Gearbox = Gearbox.Manual }</c>.
+/// +Z forward. Start from a preset and change what differs: <c>VehicleSetup.Car with { Gearbox = Gearbox.Manual }</c>.
 /// </summary>
-public sealed partial record VehicleSpec
+public sealed partial record VehicleSetup
 {
     public string Name { get; init; } = "";
 

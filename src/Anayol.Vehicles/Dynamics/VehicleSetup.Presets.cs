@@ -6,12 +6,12 @@ namespace Anayol.Vehicles.Dynamics;
 // The game's three vehicles. Tuned for a 1/60 s step: springs near 1.6 Hz with firm damping, rear
 // tyres gripping more than the front ones so that a keyboard slalom understeers rather than spins,
 // and power-to-weight falling from the car to the van.
-public sealed partial record VehicleSpec
+public sealed partial record VehicleSetup
 {
     private const float Degrees = MathF.PI / 180f;
 
     /// <summary>A light, quick rear-driven car.</summary>
-    public static VehicleSpec Car { get; } = new()
+    public static VehicleSetup Car { get; } = new()
     {
         Name = "car",
         Mass = 1200f,
@@ -58,7 +58,7 @@ public sealed partial record VehicleSpec
     };
 
     /// <summary>A heavier four-wheel-drive pickup with a low-revving, torquey engine.</summary>
-    public static VehicleSpec Pickup { get; } = new()
+    public static VehicleSetup Pickup { get; } = new()
     {
         Name = "pickup",
         Mass = 1800f,
@@ -105,7 +105,7 @@ public sealed partial record VehicleSpec
     };
 
     /// <summary>A tall, heavy front-driven van: slow to accelerate, soft to steer.</summary>
-    public static VehicleSpec Van { get; } = new()
+    public static VehicleSetup Van { get; } = new()
     {
         Name = "van",
         Mass = 2200f,
