@@ -30,7 +30,7 @@ public class DrivingHudTests
         }).Step();
     }
 
-    private static SceneObject Player(HeadlessHost host) => host.Runtime.Objects.Single(o => o.Tag == Tags.Player);
+    private static SceneObject Player(HeadlessHost host) => host.Runtime.Objects.First(o => o.Tag == Tags.Player);
 
     private static float Fuel(HeadlessHost host) => host.Runtime.Services.Get<PrefStore>().GetFloat(PrefKeys.Fuel);
 

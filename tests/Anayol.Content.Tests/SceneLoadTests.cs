@@ -21,12 +21,11 @@ public class SceneLoadTests
         var host = Hosts.Boot(name);
         Assert.Equal(name, host.Runtime.Scenes.ActiveName);
         Assert.NotEmpty(host.Runtime.Objects);
-        var player = host.Runtime.Objects.SingleOrDefault(o => o.Tag == "Player");
-        var start = player?.Transform.Position;
+        var vehicles = host.Runtime.Objects.Where(o => o.Tag == "Player").Select(o => (Vehicle: o, Start: o.Transform.Position)).ToList();
         host.Step(300);
         Assert.Empty(host.Errors);
-        if (player is not null)
-            Assert.True(Vector3.Distance(start!.Value, player.Transform.Position) < 0.05f, "the player's vehicle rests where it was put");
+        foreach (var (vehicle, start) in vehicles)
+            Assert.True(Vector3.Distance(start, vehicle.Transform.Position) < 0.05f, $"{vehicle.Name} rests where it was put");
         Assert.Equal(name, host.Runtime.Scenes.ActiveName);
         Assert.NotNull(host.Runtime.MainCamera);
     }

@@ -21,6 +21,7 @@ public sealed class MinimapMarker : Component
         float h = pass.ScreenHeight;
         // The middle of the overlay's rectangle: 3 % + 18 % / 2 across, 5 % + 28 % / 2 down.
         var size = MathF.Max(16f, 0.035f * h);
-        pass.DrawText(new UiRect(0.12f * w - size, 0.19f * h - size, 2f * size, 2f * size), Arrow, size, ArrowColor);
+        // Text is drawn from its rectangle's top left: the glyph is about a third of its size wide.
+        pass.DrawText(new UiRect(0.12f * w - size * 0.3f, 0.19f * h - size * 0.6f, 2f * size, 2f * size), Arrow, size, ArrowColor);
     }
 }

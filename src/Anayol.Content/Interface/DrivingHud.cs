@@ -26,7 +26,7 @@ public sealed record DrivingHud(Canvas Canvas, Label Money, Slider Fuel, Label F
         var help = Ui.Button(rt, root, HelpText, Ui.At(1f, 0f, 190f, 50f, -110f, 274f), null, Ui.DangerColor, 22f);
         var buy = Ui.Button(rt, root, BuyFuelText, Ui.At(1f, 1f, 220f, 64f, -190f, -380f), null, FuelColor.Scaled(0.8f), 26f);
         buy.Object.SetActive(false);
-        var notice = Ui.Label(rt, root, HelpComingText, Ui.At(0.5f, 0f, 520f, 34f, 0f, 112f), 26f, FuelColor);
+        var notice = Ui.Label(rt, root, HelpComingText, Ui.At(0.5f, 0f, 520f, 34f, 0f, 160f), 26f, FuelColor);
         notice.Object.SetActive(false);
         return new DrivingHud(canvas, money, fuel, fuelText, help, buy, notice);
     }

@@ -24,11 +24,19 @@ public static class DrivingMap
     /// The player's vehicle at <paramref name="position"/>, its driving controls (shown, so the
     /// player drives from the first frame) and the package's camera rig chasing it as the main camera.
     /// </summary>
-    public static Driving Driver(Runtime rt, VehicleKind kind, Vector3 position, float yaw, Color paint, Color sky, float far = 800f)
+    public static Driving Driver(Runtime rt, VehicleKind kind, Vector3 position, float yaw, Color paint, Color sky, float far = 800f) =>
+        Controls(rt, PlayerVehicle.Build(rt, kind, position, yaw, paint), sky, far, boundToVehicle: true);
+
+    /// <summary>
+    /// The driving controls and the camera rig for <paramref name="vehicle"/>. Controls bound to it
+    /// drive it alone; unbound, they drive whichever vehicle the chase camera follows.
+    /// </summary>
+    public static Driving Controls(Runtime rt, VehicleParts vehicle, Color sky, float far, bool boundToVehicle)
     {
-        var vehicle = PlayerVehicle.Build(rt, kind, position, yaw, paint);
+        var position = vehicle.Root.Transform.Position;
         var controls = DrivingControlsBuilder.Build(rt);
-        controls.Vehicle = vehicle.Root;
+        if (boundToVehicle)
+            controls.Vehicle = vehicle.Root;
         var rig = CameraRigBuilder.Build(rt, playerVehicle: vehicle.Root);
         var camera = rig.Object.GetComponent<Camera>()!;
         camera.Background = sky;
@@ -46,7 +54,7 @@ public static class DrivingMap
     /// The driving HUD over a built scene: money, the vehicle's fuel system with its gauge, pumps
     /// and roadside help, and the minimap. Call it once the world stands, so every pump gets its zone.
     /// </summary>
-    public static DrivingHud Hud(Runtime rt, Driving driving, Color ground)
+    public static DrivingHud Hud(Runtime rt, Driving driving, Color ground, IReadOnlyList<VehicleParts>? others = null)
     {
         var hud = DrivingHud.Build(rt);
         hud.Canvas.Object.AddComponent<totalscore>().field = hud.Money;
@@ -64,10 +72,14 @@ public static class DrivingMap
         fuel.fuelIndicatorSld = hud.Fuel;
         hud.Help.OnClick = fuel.yardim;
         hud.BuyFuel.OnClick = fuel.mazotal;
-        var line = root.AddComponent<FuelLine>();
-        line.Fuel = fuel;
-        line.Vehicle = vehicle.Controller;
-        line.Text = hud.FuelText;
+        // One tank for the scene: every vehicle draws on the same fuel.
+        foreach (var v in (IEnumerable<VehicleParts>)[vehicle, .. others ?? []])
+        {
+            var line = v.Root.AddComponent<FuelLine>();
+            line.Fuel = fuel;
+            line.Vehicle = v.Controller;
+            line.Text = hud.FuelText;
+        }
         var help = root.AddComponent<RoadsideHelp>();
         help.Animator = helpTruck;
         help.Truck = helpTruck.Object;
@@ -79,7 +91,9 @@ public static class DrivingMap
                 o.AddComponent<PumpZone>().Button = hud.BuyFuel.Object;
         }
 
-        Minimap.Build(rt, root.Transform, ground);
+        var map = Minimap.Build(rt, root.Transform, ground);
+        if (others is { Count: > 0 })
+            map.Object.AddComponent<MinimapFollow>().Chase = driving.Camera.ChaseCamera;
         hud.Canvas.Object.AddComponent<MinimapMarker>();
         return hud;
     }

@@ -9,8 +9,10 @@ namespace Anayol.Content.Scenes;
 /// <summary>
 /// The free-drive map: a road loop round a town block, the high street crossing it with houses,
 /// street lamps, a car park and parked vehicles, a gas station on the loop and woods outside.
+/// The player starts on foot in the vehicle yard by the ring, beside the car, the pickup and the
+/// van; coins on the roads pay into the score, and the van customs sells the van's kit.
 /// </summary>
-public static class FreeDriveScene
+public static partial class FreeDriveScene
 {
     public const float HalfX = 200f;
     public const float HalfZ = 130f;
@@ -27,12 +29,21 @@ public static class FreeDriveScene
         GasStation.Build(rt, new Vector3(40f, 0f, -HalfZ - RoadWidth / 2f - 10f), 0f);
         BuildWoods(rt, loop);
 
-        var start = new Vector3(-90f, 0f, -HalfZ);
-        var driving = DrivingMap.Driver(rt, VehicleKind.Car, start, 90f, Palette.CarPaints[0], Palette.Sky);
+        BuildVehicleYard(rt);
+        BuildVanCustoms(rt);
+
+        var car = PlayerVehicle.Build(rt, VehicleKind.Car, YardSpot(0), 180f, Palette.CarPaints[0], "Car");
+        var pickup = PlayerVehicle.Build(rt, VehicleKind.Pickup, YardSpot(1), 180f, Palette.CarPaints[5], "Pickup");
+        var van = PlayerVehicle.Build(rt, VehicleKind.Van, YardSpot(2), 180f, Palette.CarPaints[2], "Van");
+        VehicleParts[] vehicles = [car, pickup, van];
+        var driving = DrivingMap.Controls(rt, car, Palette.Sky, 800f, boundToVehicle: false);
         DrivingMap.Route(rt, loop, RoadWidth, loop: true);
-        DrivingMap.Title(rt, "FREE DRIVE", "Drive anywhere you like");
+        DrivingMap.Title(rt, "FREE DRIVE", "Walk to a vehicle and get in");
         DrivingMap.BackToHub(rt);
-        DrivingMap.Hud(rt, driving, Palette.Grass);
+        var hud = DrivingMap.Hud(rt, driving, Palette.Grass, [pickup, van]);
+        OnFoot(rt, driving, vehicles, pickup, hud);
+        Coins(rt, loop, vehicles, hud);
+        VanKit(rt, van);
     }
 
     private static void BuildTown(Runtime rt)

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Anayol.Content.Behaviours;
+using Anayol.Content.Builders;
+using Anayol.Content.Interface;
+using Anayol.Engine.Core;
+using Anayol.Engine.Input;
+using Anayol.Engine.Interface;
+using Anayol.Engine.Physics;
+using Anayol.Engine.Rendering;
+using Anayol.Game.driving;
+using Anayol.Game.state;
+using Anayol.Vehicles;
+
+namespace Anayol.Content.Scenes;
+
+// The player on foot: the figure with its own camera and arrows, getting into any of the three
+// vehicles at its door (E, or the GET IN button standing in for it) and out again (E or GET OUT).
+public static partial class FreeDriveScene
+{
+    public const string GetInText = "GET IN";
+    public const string GetOutText = "GET OUT";
+    public const string PickupText = "Drive the pickup";
+    public const string YardHint = "Walk up to a door, then press E or GET IN";
+
+    /// <summary>The gravel yard inside the ring where the three vehicles wait, noses to the road.</summary>
+    public static readonly Vector3 YardCentre = new(-94f, 0f, -HalfZ + RoadWidth / 2f + 9f);
+
+    public static Vector3 YardSpot(int i) => YardCentre + new Vector3(-8f + 8f * i, 0f, 0f);
+
+    /// <summary>Where the figure starts: at the car's driver door, facing it.</summary>
+    public static Vector3 FigureStart => YardSpot(0) + new Vector3(2.4f, 0f, 0.2f);
+
+    private static void BuildVehicleYard(Runtime rt)
+    {
+        Prims.Box(rt, null, "Vehicle yard", new Vector3(30f, 0.05f, 14f), YardCentre + new Vector3(0f, 0.025f, 0f), Palette.Paving);
+        for (var i = 0; i < 4; i++)
+            Prims.Strip(rt, null, "Bay line", [YardCentre + new Vector3(-12f + 8f * i, 0f, -5f), YardCentre + new Vector3(-12f + 8f * i, 0f, 5f)], 0.15f, 0.06f, Palette.LineWhite);
+        Scenery.TrafficCone(rt, YardCentre + new Vector3(-14f, 0f, -6f));
+        Scenery.TrafficCone(rt, YardCentre + new Vector3(14f, 0f, -6f));
+    }
+
+    private static void OnFoot(Runtime rt, Driving driving, VehicleParts[] vehicles, VehicleParts pickup, DrivingHud hud)
+    {
+        var foot = Ui.Canvas(rt, "On-foot controls", 15);
+        var root = foot.Object;
+        var pad = new Color(30, 36, 48, 170);
+        var left = Ui.Button(rt, root, "←", Ui.At(0f, 1f, 120f, 120f, 90f, -90f), null, pad, 48f);
+        var right = Ui.Button(rt, root, "→", Ui.At(0f, 1f, 120f, 120f, 230f, -90f), null, pad, 48f);
+        var forward = Ui.Button(rt, root, "↑", Ui.At(1f, 1f, 120f, 110f, -90f, -205f), null, pad, 48f);
+        var back = Ui.Button(rt, root, "↓", Ui.At(1f, 1f, 120f, 110f, -90f, -80f), null, pad, 48f);
+        var getIn = Ui.Button(rt, root, GetInText, Ui.At(0.5f, 1f, 240f, 76f, 0f, -110f), null, Ui.AccentColor, 34f);
+        var hint = Ui.Label(rt, root, YardHint, Ui.At(0.5f, 1f, 640f, 34f, 0f, -175f), 24f, new Color(255, 214, 90)).Object;
+        var boardPickup = Ui.Button(rt, root, PickupText, Ui.At(0.5f, 1f, 300f, 60f, 0f, -230f), null, new Color(40, 120, 70), 26f);
+        // The touch buttons stand in for the key E: down for this one frame, as a key press would be.
+        getIn.OnClick = () => rt.Input.SetKey(Key.E, true);
+
+        var figure = Figure(rt, getIn.Object, out var mover);
+        var controls = root.AddComponent<FootControls>();
+        controls.Mover = mover;
+        controls.Forward = forward;
+        controls.Back = back;
+        controls.Left = left;
+        controls.Right = right;
+        var playerCamera = PlayerCamera(rt, figure);
+
+        var rig = driving.Camera.Object;
+        var change = rig.AddComponent<CarChange>();
+        change.kamyonet = pickup.Root;
+        change.playercam = playerCamera;
+        change.dualtouch = root;
+        change.rcccanvas = driving.ControlsCanvas;
+        change.carcamera = rig;
+
+        var controlsCanvas = driving.ControlsCanvas.Object;
+        var getOut = Ui.Button(rt, controlsCanvas, GetOutText, Ui.At(0f, 0f, 200f, 60f, 138f, 290f), null, Ui.DangerColor, 28f);
+        getOut.OnClick = () => rt.Input.SetKey(Key.E, true);
+        foreach (var v in vehicles)
+        {
+            var entry = v.Root.AddComponent<EnterExitCar>();
+            entry.playercam = playerCamera;
+            entry.dualtouch = root;
+            entry.player = figure;
+            entry.calistir = getIn.Object;
+            entry.rcccanvas = driving.ControlsCanvas;
+            entry.istopet = Ui.Label(rt, controlsCanvas, "IN THE " + v.Root.Name.ToUpperInvariant(), Ui.At(0f, 0f, 200f, 30f, 138f, 338f), 22f, new Color(255, 214, 90)).Object;
+            entry.sofie = v.RigidBody;
+        }
+
+        // The pickup can be boarded from its button anywhere near it; the figure goes in with the
+        // player, so the pickup lets them out again at its door like the others.
+        var nearPickup = rt.CreateObject("Pickup zone", pickup.Root);
+        var zone = nearPickup.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Size = new Vector3(6f, 2.5f, 8f);
+        nearPickup.AddComponent<buttonenabler>().canvasbutton = boardPickup.Object;
+        boardPickup.OnClick = () =>
+        {
+            change.kamyonetbin();
+            pickup.Root.Send("Act", figure);
+        };
+
+        var yard = Scenery.Anchor(rt, null, "Yard zone", YardCentre + new Vector3(0f, 1.5f, 0f));
+        var yardVolume = yard.AddComponent<BoxCollider>();
+        yardVolume.IsTrigger = true;
+        yardVolume.Size = new Vector3(30f, 3f, 14f);
+        yard.AddComponent<calistirenter>().calistir = hint;
+
+        if (rt.FindObject("Minimap camera")?.GetComponent<MinimapFollow>() is { } map)
+            map.Figure = figure;
+    }
+
+    /// <summary>The player on foot: tagged as the figure, moved by its mover, probing ahead at waist height for a door.</summary>
+    private static SceneObject Figure(Runtime rt, SceneObject prompt, out Player mover)
+    {
+        var figure = PlayerFigure.Build(rt, FigureStart, -90f, "Player figure");
+        figure.Tag = Tags.Figure;
+        var body = figure.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        var capsule = figure.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        mover = figure.AddComponent<Player>();
+        mover.movementSpeed = 4f;
+        mover.turningSpeed = 140f;
+        // Out in front of the figure's own capsule, at the height of a vehicle's body.
+        var probe = rt.CreateObject("Door probe", figure);
+        probe.Transform.LocalPosition = new Vector3(0f, 0.8f, 0.35f);
+        var entry = probe.AddComponent<EnterExitPlayer>();
+        entry.calistir = prompt;
+        entry.maxRayDistance = 2f;
+        return figure;
+    }
+
+    /// <summary>The on-foot camera: over the figure's ground position and turned with it, looking over its shoulder.</summary>
+    private static SceneObject PlayerCamera(Runtime rt, SceneObject figure)
+    {
+        var follower = rt.CreateObject("Player camera");
+        follower.Transform.LocalPosition = figure.Transform.Position;
+        follower.AddComponent<FollowCharacter>().MainTarget = figure.Transform;
+        var camera = SceneCamera.Build(rt, Vector3.Zero, Vector3.UnitZ, Palette.Sky, 62f, "Player camera view");
+        camera.Far = 800f;
+        camera.Object.Transform.SetParent(follower.Transform, keepWorldPose: false);
+        camera.Object.Transform.LocalPosition = new Vector3(0.6f, 2.3f, -4.4f);
+        camera.Object.Transform.LocalEulerAngles = new Vector3(14f, 0f, 0f);
+        return follower;
+    }
+}

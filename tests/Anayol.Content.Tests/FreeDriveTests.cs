@@ -1,0 +1,140 @@
+using System.Numerics;
+using Anayol.Content.Scenes;
+using Anayol.Engine.Core;
+using Anayol.Engine.Hosting;
+using Anayol.Engine.Input;
+using Anayol.Engine.Interface;
+using Anayol.Engine.Physics;
+using Anayol.Game.economy;
+using Anayol.Game.platform;
+using Anayol.Game.state;
+using Anayol.Vehicles;
+using Anayol.Vehicles.Cameras;
+
+namespace Anayol.Content.Tests;
+
+[Collection(ClassWideValues.Name)]
+public class FreeDriveTests
+{
+    private static HeadlessHost Boot(int money = 0) =>
+        Hosts.Boot("freedrive", prefs =>
+        {
+            prefs.SetInt(PrefKeys.Money, money);
+            prefs.SetFloat(PrefKeys.Fuel, 80f);
+            prefs.SetInt(PrefKeys.FirstRun, 1);
+        }).Step(2);
+
+    private static SceneObject Vehicle(HeadlessHost host, string name) => host.Runtime.Objects.Single(o => o.Tag == Tags.Player && o.Name == name);
+
+    private static SceneObject Figure(HeadlessHost host) => host.Runtime.Objects.Single(o => o.Tag == Tags.Figure);
+
+    private static Canvas Controls(HeadlessHost host) => host.Runtime.FindObject("Driving controls")!.GetComponent<Canvas>()!;
+
+    private static ChaseCamera Chase(HeadlessHost host) => host.Runtime.FindComponent<ChaseCamera>()!;
+
+    [Fact]
+    public void Player_StartsOnFoot_AtTheCarsDoor_EveryVehicleIdle()
+    {
+        var host = Boot();
+        Assert.True(Figure(host).ActiveInHierarchy);
+        Assert.False(Controls(host).Enabled);
+        Assert.Equal("Player camera view", host.Runtime.MainCamera!.Object.Name);
+        Assert.All(host.Runtime.FindComponents<VehicleController>(), v => Assert.False(v.controlEnabled || v.engineOn));
+        Assert.NotNull(host.Runtime.Interface.FindButton(FreeDriveScene.GetInText));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void GetIn_DrivesTheCar_GetOutAfterTheLock_PutsTheFigureBesideIt()
+    {
+        var host = Boot();
+        host.Input.Press(FreeDriveScene.GetInText);
+        host.Step(2);
+        var car = Vehicle(host, "Car");
+        Assert.False(Figure(host).ActiveInHierarchy);
+        Assert.True(Controls(host).Enabled);
+        Assert.Same(car, Chase(host).playerVehicle);
+        Assert.Same(Chase(host).Object, host.Runtime.MainCamera!.Object);
+
+        var start = car.Transform.Position;
+        host.Input.Hold(Key.W, 120);
+        host.Step(120);
+        Assert.True(Vector3.Distance(start, car.Transform.Position) > 3f, "the car drives away");
+
+        host.Input.Press(FreeDriveScene.GetOutText);
+        host.Step(2);
+        var figure = Figure(host);
+        Assert.True(figure.ActiveInHierarchy);
+        Assert.False(Controls(host).Enabled);
+        Assert.InRange(Vector3.Distance(figure.Transform.Position, car.Transform.Position), 2f, 4f);
+        Assert.All(host.Runtime.FindComponents<VehicleController>(), v => Assert.False(v.controlEnabled));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void NearThePickup_ItsButtonBoardsIt_BehindTheChaseView_AndEGetsOut()
+    {
+        var host = Boot();
+        var pickup = Vehicle(host, "Pickup");
+        Figure(host).Transform.Position = pickup.Transform.Position + new Vector3(2.5f, -0.5f, 0f);
+        host.Step(3);
+        host.Input.Press(FreeDriveScene.PickupText);
+        host.Step(3);
+        Assert.Same(pickup, Chase(host).playerVehicle);
+        Assert.Same(pickup, host.Runtime.FindComponent<CameraRig>()!.followTarget);
+        Assert.False(Figure(host).ActiveInHierarchy);
+        Assert.True(pickup.GetComponent<VehicleController>()!.controlEnabled);
+
+        host.Step(70);
+        host.Input.Hold(Key.E);
+        host.Step(2);
+        Assert.True(Figure(host).ActiveInHierarchy);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void Coins_TakenByAnyVehicle_PayIntoTheScore_WhichBanksIntoTheMoney()
+    {
+        var host = Boot(money: 100);
+        var prefs = host.Runtime.Services.Get<PrefStore>();
+        var van = Vehicle(host, "Van");
+        van.GetComponent<RigidBody>()!.IsKinematic = true;
+        var coins = host.Runtime.FindComponents<score>().Take(3).ToList();
+        foreach (var coin in coins)
+        {
+            van.Transform.Position = coin.Transform.Position - new Vector3(0f, 0.5f, 0f);
+            host.Step(3);
+            Assert.False(coin.Object.ActiveSelf, "the coin is taken");
+        }
+        Assert.Equal(3 * FreeDriveScene.CoinPoints, SumScore.Score);
+        Assert.Equal(106, prefs.GetInt(PrefKeys.Money));
+        host.Step();
+        Assert.NotNull(host.Runtime.FindComponents<Label>().SingleOrDefault(l => l.Text == "30"));
+        host.Input.Press(FreeDriveScene.BankText);
+        host.Step(2);
+        Assert.Equal(136, prefs.GetInt(PrefKeys.Money));
+        Assert.Equal(0, SumScore.Score);
+    }
+
+    [Fact]
+    public void VanCustoms_OffersTheKitOnThePad_MountsWhatIsBought_AndKeepsIt()
+    {
+        var host = Boot(money: 1000);
+        var prefs = host.Runtime.Services.Get<PrefStore>();
+        Assert.Null(host.Runtime.Interface.FindButton("Bull bar  200"));
+        var van = Vehicle(host, "Van");
+        van.GetComponent<RigidBody>()!.IsKinematic = true;
+        van.Transform.Position = FreeDriveScene.CustomsAt + new Vector3(0f, 0.6f, 0f);
+        host.Step(3);
+        host.Input.Press("Bull bar  200");
+        host.Step(2);
+        Assert.Equal(800, prefs.GetInt(PrefKeys.Money));
+        Assert.True(host.Runtime.FindObject("Bull bar")!.ActiveSelf);
+        Assert.Null(host.Runtime.Interface.FindButton("Bull bar  200"));
+
+        host.Runtime.Scenes.Load("freedrive");
+        host.Step(2);
+        Assert.True(host.Runtime.FindObject("Bull bar")!.ActiveSelf);
+        Assert.False(host.Runtime.FindObject("Roof spoiler")!.ActiveSelf);
+    }
+}
