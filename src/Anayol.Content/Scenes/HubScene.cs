@@ -118,8 +118,9 @@ public static partial class HubScene
             Scenery.Pine(rt, new Vector3(x, 0f, z), s);
         foreach (var (x, z) in new[] { (-30f, -36f), (-6f, -38f), (16f, -36f), (40f, -37f) })
             Scenery.Broadleaf(rt, new Vector3(x, 0f, z), 1.2f);
-        Scenery.LampPost(rt, new Vector3(-5f, 0f, -23.5f), 180f);
-        Scenery.LampPost(rt, new Vector3(5f, 0f, -23.5f), 180f);
+        // At the fence's outer corners, clear of the swaying camera's view of the yard.
+        Scenery.LampPost(rt, new Vector3(-18.5f, 0f, -23.5f), 180f);
+        Scenery.LampPost(rt, new Vector3(18.5f, 0f, -23.5f), 180f);
 
         var rig = rt.CreateObject("Camera rig");
         var drift = rig.AddComponent<CameraDrift>();

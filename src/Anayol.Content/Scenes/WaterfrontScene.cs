@@ -42,7 +42,7 @@ public static class WaterfrontScene
     private static void BuildDriftZone(Runtime rt)
     {
         var canvas = Ui.Canvas(rt, "Drift canvas", 30);
-        var button = Ui.Button(rt, canvas.Object, DriftButtonText, Ui.At(1f, 0.5f, 260f, 70f, -160f, -40f), null, Ui.AccentColor, 30f);
+        var button = Ui.Button(rt, canvas.Object, DriftButtonText, Ui.At(0f, 0.5f, 260f, 70f, 160f, -10f), null, Ui.AccentColor, 30f);
         button.OnClick = () => button.Scenes.Load(GameScenes.Waterfront);
         button.Object.SetActive(false);
 

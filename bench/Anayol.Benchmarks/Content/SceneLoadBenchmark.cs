@@ -1,0 +1,42 @@
+using Anayol.Ads.Local;
+using Anayol.Content;
+using Anayol.Engine.Hosting;
+using Anayol.Game.platform;
+using Anayol.Saves;
+using BenchmarkDotNet.Attributes;
+
+namespace Anayol.Benchmarks.Content;
+
+/// <summary>
+/// Loading a scene of the build on the headless host: the request, the old scene discarded, the
+/// new one built from its builders, woken and started, and its first frame run. The hub, the
+/// menu, the busiest maps and the longest levels of each family.
+/// dotnet run -c Release --project bench/Anayol.Benchmarks -- --filter '*SceneLoad*' --job short
+/// </summary>
+[MemoryDiagnoser]
+public class SceneLoadBenchmark
+{
+    private HeadlessHost _host = null!;
+
+    [Params("menu", "anabolum", "level28", "pickuplevel28", "transitlevel28", "freedrive", "waterfront", "desert")]
+    public string Scene { get; set; } = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(GameScenes.Build());
+        LocalAdNetwork.Install(_host.Runtime);
+        var prefs = new PrefStore(new MemoryKeyValueStore());
+        prefs.SetInt("savedFirstRun", 1);
+        prefs.SetFloat("mazot", 50f);
+        _host.Runtime.Services.Set(prefs);
+        _host.Boot(Scene).Step(10);
+    }
+
+    [Benchmark]
+    public void LoadAndFirstFrame()
+    {
+        _host.Runtime.Scenes.Load(Scene);
+        _host.Step();
+    }
+}
