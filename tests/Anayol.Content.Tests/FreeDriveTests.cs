@@ -137,4 +137,48 @@ public class FreeDriveTests
         Assert.True(host.Runtime.FindObject("Bull bar")!.ActiveSelf);
         Assert.False(host.Runtime.FindObject("Roof spoiler")!.ActiveSelf);
     }
+
+    [Fact]
+    public void Setup_SlidersChooseGearboxWheelsAndCameraDistance_ForEveryVehicle_WithTheirWords()
+    {
+        var host = Boot();
+        host.Input.Press(FreeDriveScene.SetupText);
+        host.Step(2);
+        var sliders = host.Runtime.FindComponents<Slider>().Where(s => s.IsShown && s.Object.Name.StartsWith("Slider ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, sliders.Count);
+        sliders[0].Value = 2f;
+        sliders[1].Value = 3f;
+        sliders[2].Value = 10f;
+        host.Step();
+        Assert.All(host.Runtime.FindComponents<VehicleController>(), v =>
+        {
+            Assert.Equal(Vehicles.Dynamics.Gearbox.Manual, v.Gearbox);
+            Assert.Equal(Vehicles.Dynamics.DriveWheels.All, v.DriveWheels);
+            Assert.Equal(10f, v.GetComponent<VehicleCameraSettings>()!.Distance);
+        });
+        var words = host.Runtime.FindComponents<Label>().Where(l => l.IsShown).Select(l => l.Text).ToList();
+        Assert.Contains("MANUAL", words);
+        Assert.Contains("AWD", words);
+        Assert.Contains("10 m", words);
+        host.Input.Press(FreeDriveScene.SetupDoneText);
+        host.Step(2);
+        Assert.Null(host.Runtime.Interface.FindButton(FreeDriveScene.SetupDoneText));
+    }
+
+    [Fact]
+    public void TrafficCounter_CountsEveryColliderCrossingIt_InTheStore()
+    {
+        var host = Boot();
+        var prefs = host.Runtime.Services.Get<PrefStore>();
+        var car = Vehicle(host, "Car");
+        car.GetComponent<RigidBody>()!.IsKinematic = true;
+        var counter = host.Runtime.FindObject("Traffic counter")!.Transform.Position;
+        car.Transform.Position = counter + new Vector3(-12f, -0.4f, 0f);
+        host.Step(2);
+        car.Transform.Position = counter + new Vector3(0f, -0.4f, 0f);
+        host.Step(2);
+        // The chassis and the coin sensor: two colliders, six each.
+        Assert.Equal(12, prefs.GetInt("red count whatever"));
+        Assert.Contains(host.LogLines, l => l.Text == "12");
+    }
 }

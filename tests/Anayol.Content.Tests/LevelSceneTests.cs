@@ -1,6 +1,7 @@
 using System.Numerics;
 using Anayol.Content.Builders;
 using Anayol.Content.Levels;
+using Anayol.Content.Scenes;
 using Anayol.Engine.Core;
 using Anayol.Engine.Hosting;
 using Anayol.Engine.Input;
@@ -36,7 +37,7 @@ public class LevelSceneTests
         Assert.All(vehicle.Wheels, w => Assert.NotNull(w));
         Assert.NotNull(player.GetComponent<VehicleEngineSound>());
 
-        var finish = Assert.Single(host.Runtime.FindComponents<CareerFinish>());
+        var finish = Assert.Single(host.Runtime.FindComponents<CareerFinish>(includeInactive: true));
         Assert.IsType(finishType, finish);
         Assert.True(finish.Object.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.Same(player.GetComponent<RigidBody>(), finish.rb);
@@ -67,7 +68,7 @@ public class LevelSceneTests
         var f = LevelGeneratorTests.Family(family);
         var host = Hosts.Boot(f.SceneName(number)).Step();
         var prefs = host.Runtime.Services.Get<Game.platform.PrefStore>();
-        var finish = host.Runtime.FindComponent<CareerFinish>()!;
+        var finish = host.Runtime.FindComponent<CareerFinish>(includeInactive: true)!;
         Carry(host, host.Runtime.FindComponent<LevelRoute>()!.Points, finish.finishcanvas);
 
         Assert.Contains(host.LogLines, l => l.Text == "çarptı");
@@ -108,6 +109,38 @@ public class LevelSceneTests
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(27)]
+    public void PassengerLevel_FinishStandsOnlyOnceThePassengerAtTheBusStopIsAboard(int number)
+    {
+        var host = Hosts.Boot(LevelFamily.Van.SceneName(number)).Step();
+        var gate = host.Runtime.FindObject("Finish gate")!;
+        var passenger = host.Runtime.FindObject("Passenger")!;
+        var dropOff = host.Runtime.FindObject("Drop-off point")!;
+        Assert.False(gate.ActiveSelf);
+        Assert.NotNull(host.Runtime.FindComponents<Label>().SingleOrDefault(l => l.Text == LevelScene.PickUpHint && l.IsShown));
+
+        var route = host.Runtime.FindComponent<LevelRoute>()!.Points;
+        var player = host.Runtime.Objects.Single(o => o.Tag == "Player");
+        player.GetComponent<RigidBody>()!.IsKinematic = true;
+        var carried = 0f;
+        for (; carried < Polyline.Length(route) && !gate.ActiveSelf; carried += 2f)
+        {
+            var (p, t) = Polyline.At(route, carried);
+            player.Transform.SetPositionAndRotation(p, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(t.X, t.Z), 0f, 0f));
+            host.Step();
+        }
+        Assert.True(gate.ActiveSelf, "the finish stands once the passenger is aboard");
+        var plan = LevelGenerator.Generate(LevelFamily.Van, number);
+        Assert.InRange(carried, plan.FinishDistance * LevelScene.BusStopShare - 20f, plan.FinishDistance * LevelScene.BusStopShare + 10f);
+        host.Step();
+        Assert.False(host.Runtime.FindObject("Pick-up place")!.ActiveSelf);
+        Assert.True(Vector3.Distance(passenger.Transform.Position, dropOff.Transform.Position) < 0.01f);
+        Assert.NotNull(host.Runtime.FindComponents<Label>().SingleOrDefault(l => l.Text == LevelScene.OnBoardText && l.IsShown));
+        Assert.Null(host.Runtime.FindComponents<Label>().SingleOrDefault(l => l.Text == LevelScene.PickUpHint && l.IsShown));
+    }
+
+    [Theory]
     [InlineData("pickup", 14, "Next level", "pickuplevel15")]
     [InlineData("van", 3, "OK", "anabolum")]
     [InlineData("main", 5, "OK", "menu")]
@@ -116,7 +149,7 @@ public class LevelSceneTests
         ClassWideValues.Reset();
         var f = LevelGeneratorTests.Family(family);
         var host = Hosts.Boot(f.SceneName(number)).Step();
-        Carry(host, host.Runtime.FindComponent<LevelRoute>()!.Points, host.Runtime.FindComponent<CareerFinish>()!.finishcanvas);
+        Carry(host, host.Runtime.FindComponent<LevelRoute>()!.Points, host.Runtime.FindComponent<CareerFinish>(includeInactive: true)!.finishcanvas);
         host.Step();
         host.Input.Press(button);
         host.Step(2);

@@ -33,6 +33,7 @@ public static class LevelTable
             GasStation: n >= 5,
             RoadWidth: family == LevelFamily.Pickup ? 8.5f : 9f,
             Roadblocks: n >= FirstWithRoadblocks,
-            AdvertGantry: family == LevelFamily.Main && n % 4 == 0);
+            AdvertGantry: family == LevelFamily.Main && n % 4 == 0,
+            Passenger: family == LevelFamily.Van && n % 3 == 0);
     }
 }

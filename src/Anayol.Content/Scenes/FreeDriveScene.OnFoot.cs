@@ -105,6 +105,7 @@ public static partial class FreeDriveScene
         yardVolume.Size = new Vector3(30f, 3f, 14f);
         yard.AddComponent<calistirenter>().calistir = hint;
 
+        Setup(rt, root, vehicles, figure.FindChild("Door probe")!.GetComponent<EnterExitPlayer>()!);
         if (rt.FindObject("Minimap camera")?.GetComponent<MinimapFollow>() is { } map)
             map.Figure = figure;
     }

@@ -31,6 +31,7 @@ public static partial class FreeDriveScene
 
         BuildVehicleYard(rt);
         BuildVanCustoms(rt);
+        TrafficCounter(rt);
 
         var car = PlayerVehicle.Build(rt, VehicleKind.Car, YardSpot(0), 180f, Palette.CarPaints[0], "Car");
         var pickup = PlayerVehicle.Build(rt, VehicleKind.Pickup, YardSpot(1), 180f, Palette.CarPaints[5], "Pickup");

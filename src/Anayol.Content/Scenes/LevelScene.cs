@@ -9,6 +9,7 @@ using Anayol.Engine.Interface;
 using Anayol.Engine.Physics;
 using Anayol.Engine.Rendering;
 using Anayol.Game.career;
+using Anayol.Game.driving;
 using Anayol.Game.state;
 using Anayol.Vehicles;
 
@@ -25,8 +26,14 @@ public static class LevelScene
     {
         var plan = LevelGenerator.Generate(family, number);
         var theme = LevelTheme.For(family);
-        var gantry = plan.Settings.AdvertGantry ? Polyline.At(plan.Centre, plan.FinishDistance * 0.5f) : default;
-        BuildWorld(rt, plan, theme, plan.Settings.AdvertGantry ? gantry.Point : null);
+        var gantry = Polyline.At(plan.Centre, plan.FinishDistance * 0.5f);
+        var busStop = Polyline.At(plan.Centre, plan.FinishDistance * BusStopShare);
+        var clear = new List<Vector3>();
+        if (plan.Settings.AdvertGantry)
+            clear.Add(gantry.Point);
+        if (plan.Settings.Passenger)
+            clear.Add(busStop.Point + Polyline.RightOf(busStop.Tangent) * (plan.RoadWidth / 2f + 2.5f));
+        BuildWorld(rt, plan, theme, clear);
         var driving = DrivingMap.Driver(rt, family.Vehicle, plan.Start, plan.StartYaw, PaintOf(family), theme.Sky, far: 700f);
         var controls = driving.ControlsCanvas;
         var title = Title(family, number);
@@ -46,6 +53,8 @@ public static class LevelScene
             Roadblocks(rt, plan, driving);
         if (plan.Settings.AdvertGantry)
             AdvertGantry.Build(rt, gantry.Point, Polyline.Yaw(gantry.Tangent), plan.RoadWidth);
+        if (plan.Settings.Passenger)
+            Passenger(rt, plan, busStop, trigger.Parent!);
 
         var back = rt.CreateObject("Back key");
         if (family.BackScene == SceneNames.Menu)
@@ -118,7 +127,55 @@ public static class LevelScene
     /// <summary>How far into a side road, from the main road's edge, its barrier stands.</summary>
     public const float RoadblockDistance = 12f;
 
-    private static void BuildWorld(Runtime rt, LevelPlan plan, LevelTheme theme, Vector3? gantry)
+    /// <summary>How far along the way to the finish a passenger level's bus stop stands.</summary>
+    public const float BusStopShare = 0.45f;
+
+    public const string PickUpHint = "Pick up the passenger at the bus stop";
+    public const string OnBoardText = "Passenger on board: drive to the finish";
+
+    /// <summary>
+    /// The bus stop with its passenger and the pick-up marker on the road: the van arriving in its
+    /// zone takes the passenger (who is met again at the finish) and only then does the finish stand.
+    /// </summary>
+    private static void Passenger(Runtime rt, LevelPlan plan, (Vector3 Point, Vector3 Tangent) stop, SceneObject finishGate)
+    {
+        var right = Polyline.RightOf(stop.Tangent);
+        var yaw = Polyline.Yaw(stop.Tangent);
+        var kerb = plan.RoadWidth / 2f;
+        var shelter = Scenery.Anchor(rt, null, "Bus stop", stop.Point + right * (kerb + 2.5f), yaw);
+        Solids.Box(Prims.Standing(rt, shelter, "Shelter back", new Vector3(3.2f, 2.4f, 0.12f), new Vector3(0f, 0f, 0f), Palette.Glass), new Vector3(3.2f, 2.4f, 0.12f));
+        Prims.Box(rt, shelter, "Shelter roof", new Vector3(3.4f, 0.1f, 1.4f), new Vector3(0f, 2.45f, 0f), Palette.DarkMetal);
+        Prims.Cylinder(rt, shelter, "Stop pole", 0.05f, 2.8f, new Vector3(-2.1f, 1.4f, 0f), Palette.Metal, sides: 6);
+        Prims.Box(rt, shelter, "Stop sign", new Vector3(0.6f, 0.6f, 0.06f), new Vector3(-2.1f, 2.9f, 0f), Palette.Banner).Glowing();
+        var passenger = PlayerFigure.Build(rt, stop.Point + right * (kerb + 1.2f), yaw - 90f, "Passenger", new Color(60, 160, 200));
+
+        var marker = Scenery.Anchor(rt, null, "Pick-up place", stop.Point);
+        Prims.Box(rt, marker, "Pick-up box", new Vector3(plan.RoadWidth - 1f, 0.02f, 3f), new Vector3(0f, 0.05f, 0f), Palette.LineYellow, isStatic: false).Glowing();
+        Prims.Box(rt, marker, "Pick-up beacon", new Vector3(0.3f, 0.3f, 0.3f), right * (kerb + 1.2f) + new Vector3(0f, 2.3f, 0f), Palette.Orange, isStatic: false).Glowing();
+
+        var (end, endDir) = Polyline.At(plan.Centre, plan.FinishDistance + 2f);
+        var dropOff = rt.CreateObject("Drop-off point");
+        dropOff.Transform.SetPositionAndRotation(end + Polyline.RightOf(endDir) * (kerb + 1.5f), Quaternion.CreateFromYawPitchRoll(MathF.Atan2(-endDir.X, -endDir.Z), 0f, 0f));
+
+        var canvas = Ui.Canvas(rt, "Passenger canvas", 9);
+        var hint = Ui.Label(rt, canvas.Object, PickUpHint, Ui.At(0.5f, 0f, 560f, 32f, 0f, 100f), 24f, new Color(255, 214, 90)).Object;
+        var onBoard = Ui.Label(rt, canvas.Object, OnBoardText, Ui.At(0.5f, 0f, 560f, 32f, 0f, 100f), 24f, new Color(140, 230, 120)).Object;
+        onBoard.SetActive(false);
+        canvas.Object.AddComponent<ShowUntil>().Set(hint, onBoard);
+
+        var zone = rt.CreateObject("Passenger zone");
+        zone.Transform.SetPositionAndRotation(stop.Point + new Vector3(0f, 1.5f, 0f), Quaternion.CreateFromYawPitchRoll(MathF.Atan2(stop.Tangent.X, stop.Tangent.Z), 0f, 0f));
+        Solids.Box(zone, new Vector3(plan.RoadWidth + 1f, 3f, 4f)).IsTrigger = true;
+        var teleport = zone.AddComponent<yolcuisinlanma>();
+        teleport.isinlancaknokta1 = dropOff.Transform;
+        teleport.ilkyolcu = passenger;
+        teleport.ilkyer = marker;
+        teleport.finish = finishGate;
+        teleport.aracicistaff = onBoard;
+        finishGate.SetActive(false);
+    }
+
+    private static void BuildWorld(Runtime rt, LevelPlan plan, LevelTheme theme, IReadOnlyList<Vector3> clear)
     {
         var (min, max) = Bounds(plan.Centre);
         var middle = (min + max) / 2f;
@@ -142,8 +199,8 @@ public static class LevelScene
             PropBuilder.Build(rt, o);
         foreach (var p in plan.Props)
         {
-            // The advert gantry's pillars stand at the road's edge, where a roadside tree may be.
-            if (gantry is { } g && Vector3.Distance(p.Position, g) < plan.RoadWidth / 2f + 4f && p.Kind is PropKind.Pine or PropKind.Broadleaf or PropKind.LampPost or PropKind.Rock)
+            // The advert gantry's pillars and the bus stop stand at the road's edge, where a roadside tree may be.
+            if (p.Kind is PropKind.Pine or PropKind.Broadleaf or PropKind.LampPost or PropKind.Rock && clear.Any(c => Vector3.Distance(p.Position, c) < plan.RoadWidth / 2f + 4f))
                 continue;
             PropBuilder.Build(rt, p);
         }

@@ -76,7 +76,7 @@ internal sealed class CareerRun
         var scene = _family.SceneName(n);
         if (_host.Runtime.Scenes.ActiveName != scene)
             return $"{scene} is not loaded (in {_host.Runtime.Scenes.ActiveName})";
-        var finish = _host.Runtime.FindComponent<CareerFinish>();
+        var finish = _host.Runtime.FindComponent<CareerFinish>(includeInactive: true);
         var route = _host.Runtime.FindComponent<LevelRoute>();
         if (finish is null || route is null)
             return $"{scene} has no finish or no route";
