@@ -33,7 +33,7 @@ public sealed class FootControls : Component
             return;
         var t = mover.Transform;
         var dt = Time.DeltaTime;
-        t.Rotate(Vector3.UnitY, turn * mover.turningSpeed * dt);
+        t.Rotate(Axes.Up, turn * mover.turningSpeed * dt);
         t.Translate(new Vector3(0f, 0f, walk * mover.movementSpeed * dt));
     }
 
