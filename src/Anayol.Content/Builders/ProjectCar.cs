@@ -11,7 +11,7 @@ namespace Anayol.Content.Builders;
 /// </summary>
 public sealed record ProjectCar(SceneObject Root, IReadOnlyList<SceneObject> Parts, SceneObject Jack, SceneObject WheelCollider)
 {
-    public static readonly Color Primer = new(150, 146, 138);
+    public static readonly Color Primer = new(168, 104, 78);
     public static readonly Color Paint = new(40, 110, 190);
 
     public static ProjectCar Build(Runtime rt, SceneObject parent, Vector3 at, float yaw)
@@ -25,11 +25,13 @@ public sealed record ProjectCar(SceneObject Root, IReadOnlyList<SceneObject> Par
         var top = sill + lower;
         // The shell: floor pan, sides low enough to see into, the cabin's pillars and roof.
         Prims.Box(rt, root, "Shell", new Vector3(w - 0.1f, lower * 0.7f, l - 0.3f), new Vector3(0f, sill + lower * 0.35f, 0f), Primer);
+        Prims.Box(rt, root, "Bare floor", new Vector3(w - 0.3f, 0.02f, l * 0.5f), new Vector3(0f, sill + lower * 0.7f + 0.01f, -l * 0.04f), new Color(60, 56, 52));
+        Prims.Box(rt, root, "Dashboard", new Vector3(w - 0.3f, 0.3f, 0.25f), new Vector3(0f, top + 0.05f, l * 0.17f), new Color(50, 50, 54));
         Prims.Box(rt, root, "Roof", new Vector3(w * 0.86f, 0.06f, l * 0.46f), new Vector3(0f, s.Height - 0.03f, -l * 0.06f), Primer);
         foreach (var x in new[] { -1f, 1f })
         {
             foreach (var z in new[] { 0.17f, -0.29f })
-                Prims.Box(rt, root, "Pillar", new Vector3(0.07f, s.Height - top, 0.07f), new Vector3(x * w * 0.42f, (top + s.Height) / 2f, z * l), Primer);
+                Prims.Box(rt, root, "Pillar", new Vector3(0.1f, s.Height - top, 0.1f), new Vector3(x * w * 0.42f, (top + s.Height) / 2f, z * l), Primer);
         }
         for (var i = 1; i < 4; i++)
             Prims.Axle(rt, root, "Tyre", s.WheelRadius, s.WheelWidth, s.WheelCentre(i), Palette.Tyre);
