@@ -14,6 +14,12 @@ internal sealed class FixtureWorld : IDisposable
 {
     public const float RoadWidth = 9f;
 
+    /// <summary>The orientation beacon's colour, found by nothing else in the scene.</summary>
+    public static readonly Rgba BeaconColor = new(255, 0, 255);
+
+    private const float BeaconSide = 5f;
+    private const float BeaconAhead = 14f;
+
     /// <summary>Large enough that the whole map is a few dozen batches, small enough to leave most of them out of view.</summary>
     private const float CellSize = 120f;
 
@@ -88,6 +94,13 @@ internal sealed class FixtureWorld : IDisposable
             if (i == 0)
                 Player = (position, forward, MathF.Abs(speed));
         }
+
+        // A beacon on the player's right by the game's axes: the window test checks that it is
+        // drawn on the right of the picture, so a mirrored projection cannot come back unseen.
+        var (at, heading, _) = Player;
+        var side = Vector3.Normalize(Vector3.Cross(Axes.Up, heading));
+        var beacon = at + (side * BeaconSide) + (heading * BeaconAhead) + (Axes.Up * 4f);
+        Moving.Add(new DrawItem(PrimitiveShape.Box(1.2f, 4f, 1.2f), Matrix4x4.CreateTranslation(beacon), BeaconColor, 0f, Glow: true));
     }
 
     /// <summary>The chase view behind the player's car.</summary>

@@ -29,6 +29,32 @@ public sealed class GameWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void TestScene_IsDrawnTheRightWayRound_ABeaconOnTheRightShowsOnTheRight()
+    {
+        var shot = Path.Combine(_folder, "beacon.png");
+        using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), "--fixture", "--no-audio", "--frames", "5", "--screenshot", shot, "--size", "640x360");
+
+        Assert.Equal(0, game.WaitForExit(Patience));
+        var (width, height, pixels) = PngPixels.Load(shot);
+        int left = 0, right = 0;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var p = pixels[i];
+            var (r, g, b) = (p >> 24, (p >> 16) & 0xFF, (p >> 8) & 0xFF);
+            if (r > 200 && g < 90 && b > 200)
+            {
+                if (i % width < width / 2)
+                    left++;
+                else
+                    right++;
+            }
+        }
+
+        Assert.True(right > 100, $"the beacon on the player's right was not drawn ({right} right, {left} left)");
+        Assert.True(left * 10 < right, $"the beacon shows on the left: the picture is mirrored ({right} right, {left} left)");
+    }
+
+    [WindowFact]
     public void QuitSignal_EndsTheRunNormally()
     {
         using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), "--fixture", "--no-audio", "--trace", "--size", "320x240");
