@@ -84,6 +84,27 @@ public class LevelSceneTests
         Assert.Empty(host.Errors);
     }
 
+    [Theory]
+    [InlineData("pickuplevel1")]
+    [InlineData("transitlevel4")]
+    public void Finish_AfterRoadsideHelp_PaysOnTopOfWhatIsLeft(string level)
+    {
+        ClassWideValues.Reset();
+        var host = Hosts.Boot(level, p =>
+        {
+            p.SetInt(PrefKeys.Money, 300);
+            p.SetInt(PrefKeys.FirstRun, 1);
+        }).Step();
+        var prefs = host.Runtime.Services.Get<Game.platform.PrefStore>();
+        host.Input.Press(Interface.DrivingHud.HelpText);
+        host.Step(7 * 60);
+        Assert.Equal(200, prefs.GetInt(PrefKeys.Money));
+
+        Carry(host, host.Runtime.FindComponent<LevelRoute>()!.Points, host.Runtime.FindComponent<CareerFinish>(includeInactive: true)!.finishcanvas);
+
+        Assert.Equal(350, prefs.GetInt(PrefKeys.Money));
+    }
+
     [Fact]
     public void DistanceLabel_CountsDownToTheFinish()
     {

@@ -4,9 +4,10 @@ using Anayol.Game.state;
 namespace Anayol.Game.career;
 
 /// <summary>
-/// The finish of the two families that pay: 150 money for every finish except level 2's,
-/// added to the class's own money copy and stored whole; the panel's continue button returns to
-/// the hub, and its next-level button loads the next level from levels 1 … 14.
+/// The finish of the two families that pay: 150 money for every finish except level 2's, added
+/// to the money in the store at that moment, kept in the class's own copy and stored whole; the
+/// panel's continue button returns to the hub, and its next-level button loads the next level
+/// from levels 1 … 14.
 /// </summary>
 public abstract class RewardedCareerFinish : CareerFinish
 {
@@ -26,11 +27,12 @@ public abstract class RewardedCareerFinish : CareerFinish
     /// <summary>Bound to the finish panel's next-level button.</summary>
     public void nextlevel() => LoadNextLevel();
 
+    // The copy is refreshed first: help and fuel bought during the level stay paid for.
     protected override void PayReward(int level)
     {
         if (level == 2)
             return;
-        MoneyCopy += Reward;
+        MoneyCopy = this.Prefs().GetInt(PrefKeys.Money) + Reward;
         this.Prefs().SetInt(PrefKeys.Money, MoneyCopy);
     }
 }

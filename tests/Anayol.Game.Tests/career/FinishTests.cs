@@ -94,6 +94,23 @@ public sealed class FinishTests : IDisposable
         Assert.True(f.Panel.Enabled);
     }
 
+    [Theory]
+    [MemberData(nameof(Families.All), MemberType = typeof(Families))]
+    public void Reward_AddsToTheMoneyStoredAtTheFinish_SoMoneySpentInTheLevelStaysSpent(string prefix)
+    {
+        var f = new FinishFixture(prefix, prefix + "4", p => p.SetInt("mypara", 300));
+        // Roadside help and a pump took 100 and 45 while the level ran.
+        f.World.Prefs.SetInt("mypara", 200);
+        f.World.Step();
+        f.World.Prefs.SetInt("mypara", 155);
+
+        f.Drive(f.Car);
+
+        Assert.Equal(Pays(prefix) ? 305 : 155, f.Money);
+        if (Pays(prefix))
+            Assert.Equal(305, FinishFixture.Copy(prefix));
+    }
+
     public static TheoryData<string, string> FamiliesAndOtherTags()
     {
         var data = new TheoryData<string, string>();
