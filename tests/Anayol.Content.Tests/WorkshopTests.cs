@@ -93,6 +93,37 @@ public class WorkshopTests
     }
 
     [Fact]
+    public void TheTyreBoughtAndFittedSeventeenTimes_LeavesSixteenPartsMissing_AndTheCarUnrestored()
+    {
+        var host = Hub(WorkshopParts.Count * PartPrices.Of(WorkshopParts.Tyre));
+        var prefs = host.Runtime.Services.Get<PrefStore>();
+        host.Input.Press(HubScene.WorkshopText);
+        host.Step(2);
+        var tyre = host.Runtime.FindObject("Waiting tire")!;
+        var buy = host.Runtime.FindObject("Row tire")!.GetComponentInChildren<Button>()!;
+        for (var k = 0; k < WorkshopParts.Count; k++)
+        {
+            StandAt(host, host.Runtime.FindObject("Laptop zone")!.Transform.Position);
+            host.Input.Press(WorkshopInterface.LaptopOkText);
+            host.Step(2);
+            buy.Click();
+            host.Step();
+            host.Input.Press(PartShopPanel.DoneText);
+            host.Step(2);
+            StandAt(host, tyre.Transform.Position);
+            host.Input.Press(WorkshopInterface.FitText(WorkshopParts.Tyre));
+            host.Step(2);
+        }
+
+        Assert.Equal(0, prefs.GetInt(PrefKeys.Money));
+        Assert.Equal(WorkshopParts.Count, prefs.GetInt(PrefKeys.FittedCount));
+        Assert.Null(host.Runtime.Interface.FindButton(WorkshopInterface.StartText));
+        Assert.DoesNotContain(host.Runtime.FindComponents<Label>(), l => l.IsShown && l.Text.StartsWith("RESTORED", StringComparison.Ordinal));
+        var missing = host.Runtime.FindComponents<Label>().Where(l => l.IsShown && l.Text.StartsWith("✕ ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(WorkshopParts.Count - 1, missing.Count);
+    }
+
+    [Fact]
     public void Mechanic_WalksByKeysAndArrows_StaysInTheGarage_AndOffTheCar()
     {
         var host = Hub(0);

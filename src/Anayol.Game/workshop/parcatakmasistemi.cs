@@ -7,12 +7,13 @@ namespace Anayol.Game.workshop;
 /// <summary>
 /// Part fitting: restores every fitted part at start, fits a bought part from its prompt (the part
 /// goes on the vehicle, its pictures and fitting trigger go away, the purchase is consumed), and
-/// counts fittings; once 17 have been made the vehicle's start button and the events object are
-/// shown. Fitting tests nothing: a part is reachable only through the trigger the shop shows.
+/// counts fittings; once every one of the 17 parts is on, the vehicle's start button and the
+/// events object are shown. Fitting tests nothing: a part is reachable only through the trigger
+/// the shop shows.
 /// </summary>
 public sealed partial class parcatakmasistemi : Component
 {
-    /// <summary>Fittings after which the vehicle can be started.</summary>
+    /// <summary>Distinct parts that must be on before the vehicle can be started.</summary>
     public const int FittingsToStart = 17;
 
     // The tyre's place in the catalogue: it alone also swaps the jack for the wheel's collider.
@@ -48,11 +49,11 @@ public sealed partial class parcatakmasistemi : Component
         }
     }
 
-    // Count check, from the store. "At least" rather than "exactly": a part bought and fitted a
-    // second time must not take the start button away for good.
+    // Count check, from the store's fitted keys: the count of fit operations grows with a part
+    // fitted twice, so it cannot tell that every part is on.
     protected override void OnFrame()
     {
-        if (Store.GetInt(PrefKeys.FittedCount) < FittingsToStart)
+        if (PartsOn() < FittingsToStart)
             return;
         Show(calistirbutton, true);
         Show(events, true);
@@ -71,6 +72,18 @@ public sealed partial class parcatakmasistemi : Component
         Store.SetInt(keys.PurchaseKey, 0);
         takilanparcasayisi++;
         Store.SetInt(PrefKeys.FittedCount, takilanparcasayisi);
+    }
+
+    private int PartsOn()
+    {
+        var catalogue = PrefKeys.Parts;
+        var on = 0;
+        for (var i = 0; i < catalogue.Count; i++)
+        {
+            if (Store.GetInt(catalogue[i].FittedKey) == 1)
+                on++;
+        }
+        return on;
     }
 
     private void MountWheel()

@@ -89,7 +89,7 @@ public sealed class FittingTests : IDisposable
     [Fact]
     public void SeventeenthFit_ShowsTheStartControlsAtTheSameFramesCountCheck()
     {
-        var f = FittedBefore(16);
+        var f = FittedBefore(16, Catalogue.Ops.Where(op => op != "ayna").ToArray());
         Assert.False(f.StartControlsShown);
         // The operation runs in the frame's interface step, before the every-frame count check.
         f.Fitting.ayna();
@@ -116,9 +116,9 @@ public sealed class FittingTests : IDisposable
     }
 
     [Fact]
-    public void APartFittedTwice_CountsTwice_AndSeventeenOperationsShowTheStartControls()
+    public void APartFittedTwice_CountsTwice_ButTheStartControlsWaitForEveryPart()
     {
-        var f = FittedBefore(15);
+        var f = FittedBefore(15, Catalogue.Ops.Skip(2).ToArray());
         f.Prefs.SetInt("mypara", 100);
         f.World.Step();
         f.Buy("ayna").FitFromPrompt("ayna");
@@ -129,17 +129,46 @@ public sealed class FittingTests : IDisposable
         Assert.Equal(17, f.Count);
         Assert.Equal(1, f.Prefs.GetInt("aynaparcatak"));
         Assert.Equal(0, f.Prefs.GetInt("aynasatin"));
+        Assert.False(f.StartControlsShown, "the engine and the steering wheel are still missing");
+
+        f.Prefs.SetInt("mypara", 1100);
+        f.World.Step();
+        f.Buy("motor").FitFromPrompt("motor");
+        Assert.False(f.StartControlsShown);
+        f.Buy("direksiyon").FitFromPrompt("direksiyon");
+        Assert.Equal(19, f.Count);
         Assert.True(f.StartControlsShown);
     }
 
-    [Theory]
-    [InlineData(16, false)]
-    [InlineData(17, true)]
-    [InlineData(18, true)]
-    [InlineData(40, true)]
-    public void CountCheck_AfterAStart_ShowsTheStartControlsFromSeventeenFittingsOn(int count, bool shown)
+    [Fact]
+    public void TheTyreFittedSeventeenTimes_CountsSeventeen_AndLeavesTheStartControlsHidden()
     {
-        var f = FittedBefore(count);
+        var f = new WorkshopFixture(p =>
+        {
+            p.SetInt("savedFirstRun", 1);
+            p.SetInt("mypara", 17 * 200);
+        });
+        for (var k = 0; k < 17; k++)
+            f.Buy("tire").FitFromPrompt("tire");
+
+        Assert.Equal(0, f.Money);
+        Assert.Equal(17, f.Count);
+        Assert.Equal(["tire"], f.Mounted);
+        Assert.False(f.StartControlsShown);
+        f.Restart();
+        Assert.False(f.StartControlsShown);
+    }
+
+    [Theory]
+    [InlineData(16, 16, false)]
+    [InlineData(16, 40, false)]
+    [InlineData(17, 17, true)]
+    [InlineData(17, 18, true)]
+    [InlineData(17, 40, true)]
+    [InlineData(17, 0, true)]
+    public void CountCheck_AfterAStart_ShowsTheStartControlsOnceEveryPartIsOn(int parts, int count, bool shown)
+    {
+        var f = FittedBefore(count, Catalogue.Ops.Take(parts).ToArray());
         Assert.Equal(shown, f.StartControlsShown);
         f.Restart();
         Assert.Equal(shown, f.StartControlsShown);
@@ -149,10 +178,11 @@ public sealed class FittingTests : IDisposable
     public void CountCheck_ReadsTheStore_NotItsOwnCount()
     {
         var f = FittedBefore(0);
-        f.Prefs.SetInt("takilanparca", 17);
+        foreach (var op in Catalogue.Ops)
+            f.Prefs.SetInt(Catalogue.FittedKey(op), 1);
         f.World.Step();
         Assert.True(f.StartControlsShown);
-        f.Prefs.SetInt("takilanparca", 3);
+        f.Prefs.SetInt(Catalogue.FittedKey("koltuk"), 0);
         f.World.Step();
         Assert.True(f.StartControlsShown);
 
