@@ -11,5 +11,8 @@ internal sealed class AdDelivery : Component
 {
     public LocalAdNetwork Network { get; init; } = null!;
 
+    // The page that paused the game still counts down, answers loads and closes.
+    protected override bool RunsWhilePaused => true;
+
     protected override void OnFrame() => Network.Tick();
 }

@@ -17,6 +17,7 @@ public sealed partial class LocalAdNetwork
     private double _videoEndsAt;
     private bool _rewardPaid;
     private int _secondsShown = -1;
+    private PauseHold? _pause;
 
     /// <summary>The full-screen advert on screen, if any; one at a time.</summary>
     public LocalAdvert? FullScreen { get; private set; }
@@ -31,9 +32,14 @@ public sealed partial class LocalAdNetwork
         Queue(new Notification(advert, NotificationKind.Closed, default));
     }
 
+    /// <summary>
+    /// A page covers the whole game: the game is paused under it until it goes, and Escape closes
+    /// it as its close button does.
+    /// </summary>
     internal void ShowFullScreen(LocalAdvert advert)
     {
         FullScreen = advert;
+        _pause ??= Runtime.Pause.Hold(Canvas, CloseFullScreen);
         if (advert is LocalRewardedVideo)
         {
             _videoEndsAt = Now + Math.Max(0, Settings.RewardedVideoSeconds);
@@ -54,6 +60,8 @@ public sealed partial class LocalAdNetwork
     private void TakeDownPage()
     {
         FullScreen = null;
+        _pause?.Release();
+        _pause = null;
         _interstitialPage.SetActive(false);
         _rewardedPage.SetActive(false);
     }

@@ -73,6 +73,12 @@ public abstract class Component
 
     internal CallbackSet Callbacks { get; private set; }
 
+    /// <summary>
+    /// Whether this component's every-frame and after-movement callbacks and its routines go on
+    /// while the game is paused (no fixed step runs then); false for the game's own components.
+    /// </summary>
+    protected internal virtual bool RunsWhilePaused => false;
+
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
     /// <summary>Starts a timed routine owned by this component; it runs at once up to its first wait.</summary>

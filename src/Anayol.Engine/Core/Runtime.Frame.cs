@@ -35,11 +35,14 @@ public sealed partial class Runtime
     /// <item>end of frame: queued destroys, a requested scene load (every object not kept across loads
     /// is discarded and the new scene is built and woken), then the frame-end work (the store's commit).</item>
     /// </list>
-    /// A scene load requested in any handler happens only at the last step.
+    /// A scene load requested in any handler happens only at the last step. While the game is
+    /// paused (<see cref="GamePause"/>) the frame advances no game time and only components that
+    /// run while paused get the callbacks of steps 4 to 8.
     /// </summary>
     public void RunFrame(float deltaTime)
     {
-        Clock.BeginFrame(deltaTime);
+        Pause.BeginFrame();
+        Clock.BeginFrame(Pause.IsPaused ? 0f : deltaTime);
         Log.Frame = Clock.FrameCount - 1;
 
         Input.BeginFrame();
@@ -50,12 +53,12 @@ public sealed partial class Runtime
 
         Interface.ProcessInput();
 
-        RunFixedSteps(deltaTime);
+        RunFixedSteps(Clock.DeltaTime);
 
         for (var i = 0; i < _frame.Count; i++)
         {
             var c = _frame[i];
-            if (!c.Started || !c.IsActiveAndEnabled)
+            if (!c.Started || !c.IsActiveAndEnabled || (Pause.IsPaused && !c.RunsWhilePaused))
                 continue;
             try
             {
@@ -72,14 +75,14 @@ public sealed partial class Runtime
         for (var i = 0; i < Animators.Count; i++)
         {
             var a = Animators[i];
-            if (a.IsActiveAndEnabled)
-                a.Advance(deltaTime);
+            if (a.IsActiveAndEnabled && !Pause.IsPaused)
+                a.Advance(Clock.DeltaTime);
         }
 
         for (var i = 0; i < _afterMovement.Count; i++)
         {
             var c = _afterMovement[i];
-            if (!c.Started || !c.IsActiveAndEnabled)
+            if (!c.Started || !c.IsActiveAndEnabled || (Pause.IsPaused && !c.RunsWhilePaused))
                 continue;
             try
             {
@@ -118,12 +121,18 @@ public sealed partial class Runtime
         // A small tolerance so that 2 × (1/60) in float counts as two steps, not one and a remainder.
         while (_fixedAccumulator >= step - 1e-6 && steps < MaxFixedStepsPerFrame)
         {
+            // A pause taken during a step (an advert zone entered) holds the rest of the frame too.
+            if (Pause.IsPaused)
+            {
+                _fixedAccumulator = 0;
+                break;
+            }
             _fixedAccumulator -= step;
             steps++;
             for (var i = 0; i < _fixedStep.Count; i++)
             {
                 var c = _fixedStep[i];
-                if (!c.Started || !c.IsActiveAndEnabled)
+                if (!c.Started || !c.IsActiveAndEnabled || Pause.IsPaused)
                     continue;
                 try
                 {
@@ -157,6 +166,7 @@ public sealed partial class Runtime
                 var c = _interface[i];
                 if (!c.Started || !c.IsActiveAndEnabled)
                     continue;
+                Interface.Pass.Layer = LayerOf(c.Object);
                 try
                 {
                     c.OnInterface(Interface.Pass);
@@ -167,6 +177,17 @@ public sealed partial class Runtime
                 }
             }
         }
+    }
+
+    /// <summary>The sort order of the nearest canvas at or above the object.</summary>
+    private static int LayerOf(SceneObject? o)
+    {
+        for (; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Canvas>() is { } canvas)
+                return canvas.SortOrder;
+        }
+        return InterfaceCommand.TopLayer;
     }
 
     private void CarryOutSceneLoad()

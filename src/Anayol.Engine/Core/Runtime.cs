@@ -47,6 +47,9 @@ public sealed partial class Runtime
 
     public InterfaceSystem Interface { get; }
 
+    /// <summary>Holds the game still while a panel covers it (adverts, the pause panel).</summary>
+    public GamePause Pause { get; } = new();
+
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>Fills the input state at the start of every frame.</summary>

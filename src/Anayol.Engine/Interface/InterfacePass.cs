@@ -4,7 +4,8 @@ namespace Anayol.Engine.Interface;
 
 /// <summary>
 /// One immediate-mode interface pass. Components draw in it by calls; only the repaint pass
-/// records them, and the host draws the recorded commands above the canvases.
+/// records them, and the host draws each recorded command above its own canvas and below
+/// the canvases of higher sort order.
 /// </summary>
 public sealed class InterfacePass
 {
@@ -18,6 +19,9 @@ public sealed class InterfacePass
 
     public int ScreenHeight { get; private set; }
 
+    /// <summary>The layer the commands of the component now drawing go to.</summary>
+    internal int Layer { get; set; } = InterfaceCommand.TopLayer;
+
     /// <summary>What the repaint pass of this frame asked to draw.</summary>
     public IReadOnlyList<InterfaceCommand> Commands => _commands;
 
@@ -27,7 +31,7 @@ public sealed class InterfacePass
     public void DrawTexture(UiRect rect, Texture texture, Material? material)
     {
         if (Kind == InterfacePassKind.Repaint)
-            _commands.Add(new InterfaceCommand(rect, texture, null, 0f, material?.Tint ?? Color.White));
+            _commands.Add(new InterfaceCommand(rect, texture, null, 0f, material?.Tint ?? Color.White, Layer));
     }
 
     public void DrawText(UiRect rect, string text, float fontSize = 28f) => DrawText(rect, text, fontSize, Color.White);
@@ -35,7 +39,7 @@ public sealed class InterfacePass
     public void DrawText(UiRect rect, string text, float fontSize, Color color)
     {
         if (Kind == InterfacePassKind.Repaint)
-            _commands.Add(new InterfaceCommand(rect, null, text, fontSize, color));
+            _commands.Add(new InterfaceCommand(rect, null, text, fontSize, color, Layer));
     }
 
     internal void Reset(InterfacePassKind kind, int width, int height)

@@ -91,7 +91,7 @@ public sealed partial class InterfaceSystem
         {
             var target = _touchTargets[id];
             _touchTargets.Remove(id);
-            if (target is Button b && b.IsShown)
+            if (target is Button b && b.IsShown && Reachable(b))
             {
                 b.IsPressed = false;
                 b.Click();
@@ -114,7 +114,7 @@ public sealed partial class InterfaceSystem
     /// </summary>
     private void ProcessFocus(InputState input)
     {
-        if (_focused is not null && (!_focused.IsShown || !_focused.Interactable))
+        if (_focused is not null && (!_focused.IsShown || !_focused.Interactable || !Reachable(_focused)))
             _focused = null;
 
         var next = input.GetKeyDown(Key.Tab) && !input.GetKey(Key.LeftShift) && !input.GetKey(Key.RightShift)
@@ -143,7 +143,7 @@ public sealed partial class InterfaceSystem
         Canvas? top = null;
         for (var i = _drawOrder.Count - 1; i >= 0 && top is null; i--)
         {
-            if (_drawOrder[i] is Button { Interactable: true, Transparent: false } b)
+            if (_drawOrder[i] is Button { Interactable: true, Transparent: false } b && Reachable(b))
                 top = b.Canvas;
         }
         if (top is null)

@@ -50,7 +50,7 @@ public sealed partial class InterfaceSystem
     {
         for (var i = _drawOrder.Count - 1; i >= 0; i--)
         {
-            if (_drawOrder[i] is Button b && b.IsShown && b.Interactable && b.Text == label)
+            if (_drawOrder[i] is Button b && b.IsShown && b.Interactable && b.Text == label && Reachable(b))
                 return b.Click();
         }
         return false;
@@ -131,6 +131,9 @@ public sealed partial class InterfaceSystem
         }
     }
 
+    /// <summary>While the game is paused only the top panel (and what is above it) takes input.</summary>
+    private bool Reachable(InterfaceElement e) => _runtime.Pause.Accepts(e.Canvas);
+
     internal void Register(Canvas canvas) => _registered.Add(canvas);
 
     internal void Unregister(Canvas canvas) => _registered.Remove(canvas);
@@ -149,6 +152,8 @@ public sealed partial class InterfaceSystem
     {
         Layout();
         var input = _runtime.Input;
+        if (_runtime.Pause.IsPaused && (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.B)))
+            _runtime.Pause.Top?.Cancel?.Invoke();
         ProcessPointer(input);
         ProcessTouches(input);
         ProcessFocus(input);
@@ -168,7 +173,7 @@ public sealed partial class InterfaceSystem
         for (var i = _drawOrder.Count - 1; i >= 0; i--)
         {
             var e = _drawOrder[i];
-            if (!e.ScreenRect.Contains(point))
+            if (!e.ScreenRect.Contains(point) || !Reachable(e))
                 continue;
             if (e is Button { Interactable: true } || e is Slider { Interactable: true })
                 return e;

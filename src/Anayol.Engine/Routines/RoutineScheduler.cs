@@ -40,7 +40,7 @@ public sealed class RoutineScheduler
         for (var i = 0; i < _routines.Count; i++)
         {
             var r = _routines[i];
-            if (r.IsRunning && !r.Owner.IsDestroyed && IsDue(r) && !Advance(r))
+            if (r.IsRunning && !r.Owner.IsDestroyed && !Held(r) && IsDue(r) && !Advance(r))
                 r.Stop();
             if (r.IsRunning && !r.Owner.IsDestroyed)
                 _routines[kept++] = r;
@@ -60,6 +60,9 @@ public sealed class RoutineScheduler
         }
         _started.RemoveAll(r => !r.IsRunning);
     }
+
+    // A paused game's routines wait whatever they wait for; a real-time wait that ran out meanwhile resumes on the first frame after.
+    private bool Held(Routine r) => _runtime.Pause.IsPaused && !r.Owner.RunsWhilePaused;
 
     private bool IsDue(Routine r) => r.Kind switch
     {

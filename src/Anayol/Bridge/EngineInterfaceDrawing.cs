@@ -31,11 +31,19 @@ public sealed class EngineInterfaceDrawing
     public void Draw(Runtime runtime)
     {
         var order = runtime.Interface.DrawOrder;
+        var commands = runtime.Interface.Pass.Commands;
+        // Commands of a canvas's layer go after its elements and before those of any higher canvas.
+        var below = int.MinValue;
         for (var i = 0; i < order.Count; i++)
         {
             var element = order[i];
             if (!element.IsShown)
                 continue;
+            if (element.Canvas is { } canvas && canvas.SortOrder > below)
+            {
+                DrawCommands(commands, below, canvas.SortOrder);
+                below = canvas.SortOrder;
+            }
             var scale = element.Canvas?.ScaleFactor ?? 1f;
             switch (element)
             {
@@ -54,18 +62,24 @@ public sealed class EngineInterfaceDrawing
             }
         }
 
-        var commands = runtime.Interface.Pass.Commands;
+        DrawCommands(commands, below, (long)InterfaceCommand.TopLayer + 1);
+        DrawNotices(runtime);
+    }
+
+    /// <summary>Draws, in the order recorded, the commands whose layer is at least <paramref name="from"/> and below <paramref name="to"/>.</summary>
+    private void DrawCommands(IReadOnlyList<InterfaceCommand> commands, int from, long to)
+    {
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
+            if (command.Layer < from || command.Layer >= to)
+                continue;
             var rect = Convert(command.Rect);
             if (command.Texture is not null)
                 DrawTexture(command.Texture, rect, command.Color.ToRgba(), 0f);
             else if (command.Text is { } text)
                 _ui.Text(text, rect, new TextStyle(command.FontSize, command.Color.ToRgba()) { Vertical = TextAlign.Center });
         }
-
-        DrawNotices(runtime);
     }
 
     private void DrawImage(Image image, float scale, Runtime runtime)

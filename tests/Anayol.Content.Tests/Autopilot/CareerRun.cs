@@ -92,7 +92,7 @@ internal sealed class CareerRun
         var finished = _host.RunUntil(() =>
         {
             throttled |= vehicle.AppliedInput.Throttle > 0.5f;
-            // A player closes an advert that comes up on the way; the autopilot drives on meanwhile.
+            // A player closes an advert that comes up on the way; the game waits under it.
             var close = _host.Runtime.Interface.FindButton(AdvertCloseText);
             if (close is not null && !closing)
             {
