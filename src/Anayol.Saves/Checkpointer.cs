@@ -102,7 +102,14 @@ internal sealed class Checkpointer : IDisposable
     {
         using var command = _connection.CreateCommand();
         command.CommandText = SaveSchema.StampVersion;
-        command.ExecuteNonQuery();
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED)
+        {
+            // Another program is writing: the game's next commit starts the log over instead.
+        }
     }
 
     public void Dispose()

@@ -38,6 +38,9 @@ internal sealed partial class SaveDatabase : IDisposable
         Mode = mode,
         Pooling = false,
         Cache = SqliteCacheMode.Private,
+        // The commands of the connection retry a busy file for this long (the commit's own
+        // statements never do): bounds a sync or an open meeting another program's lock.
+        DefaultTimeout = 1,
     }.ToString();
 
     /// <summary>
@@ -46,7 +49,8 @@ internal sealed partial class SaveDatabase : IDisposable
     /// sound save (nothing in it has been changed then), <see cref="SqliteException"/> for I/O trouble.
     /// A <paramref name="readOnly"/> open only loads: it cannot commit.
     /// </summary>
-    public static SaveDatabase Open(string path, bool readOnly, Action<string, StoredValue> load, Action<string> skipped)
+    public static SaveDatabase Open(string path, bool readOnly, IReadOnlyDictionary<string, ValueKind> kinds,
+        Action<string, StoredValue> load, Action<string> skipped)
     {
         var info = new FileInfo(path);
         if (info.Exists && info.Length == 0)
@@ -60,16 +64,18 @@ internal sealed partial class SaveDatabase : IDisposable
             // Until the file has passed its checks nothing may be written to it, not even the
             // checkpoint SQLite makes when the last connection closes.
             db.SetCheckpointOnClose(false);
-            db.Execute("PRAGMA busy_timeout = 100");
+            // The game thread never waits for a lock: a commit that finds the file busy is
+            // kept for the next frame.
+            db.Execute("PRAGMA busy_timeout = 0");
             db.Check();
             // Nothing reaches memory until the whole file has been read.
             var values = new List<KeyValuePair<string, StoredValue>>();
-            var notes = new List<string>();
-            db.Load((k, v) => values.Add(new(k, v)), notes.Add);
+            var problems = new List<string>();
+            db.Load(kinds, (k, v) => values.Add(new(k, v)), problems.Add);
             foreach (var (key, value) in values)
                 load(key, value);
-            foreach (var note in notes)
-                skipped(note);
+            if (problems.Count > 0)
+                skipped(Summary(problems));
             if (readOnly)
                 return db;
             db.Configure();
@@ -91,6 +97,15 @@ internal sealed partial class SaveDatabase : IDisposable
         }
     }
 
+    // However many rows are unusable, the log gets one line for them.
+    private static string Summary(List<string> problems)
+    {
+        const int Shown = 5;
+        var rows = problems.Count == 1 ? "1 row" : $"{problems.Count} rows";
+        var more = problems.Count > Shown ? $", and {problems.Count - Shown} more" : "";
+        return $"{rows} it cannot use, left in the file: {string.Join("; ", problems.Take(Shown))}{more}";
+    }
+
     /// <summary>Result codes that mean the file's contents, not the disk, are at fault.</summary>
     internal static bool IsDamage(int code) => (code & 0xFF) is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB
         or raw.SQLITE_ERROR or raw.SQLITE_SCHEMA or raw.SQLITE_FORMAT or raw.SQLITE_MISMATCH;
@@ -107,9 +122,29 @@ internal sealed partial class SaveDatabase : IDisposable
                 ? "the file is not an Anayol save"
                 : $"the file has save format {version}, this game reads format {SaveSchema.Version}");
         }
+        CheckLayout();
     }
 
-    private void Load(Action<string, StoredValue> load, Action<string> skipped)
+    // A kv table without the game's types would turn every value into text on the way in and
+    // never hold a number again: a file the game cannot use, so it goes aside like any other.
+    private void CheckLayout()
+    {
+        if (Scalar("SELECT strict FROM pragma_table_list WHERE schema = 'main' AND name = 'kv' AND type = 'table'") is not long strict)
+            throw new SaveDamagedException("the file has no kv table");
+        var columns = new List<string>();
+        using (var command = _connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name, type, pk FROM pragma_table_info('kv') ORDER BY cid";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                columns.Add($"{reader.GetString(0)} {reader.GetString(1)}{(reader.GetInt64(2) == 1 ? " PRIMARY KEY" : "")}");
+        }
+        var layout = string.Join(", ", columns);
+        if (strict != 1 || !string.Equals(layout, SaveSchema.Columns, StringComparison.OrdinalIgnoreCase))
+            throw new SaveDamagedException($"its kv table is not the game's layout (kv({layout}){(strict == 1 ? " STRICT" : "")})");
+    }
+
+    private void Load(IReadOnlyDictionary<string, ValueKind> kinds, Action<string, StoredValue> load, Action<string> problem)
     {
         using var command = _connection.CreateCommand();
         command.CommandText = SaveSchema.SelectAll;
@@ -118,29 +153,15 @@ internal sealed partial class SaveDatabase : IDisposable
         {
             if (reader.IsDBNull(0))
             {
-                skipped("a row without a key");
+                problem("a row without a key");
                 continue;
             }
             var key = reader.GetString(0);
-            switch (reader.GetString(1))
-            {
-                case "integer":
-                    var n = reader.GetInt64(2);
-                    if (n is >= int.MinValue and <= int.MaxValue)
-                        load(key, StoredValue.OfInt((int)n));
-                    else
-                        skipped($"\"{key}\" holds {n}, beyond a 32-bit integer");
-                    break;
-                case "real":
-                    load(key, StoredValue.OfFloat((float)reader.GetDouble(2)));
-                    break;
-                case "text" when reader.GetString(2) == SaveSchema.NaNText:
-                    load(key, StoredValue.OfFloat(float.NaN));
-                    break;
-                default:
-                    skipped($"\"{key}\" holds a value of type {reader.GetString(1)}");
-                    break;
-            }
+            var declared = kinds.TryGetValue(key, out var kind) ? kind : (ValueKind?)null;
+            if (FileValue.Interpret(key, reader, declared, out var why) is { } value)
+                load(key, value);
+            else
+                problem(why!);
         }
     }
 

@@ -11,6 +11,13 @@ public sealed record SaveOptions
 
     public TimeSpan LongestRetry { get; init; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// The kind each of the game's keys is used with. A value typed into the file by hand with the
+    /// other kind is read as this kind when it is the same number (an INTEGER 40 under a float key,
+    /// a REAL 1.0 under an integer key). Keys not named here are read as the file holds them.
+    /// </summary>
+    public IReadOnlyDictionary<string, ValueKind> KeyKinds { get; init; } = new Dictionary<string, ValueKind>();
+
     /// <summary>Real time, for the retry waits.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }

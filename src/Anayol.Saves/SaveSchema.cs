@@ -8,6 +8,9 @@ internal static class SaveSchema
     /// <summary>Writes the format number; kept constant so the statement needs no parameter.</summary>
     public const string StampVersion = "PRAGMA user_version = 1";
 
+    /// <summary>The columns of the kv table as its check reads them.</summary>
+    public const string Columns = "k TEXT PRIMARY KEY, v ANY";
+
     public const string CreateTable = "CREATE TABLE kv(k TEXT PRIMARY KEY, v ANY) STRICT, WITHOUT ROWID";
 
     // A NaN cannot be kept as a number in the file (it would become NULL), so it is kept as text.

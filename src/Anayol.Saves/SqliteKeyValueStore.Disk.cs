@@ -58,13 +58,13 @@ public sealed partial class SqliteKeyValueStore
             SaveFile.CreateFresh(Path);
         try
         {
-            return SaveDatabase.Open(Path, readOnly: false, Merge, Skipped);
+            return SaveDatabase.Open(Path, readOnly: false, _options.KeyKinds, Merge, Skipped);
         }
         catch (SaveDamagedException e)
         {
             MoveAside(e.Message);
             SaveFile.CreateFresh(Path);
-            return SaveDatabase.Open(Path, readOnly: false, Merge, Skipped);
+            return SaveDatabase.Open(Path, readOnly: false, _options.KeyKinds, Merge, Skipped);
         }
     }
 
@@ -75,7 +75,7 @@ public sealed partial class SqliteKeyValueStore
             return;
         try
         {
-            SaveDatabase.Open(Path, readOnly: true, Merge, Skipped).Dispose(checkpoint: false);
+            SaveDatabase.Open(Path, readOnly: true, _options.KeyKinds, Merge, Skipped).Dispose(checkpoint: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException or SaveDamagedException)
         {
@@ -204,6 +204,13 @@ public sealed partial class SqliteKeyValueStore
     {
         lock (_checkpointer!.Gate)
             _db!.Execute(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"PRAGMA max_page_count = {pages}"));
+    }
+
+    /// <summary>How long, in milliseconds, a statement of the game thread would wait for another program's lock.</summary>
+    internal long BusyWaitForTests()
+    {
+        lock (_checkpointer!.Gate)
+            return (long)_db!.Scalar("PRAGMA busy_timeout")!;
     }
 
     private void Detach(bool checkpoint)

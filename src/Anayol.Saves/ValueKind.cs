@@ -1,6 +1,7 @@
 namespace Anayol.Saves;
 
-internal enum ValueKind : byte
+/// <summary>The two kinds of value the store keeps.</summary>
+public enum ValueKind : byte
 {
     Int = 1,
     Float = 2,

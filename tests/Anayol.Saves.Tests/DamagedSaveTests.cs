@@ -16,6 +16,8 @@ public sealed class DamagedSaveTests : IDisposable
         "page overwritten",
         "another program's database",
         "newer save format",
+        "kv table that turns numbers into text",
+        "kv table without its types",
         "damaged with its write-ahead log",
         "write-ahead log without its save",
     ];
@@ -114,6 +116,13 @@ public sealed class DamagedSaveTests : IDisposable
                     command.ExecuteNonQuery();
                 }
                 break;
+            case "kv table that turns numbers into text":
+                // The right format number, but every value is kept as text whatever is written.
+                RawSave(path, "CREATE TABLE kv(k TEXT PRIMARY KEY, v TEXT); PRAGMA user_version = 1; INSERT INTO kv VALUES ('mypara', '1234')");
+                break;
+            case "kv table without its types":
+                RawSave(path, "CREATE TABLE kv(k, v); PRAGMA user_version = 1; INSERT INTO kv VALUES ('mypara', 1234)");
+                break;
             case "damaged with its write-ahead log":
                 File.WriteAllText(path, "not a database");
                 File.WriteAllBytes(path + "-wal", Enumerable.Range(0, 5000).Select(i => (byte)i).ToArray());
@@ -132,6 +141,15 @@ public sealed class DamagedSaveTests : IDisposable
         }
         File.Delete(path + "-shm"); // an index SQLite rebuilds; not part of what must be kept
         return files;
+    }
+
+    private static void RawSave(string path, string sql)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private static void Truncate(string path, int length)

@@ -108,6 +108,37 @@ public sealed class SaveFaultTests : IDisposable
     }
 
     [Fact]
+    public void Commit_NeverWaitsForAnotherProgramsLock_AndWritesOnceItIsLetGo()
+    {
+        using var store = _fx.Open();
+        store.WriteInt("mypara", 1);
+        store.EndOfFrame();
+        using (var outside = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_fx.SavePath};Pooling=False"))
+        {
+            outside.Open();
+            using var hold = outside.CreateCommand();
+            hold.CommandText = "BEGIN IMMEDIATE; INSERT INTO kv VALUES ('outside', 1)";
+            hold.ExecuteNonQuery();
+
+            store.WriteInt("mypara", 2);
+            for (var frame = 0; frame < 3; frame++)
+                store.EndOfFrame();
+
+            Assert.Equal(0L, store.BusyWaitForTests());
+            Assert.True(store.OnDisk);
+            Assert.Equal(1, store.PendingKeys);
+            Assert.Equal(2, store.ReadInt("mypara"));
+            Assert.Empty(_fx.Errors());
+        } // the other program lets go without committing
+
+        store.EndOfFrame();
+
+        Assert.Equal(0, store.PendingKeys);
+        Assert.Equal(2L, SaveFileInspection.Value(_fx.SavePath, "mypara"));
+        Assert.Empty(_fx.Errors());
+    }
+
+    [Fact]
     public void Open_IsRefused_WhileThisProcessHasTheSave()
     {
         using var first = _fx.Open();

@@ -38,4 +38,11 @@ public static class SaveFileInspection
         using var connection = OpenReadOnly(path);
         return Scalar(connection, "SELECT v FROM kv WHERE k = $k", ("$k", key));
     }
+
+    /// <summary>The stored value of <paramref name="key"/> as SQL would spell it ('text', 1.0, 40), or null.</summary>
+    public static string? Quoted(string path, string key)
+    {
+        using var connection = OpenReadOnly(path);
+        return (string?)Scalar(connection, "SELECT quote(v) FROM kv WHERE k = $k", ("$k", key));
+    }
 }

@@ -77,9 +77,26 @@ public sealed class SqliteStoreFileTests : IDisposable
             store.WriteInt("big", 4);
         }
 
-        Assert.Equal(4, _fx.Errors().Count(e => e.Contains("ignored", StringComparison.Ordinal)));
+        var ignored = Assert.Single(_fx.Errors(), e => e.Contains("ignored", StringComparison.Ordinal));
+        Assert.Contains("4 rows", ignored);
+        Assert.All(new[] { "\"text\"", "\"blob\"", "\"big\"", "\"null\"" }, key => Assert.Contains(key, ignored));
         Assert.Equal("hello", SaveFileInspection.Value(_fx.SavePath, "text"));
         Assert.Equal(4L, SaveFileInspection.Value(_fx.SavePath, "big"));
+    }
+
+    [Fact]
+    public void Open_SummarisesManyUnusableRows_InOneLogLine()
+    {
+        _fx.MakeSave(3);
+        _fx.Edit("WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 100000) INSERT INTO kv SELECT 'junk' || i, 'x' FROM n");
+
+        using (var store = _fx.Open())
+            Assert.Equal(2, store.ReadInt("n2"));
+
+        var ignored = Assert.Single(_fx.Errors());
+        Assert.Contains("100000 rows", ignored);
+        Assert.Contains("and 99995 more", ignored);
+        Assert.True(ignored.Length < 1000, ignored);
     }
 
     [Fact]

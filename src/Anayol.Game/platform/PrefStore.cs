@@ -1,3 +1,4 @@
+using Anayol.Game.state;
 using Anayol.Saves;
 
 namespace Anayol.Game.platform;
@@ -10,6 +11,11 @@ namespace Anayol.Game.platform;
 public sealed class PrefStore
 {
     private readonly IKeyValueStore _store;
+
+    /// <summary>The kind of every catalogue key, so the store reads a hand-typed number of the
+    /// other kind as the number it is.</summary>
+    public static IReadOnlyDictionary<string, ValueKind> KeyKinds { get; } =
+        PrefKeys.All.ToDictionary(k => k, k => PrefKeys.FloatKeys.Contains(k) ? ValueKind.Float : ValueKind.Int, StringComparer.Ordinal);
 
     public PrefStore(IKeyValueStore store) => _store = store;
 

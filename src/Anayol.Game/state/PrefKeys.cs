@@ -11,6 +11,9 @@ public static partial class PrefKeys
     /// <summary>The vehicle's fuel level in units (float).</summary>
     public const string Fuel = "mazot";
 
+    /// <summary>The keys kept as floats; every other key of the catalogue is an integer.</summary>
+    public static readonly IReadOnlyList<string> FloatKeys = [Fuel];
+
     /// <summary>1 once a first-run grant has been made (integer).</summary>
     public const string FirstRun = "savedFirstRun";
 

@@ -65,7 +65,7 @@ public sealed class GameSession : IDisposable
         SqliteKeyValueStore store;
         try
         {
-            store = SqliteKeyValueStore.Open(path, runtime.Log, runtime.Notices);
+            store = SqliteKeyValueStore.Open(path, runtime.Log, runtime.Notices, new SaveOptions { KeyKinds = PrefStore.KeyKinds });
         }
         catch (SaveInUseException e)
         {
