@@ -16,18 +16,17 @@ public static class Program
         var options = launch.Options;
 
         var log = new Log();
-        using var file = LogFileSink.Open(UserFolders.State);
-        if (file is not null)
-            log.AddSink(file);
+        using var file = new DeferredLogFile(UserFolders.State);
+        log.AddSink(file);
         if (options.Trace)
             log.AddSink(new TraceSink(Console.Out));
         RaylibLogBridge.Attach(log);
 
         if (options.Headless)
-            return HeadlessRun.Run(options, launch.Script, log, Console.Out, Console.Error);
+            return HeadlessRun.Run(options, launch.Script, log, Console.Out, Console.Error, file);
 
         if (options.Fixture)
-            return new DesktopHost(options, launch.Script, log).Run();
-        return WindowRun.Run(options, launch.Script, log, Console.Out, Console.Error);
+            return new DesktopHost(options, launch.Script, log).Run(Console.Error, file);
+        return WindowRun.Run(options, launch.Script, log, Console.Out, Console.Error, file);
     }
 }

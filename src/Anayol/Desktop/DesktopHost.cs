@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Anayol.Audio;
 using Anayol.CommandLine;
+using Anayol.Diagnostics;
 using Anayol.Engine.Diagnostics;
 using Anayol.Engine.Scripting;
 using Anayol.Fixture;
@@ -35,8 +36,16 @@ public sealed class DesktopHost
     /// <summary>Milliseconds from process start to the end of the first frame, once drawn.</summary>
     public double? FirstFrameMilliseconds { get; private set; }
 
-    public int Run()
+    /// <param name="logFile">Opened once a display is known to be there.</param>
+    public int Run(TextWriter errors, DeferredLogFile? logFile = null)
     {
+        if (DisplayCheck.Missing() is { } noDisplay)
+        {
+            errors.WriteLine(DisplayCheck.Refusal(noDisplay));
+            return ExitCodes.Failure;
+        }
+
+        logFile?.Accept();
         var quality = QualitySettings.For(_options.Quality ?? QualitySettings.Default);
         var settings = new WindowSettings(_options.Size ?? WindowSize.Default, _options.Fullscreen, VSync: !_options.Stats, quality.Msaa);
         using var quit = new QuitSignal();

@@ -4,6 +4,7 @@ using Anayol.Bridge;
 using Anayol.CommandLine;
 using Anayol.Content;
 using Anayol.Content.Autopilot;
+using Anayol.Diagnostics;
 using Anayol.Engine.Core;
 using Anayol.Engine.Diagnostics;
 using Anayol.Engine.Scripting;
@@ -28,11 +29,17 @@ public static class WindowRun
     /// <summary>Allocation is counted from here on: scene loads and first uploads are over.</summary>
     private const int AllocationFrom = 60;
 
-    public static int Run(HostOptions options, InputScript? script, Log log, TextWriter output, TextWriter errors)
+    /// <param name="logFile">Opened once the save is open, so a refused launch leaves the logs alone.</param>
+    public static int Run(HostOptions options, InputScript? script, Log log, TextWriter output, TextWriter errors, DeferredLogFile? logFile = null)
     {
         var start = GameSession.StartScene(options, errors);
         if (start is null)
             return ExitCodes.Usage;
+        if (DisplayCheck.Missing() is { } noDisplay)
+        {
+            errors.WriteLine(DisplayCheck.Refusal(noDisplay));
+            return ExitCodes.Failure;
+        }
 
         var quality = QualitySettings.For(options.Quality ?? QualitySettings.Default);
         var settings = new WindowSettings(options.Size ?? WindowSize.Default, options.Fullscreen, VSync: !options.Stats, quality.Msaa);
@@ -40,6 +47,7 @@ public static class WindowRun
         var code = GameSession.Open(options, runtime, errors, out var session);
         if (session is null)
             return code;
+        logFile?.Accept();
 
         using (session)
         {

@@ -1,6 +1,7 @@
 using Anayol.CommandLine;
 using Anayol.Content.Autopilot;
 using Anayol.Content;
+using Anayol.Diagnostics;
 using Anayol.Engine.Diagnostics;
 using Anayol.Engine.Hosting;
 using Anayol.Engine.Scripting;
@@ -15,7 +16,8 @@ public static class HeadlessRun
 {
     public const float FrameTime = 1f / 60f;
 
-    public static int Run(HostOptions options, InputScript? script, Log log, TextWriter output, TextWriter errors)
+    /// <param name="logFile">Opened once the save is open, so a refused launch leaves the logs alone.</param>
+    public static int Run(HostOptions options, InputScript? script, Log log, TextWriter output, TextWriter errors, DeferredLogFile? logFile = null)
     {
         var start = GameSession.StartScene(options, errors);
         if (start is null)
@@ -26,6 +28,7 @@ public static class HeadlessRun
         var code = GameSession.Open(options, host.Runtime, errors, out var session);
         if (session is null)
             return code;
+        logFile?.Accept();
 
         using (session)
         {
