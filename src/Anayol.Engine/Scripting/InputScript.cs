@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.Text;
 
 namespace Anayol.Engine.Scripting;
 
@@ -50,19 +51,44 @@ public sealed class InputScript
 
     public static ScriptParseResult Parse(string text) => InputScriptParser.Parse(text);
 
-    /// <summary>Reads and parses a script file; a file that cannot be read is an error on line 0.</summary>
+    /// <summary>A script file is read up to this size; a longer one is refused unread.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>
+    /// Reads and parses a script file of at most <see cref="MaxFileBytes"/>; a file that cannot be
+    /// read, or is longer, is an error on line 0. The caller makes sure the path is a regular file.
+    /// </summary>
     public static ScriptParseResult ParseFile(string path)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+            bytes = ReadAtMost(file, MaxFileBytes + 1);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return ScriptParseResult.Failure([new ScriptError(0, path, "cannot read the script file (" + ex.Message + ")")]);
         }
 
-        return Parse(text);
+        if (bytes.Length > MaxFileBytes)
+            return ScriptParseResult.Failure([new ScriptError(0, path, $"the script file is larger than {MaxFileBytes / (1024 * 1024)} MB")]);
+        return Parse(new UTF8Encoding(false).GetString(bytes));
+    }
+
+    /// <summary>The size a file claims is not trusted: some grow while read, some claim nothing.</summary>
+    private static byte[] ReadAtMost(Stream stream, int limit)
+    {
+        var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        while (buffer.Length < limit)
+        {
+            var read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - buffer.Length));
+            if (read == 0)
+                break;
+            buffer.Write(chunk, 0, read);
+        }
+
+        return buffer.ToArray();
     }
 }

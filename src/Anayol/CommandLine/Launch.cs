@@ -8,6 +8,9 @@ namespace Anayol.CommandLine;
 /// </summary>
 public sealed record Launch(HostOptions Options, InputScript? Script, int? ExitCode)
 {
+    /// <summary>A file of junk would print a line for each of its lines; these and a count say enough.</summary>
+    public const int RefusalsShown = 20;
+
     public bool Proceed => ExitCode is null;
 
     /// <summary>Reads the command line and the script file; writes help, version or refusals.</summary>
@@ -35,11 +38,21 @@ public sealed record Launch(HostOptions Options, InputScript? Script, int? ExitC
         if (options.ScriptPath is not { } scriptPath)
             return new Launch(options, null, null);
 
+        var kind = FileKinds.Of(scriptPath);
+        if (kind is FileKind.Directory or FileKind.Special)
+        {
+            var what = kind == FileKind.Directory ? "a folder" : "not a regular file (a pipe or a device, which may never end)";
+            errors.WriteLine($"Anayol: script {scriptPath}: {what}; give a script file");
+            return new Launch(options, null, ExitCodes.Usage);
+        }
+
         var script = InputScript.ParseFile(scriptPath);
         if (script.Script is null)
         {
-            foreach (var error in script.Errors)
+            foreach (var error in script.Errors.AsSpan(0, Math.Min(script.Errors.Length, RefusalsShown)))
                 errors.WriteLine($"Anayol: script {scriptPath}: {error}");
+            if (script.Errors.Length > RefusalsShown)
+                errors.WriteLine($"Anayol: script {scriptPath}: {script.Errors.Length - RefusalsShown} more lines refused, {script.Errors.Length} in all");
             return new Launch(options, null, ExitCodes.Usage);
         }
 
