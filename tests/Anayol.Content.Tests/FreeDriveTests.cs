@@ -71,6 +71,59 @@ public class FreeDriveTests
         Assert.Empty(host.Errors);
     }
 
+    /// <summary>Puts the figure on foot at a point, facing along a direction on the ground, and lets it settle.</summary>
+    private static SceneObject PlaceFigure(HeadlessHost host, Vector3 at, Vector3 facing)
+    {
+        var figure = Figure(host);
+        figure.Transform.SetPositionAndRotation(at, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(facing.X, facing.Z), 0f, 0f));
+        host.Step(3);
+        return figure;
+    }
+
+    [Theory]
+    [InlineData("Car")]
+    [InlineData("Pickup")]
+    [InlineData("Van")]
+    public void OnFoot_WalkingIntoAVehicle_StopsAtItsSide_AndNeverMovesIt(string name)
+    {
+        var host = Boot();
+        var vehicle = Vehicle(host, name);
+        var half = vehicle.GetComponent<VehicleController>()!.Layout.ChassisSize.X / 2f;
+        var side = vehicle.Transform.Right;
+        var ground = new Vector3(vehicle.Transform.Position.X, 0f, vehicle.Transform.Position.Z);
+        var figure = PlaceFigure(host, ground + side * (half + 2f), -side);
+        host.Step(60);
+        var parked = vehicle.Transform.Position;
+
+        host.Input.SetAxis(InputState.Vertical, 1f, 240);
+        host.Step(240);
+
+        Assert.True(Vector3.Distance(parked, vehicle.Transform.Position) < 0.02f, $"the {name} was pushed from {parked} to {vehicle.Transform.Position}");
+        var across = Vector3.Dot(figure.Transform.Position - vehicle.Transform.Position, side);
+        Assert.InRange(across, half + 0.25f, half + 0.4f);
+        Assert.InRange(figure.Transform.Position.Y, -0.01f, 0.05f);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void OnFoot_WalkingUpTheHighStreet_StepsOntoThePavement_AndStopsAtTheHouseWall()
+    {
+        var host = Boot();
+        // The first house on the north side of the high street: its front wall at z = 11.
+        var figure = PlaceFigure(host, new Vector3(-135f, 0f, 1f), Vector3.UnitZ);
+        var highest = 0f;
+        host.Input.SetAxis(InputState.Vertical, 1f, 300);
+        for (var i = 0; i < 300; i++)
+        {
+            host.Step();
+            highest = MathF.Max(highest, figure.Transform.Position.Y);
+        }
+
+        Assert.InRange(highest, 0.11f, 0.14f);
+        Assert.InRange(figure.Transform.Position.Z, 10.5f, 11f - 0.29f);
+        Assert.InRange(figure.Transform.Position.Y, -0.01f, 0.03f);
+    }
+
     [Fact]
     public void NearThePickup_ItsButtonBoardsIt_BehindTheChaseView_AndEGetsOut()
     {

@@ -164,6 +164,27 @@ public class WorkshopTests
     }
 
     [Fact]
+    public void Mechanic_WalkingIntoTheWorkbench_StopsAtItsFront()
+    {
+        var host = Hub(0);
+        host.Input.Press(HubScene.WorkshopText);
+        host.Step(2);
+        var mechanic = Mechanic(host);
+        var room = host.Runtime.FindObject("Garage")!.Transform;
+        var bench = host.Runtime.FindObject("Workbench")!.Transform;
+        var front = room.InverseTransformPoint(bench.Position).Z - 0.4f;
+        mechanic.Transform.SetPositionAndRotation(room.TransformPoint(new Vector3(-1.5f, 0.12f, front - 1.5f)), room.Rotation);
+        host.Step(3);
+
+        host.Input.SetAxis(InputState.Vertical, 1f, 180);
+        host.Step(180);
+
+        var local = room.InverseTransformPoint(mechanic.Transform.Position);
+        Assert.InRange(local.Z, front - 0.45f, front - 0.29f);
+        Assert.InRange(local.Y, 0.11f, 0.14f);
+    }
+
+    [Fact]
     public void ResetProgress_AsksFirst_ThenWipesTheStore()
     {
         var host = Hub(500);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Game.driving;
@@ -29,12 +28,8 @@ public sealed class FootControls : Component
             return;
         var turn = (Held(Right) ? 1f : 0f) - (Held(Left) ? 1f : 0f);
         var walk = (Held(Forward) ? 1f : 0f) - (Held(Back) ? 1f : 0f);
-        if (turn == 0f && walk == 0f)
-            return;
-        var t = mover.Transform;
-        var dt = Time.DeltaTime;
-        t.Rotate(Axes.Up, turn * mover.turningSpeed * dt);
-        t.Translate(new Vector3(0f, 0f, walk * mover.movementSpeed * dt));
+        if (turn != 0f || walk != 0f)
+            mover.Drive(turn, walk);
     }
 
     private static bool Held(Button? b) => b is { IsHeld: true, IsShown: true };

@@ -40,7 +40,7 @@ public sealed class Garage
     {
         var root = Scenery.Anchor(rt, null, "Garage", position);
         const float t = 0.25f;
-        Prims.Box(rt, root, "Slab", new Vector3(Width, 0.12f, Depth), new Vector3(0f, 0.06f, 0f), Palette.Concrete);
+        Solids.Box(Prims.Box(rt, root, "Slab", new Vector3(Width, 0.12f, Depth), new Vector3(0f, 0.06f, 0f), Palette.Concrete), new Vector3(Width, 0.12f, Depth));
         Solids.Box(Prims.Standing(rt, root, "Back wall", new Vector3(Width, Height, t), new Vector3(0f, 0f, Depth / 2f - t / 2f), wall), new Vector3(Width, Height, t));
         Solids.Box(Prims.Standing(rt, root, "Side wall L", new Vector3(t, Height, Depth), new Vector3(-Width / 2f + t / 2f, 0f, 0f), wall), new Vector3(t, Height, Depth));
         Solids.Box(Prims.Standing(rt, root, "Side wall R", new Vector3(t, Height, Depth), new Vector3(Width / 2f - t / 2f, 0f, 0f), wall), new Vector3(t, Height, Depth));
@@ -54,9 +54,9 @@ public sealed class Garage
         var door = Prims.Box(rt, root, "Door", new Vector3(OpeningWidth, OpeningHeight, 0.08f), DoorAt(doorOpen), new Color(196, 200, 206), isStatic: !doorMoves);
         for (var i = 0; i < 3; i++)
             Prims.Box(rt, root, "Ceiling lamp", new Vector3(2.2f, 0.08f, 0.3f), new Vector3(0f, Height - 0.05f, -2.5f + i * 2.5f), Palette.LampGlow).Glowing();
-        Prims.Standing(rt, root, "Workbench", new Vector3(3f, 0.9f, 0.8f), new Vector3(-1.5f, 0.12f, Depth / 2f - 0.7f), Palette.Wood);
+        Solids.Box(Prims.Standing(rt, root, "Workbench", new Vector3(3f, 0.9f, 0.8f), new Vector3(-1.5f, 0.12f, Depth / 2f - 0.7f), Palette.Wood), new Vector3(3f, 0.9f, 0.8f));
         Prims.Box(rt, root, "Tool board", new Vector3(3f, 1.2f, 0.05f), new Vector3(-1.5f, 1.9f, Depth / 2f - 0.3f), Palette.DarkMetal);
-        Prims.Standing(rt, root, "Shelf", new Vector3(0.6f, 2.4f, 3f), new Vector3(Width / 2f - 0.6f, 0.12f, 1.5f), Palette.Metal);
+        Solids.Box(Prims.Standing(rt, root, "Shelf", new Vector3(0.6f, 2.4f, 3f), new Vector3(Width / 2f - 0.6f, 0.12f, 1.5f), Palette.Metal), new Vector3(0.6f, 2.4f, 3f));
         for (var i = 0; i < 3; i++)
             Prims.Cylinder(rt, root, "Tyre", 0.34f, 0.24f, new Vector3(Width / 2f - 0.7f, 0.25f + i * 0.26f, -2.6f), Palette.Tyre, sides: 10);
         Prims.Strip(rt, root, "Floor line", [new Vector3(-1.3f, 0.12f, -Depth / 2f + 0.5f), new Vector3(-1.3f, 0.12f, Depth / 2f - 1.4f)], 0.12f, 0.01f, Palette.LineYellow);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Anayol.Engine.Core;
+using Anayol.Engine.Physics;
 using Anayol.Engine.Rendering;
+using Anayol.Game.state;
 
 namespace Anayol.Content.Builders;
 
@@ -22,5 +24,20 @@ public static class PlayerFigure
         Prims.Part(rt, root, "Arm R", new CapsuleMesh(0.08f, 0.7f), top, new Vector3(0.34f, 1.12f, 0f), isStatic: isStatic);
         Prims.Sphere(rt, root, "Head", 0.16f, new Vector3(0f, 1.66f, 0f), Palette.Skin, isStatic);
         return root;
+    }
+
+    /// <summary>
+    /// Makes a figure one the player walks: tagged as the figure on foot, with the capsule the zones
+    /// see and the character controller that keeps it out of walls, benches and vehicles.
+    /// </summary>
+    public static CharacterController Walking(SceneObject figure)
+    {
+        figure.Tag = Tags.Figure;
+        figure.AddComponent<RigidBody>().IsKinematic = true;
+        var capsule = figure.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        return figure.AddComponent<CharacterController>();
     }
 }

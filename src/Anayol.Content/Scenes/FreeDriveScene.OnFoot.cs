@@ -114,13 +114,7 @@ public static partial class FreeDriveScene
     private static SceneObject Figure(Runtime rt, SceneObject prompt, out Player mover)
     {
         var figure = PlayerFigure.Build(rt, FigureStart, -90f, "Player figure");
-        figure.Tag = Tags.Figure;
-        var body = figure.AddComponent<RigidBody>();
-        body.IsKinematic = true;
-        var capsule = figure.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.3f;
-        capsule.Height = 1.8f;
-        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        PlayerFigure.Walking(figure);
         mover = figure.AddComponent<Player>();
         mover.movementSpeed = 4f;
         mover.turningSpeed = 140f;

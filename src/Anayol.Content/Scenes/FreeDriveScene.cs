@@ -52,8 +52,9 @@ public static partial class FreeDriveScene
         var street = new List<Vector3> { new(-HalfX, 0f, 0f), new(HalfX, 0f, 0f) };
         RoadBuilder.Build(rt, Loops.Densify(street, 20f), RoadWidth, "High street");
         var walkZ = RoadWidth / 2f + 2f;
-        Prims.Box(rt, null, "Pavement N", new Vector3(300f, 0.12f, 3f), new Vector3(0f, 0.06f, walkZ), Palette.Paving);
-        Prims.Box(rt, null, "Pavement S", new Vector3(300f, 0.12f, 3f), new Vector3(0f, 0.06f, -walkZ), Palette.Paving);
+        // Kerbs a figure steps up and a wheel bumps over.
+        Solids.Box(Prims.Box(rt, null, "Pavement N", new Vector3(300f, 0.12f, 3f), new Vector3(0f, 0.06f, walkZ), Palette.Paving), new Vector3(300f, 0.12f, 3f));
+        Solids.Box(Prims.Box(rt, null, "Pavement S", new Vector3(300f, 0.12f, 3f), new Vector3(0f, 0.06f, -walkZ), Palette.Paving), new Vector3(300f, 0.12f, 3f));
         Color[] walls = [Palette.Wall, Palette.WallBlue, Palette.WallOchre, new(200, 150, 140), Palette.Concrete];
         for (var i = 0; i < 10; i++)
         {

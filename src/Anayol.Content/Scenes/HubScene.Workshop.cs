@@ -159,13 +159,7 @@ public static partial class HubScene
     private static (SceneObject Figure, Player Mover) Mechanic(Runtime rt, SceneObject room)
     {
         var figure = PlayerFigure.Build(rt, room.Transform.TransformPoint(new Vector3(-2.6f, 0.12f, -3.4f)), 0f, "Mechanic", new Color(200, 90, 30));
-        figure.Tag = Tags.Figure;
-        var body = figure.AddComponent<RigidBody>();
-        body.IsKinematic = true;
-        var capsule = figure.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.3f;
-        capsule.Height = 1.8f;
-        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        PlayerFigure.Walking(figure);
         var look = rt.CreateObject("Look point", figure);
         look.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         var mover = figure.AddComponent<Player>();

@@ -7,7 +7,8 @@ namespace Anayol.Engine.Physics;
 /// The world's broad-phase filter, called during the Jitter step for every pair of shapes whose
 /// boxes touch. Pairs with a trigger are tested for overlap here and never collide; the overlap
 /// is recorded for this step's contact events. Bodies with collision detection off pass through
-/// everything. Runs single-threaded (the world is stepped without worker threads).
+/// everything, and a body moved by a character controller touches nothing solid. Runs
+/// single-threaded (the world is stepped without worker threads).
 /// </summary>
 internal sealed class ContactFilter : IBroadPhaseFilter
 {
@@ -23,14 +24,14 @@ internal sealed class ContactFilter : IBroadPhaseFilter
         {
             // A shape made on the Jitter world directly: solid, without events.
             var ours = shapeA ?? shapeB;
-            return ours is null || (!ours.Collider.IsTrigger && ours.Collider.DetectsCollisions);
+            return ours is null || (!ours.Collider.IsTrigger && ours.Collider.DetectsCollisions && ours.Collider.Owner is not { IsControlled: true });
         }
         var a = shapeA.Collider;
         var b = shapeB.Collider;
         if (!a.DetectsCollisions || !b.DetectsCollisions)
             return false;
         if (!a.IsTrigger && !b.IsTrigger)
-            return true;
+            return a.Owner is not { IsControlled: true } && b.Owner is not { IsControlled: true };
         var bodyA = shapeA.RigidBody;
         var bodyB = shapeB.RigidBody;
         // Static geometry against a static trigger never changes: nothing to report.

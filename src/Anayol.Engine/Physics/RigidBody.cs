@@ -21,6 +21,7 @@ public sealed partial class RigidBody : Component
     private float _angularDamping = 0.3f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
+    private bool _isControlled;
 
     /// <summary>Mass in kilograms, spread over the solid (non-trigger) shapes by their volume.</summary>
     public float Mass
@@ -128,6 +129,23 @@ public sealed partial class RigidBody : Component
     }
 
     internal JBody? Body { get; set; }
+
+    /// <summary>
+    /// Moved by a <see cref="CharacterController"/>, which keeps it out of solid things itself: the
+    /// body makes no solid contact (it pushes nothing) and only reports its trigger overlaps.
+    /// </summary>
+    internal bool IsControlled
+    {
+        get => _isControlled;
+        set
+        {
+            if (_isControlled == value)
+                return;
+            _isControlled = value;
+            if (Body is not null)
+                Object.Runtime.Physics.OnDetectionChanged(this);
+        }
+    }
 
     internal bool WantsWorld { get; set; }
 
