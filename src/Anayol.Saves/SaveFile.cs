@@ -30,6 +30,33 @@ internal static class SaveFile
         File.Move(temp, path, overwrite: false);
     }
 
+    /// <summary>The longest ending the game puts after a save's name for a file of its own.</summary>
+    public const string LongestSideSuffix = ".damaged-20260314T092653Z-99-journal";
+
+    private static readonly byte[] Header = "SQLite format 3\0"u8.ToArray();
+
+    /// <summary>
+    /// Whether the file could be a save, damaged or not: empty, or beginning like an SQLite file.
+    /// Anything else is some other file of the player's. A file that cannot be read says nothing
+    /// against it.
+    /// </summary>
+    public static bool MayBeSave(string path)
+    {
+        try
+        {
+            using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            var start = new byte[Header.Length];
+            var read = 0;
+            while (read < start.Length && RandomAccess.Read(file, start.AsSpan(read), read) is var n and > 0)
+                read += n;
+            return start.AsSpan(0, read).SequenceEqual(Header.AsSpan(0, read));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     /// <summary>A write-ahead log or journal with no save beside it, which must not be applied to a new file.</summary>
     public static bool HasOrphanedLog(string path) =>
         !File.Exists(path) && (NonEmpty(path + "-wal") || File.Exists(path + "-journal"));
@@ -40,6 +67,9 @@ internal static class SaveFile
     /// </summary>
     public static string MoveAside(string path, DateTimeOffset now)
     {
+        // A device node or a pipe is never the player's save, whatever its name: never renamed.
+        if (FileStatus.Of(path).Kind is FileKind.Special or FileKind.Directory)
+            throw new IOException($"{path} is not a regular file; it was left as it is");
         var stem = $"{path}.damaged-{now.UtcDateTime:yyyyMMdd'T'HHmmss'Z'}";
         var aside = stem;
         for (var n = 2; Taken(aside); n++)

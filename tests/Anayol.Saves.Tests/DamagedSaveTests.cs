@@ -63,6 +63,35 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(["first", "second"], aside.Select(n => File.ReadAllText(_fx.Folder.File(n))).Order());
     }
 
+    [RootFact]
+    public void Open_NeverRenamesADeviceNode_FoundWhereTheSaveShouldBe()
+    {
+        Run("mknod", _fx.SavePath, "c", "1", "3"); // the null device, under the save's name
+
+        using (var store = _fx.Open())
+        {
+            Assert.False(store.OnDisk);
+            store.WriteInt("mypara", 5);
+            store.EndOfFrame();
+        }
+
+        Assert.Equal(["save.db", "save.db.lock"], _fx.Folder.Names());
+        Assert.Equal("character special file", Run("stat", "-c", "%F", _fx.SavePath));
+        Assert.Contains(_fx.Errors(), e => e.Contains("not a regular file", StringComparison.Ordinal));
+    }
+
+    private static string Run(string program, params string[] args)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo(program) { RedirectStandardOutput = true };
+        foreach (var arg in args)
+            info.ArgumentList.Add(arg);
+        using var process = System.Diagnostics.Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEnd().Trim();
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+        return output;
+    }
+
     /// <summary>Spoils the save in the way named; returns the bytes of each file by suffix
     /// ("" for the save itself) as they must be found after the move.</summary>
     private Dictionary<string, byte[]> Damage(string damage)

@@ -1,4 +1,5 @@
 using Anayol.Engine.Scripting;
+using Anayol.Saves;
 
 namespace Anayol.CommandLine;
 
@@ -33,6 +34,12 @@ public sealed record Launch(HostOptions Options, InputScript? Script, int? ExitC
         {
             output.WriteLine(HelpText.Version);
             return new Launch(options, null, ExitCodes.Ok);
+        }
+
+        if (options.SavePath is { } savePath && SavePathCheck.Problem(savePath) is { } problem)
+        {
+            errors.WriteLine($"Anayol: --save {savePath}: {problem}");
+            return new Launch(options, null, ExitCodes.Usage);
         }
 
         if (options.ScriptPath is not { } scriptPath)
