@@ -24,17 +24,21 @@ public sealed class Garage
 
     public SceneObject Root { get; }
 
-    /// <summary>The roller door; its local Y is <see cref="DoorClosedY"/> when shut.</summary>
+    /// <summary>
+    /// The roller door: its origin is the door's bottom edge, and its height (local Y scale) is what
+    /// is left unrolled below the lintel, so it never rises past the opening into the roof.
+    /// </summary>
     public SceneObject Door { get; }
 
-    public static float DoorClosedY => OpeningHeight / 2f;
+    // Fully open, a hand's width of door still shows under the lintel.
+    private const float RolledUpBottom = OpeningHeight - 0.06f;
 
-    /// <summary>The door's local Y when it has rolled up under the lintel.</summary>
-    public static float DoorOpenY => OpeningHeight / 2f + OpeningHeight - 0.25f;
-
-    /// <summary>The door's local position at a fraction open (0 shut, 1 fully up).</summary>
+    /// <summary>The door's local position (its bottom edge) at a fraction open (0 shut, 1 fully up).</summary>
     public static Vector3 DoorAt(float open) =>
-        new(0f, DoorClosedY + (DoorOpenY - DoorClosedY) * Math.Clamp(open, 0f, 1f), -Depth / 2f - 0.05f);
+        new(0f, RolledUpBottom * Math.Clamp(open, 0f, 1f), -Depth / 2f - 0.05f);
+
+    /// <summary>The door's local scale at a fraction open: the part not yet rolled up.</summary>
+    public static Vector3 DoorScaleAt(float open) => new(1f, (OpeningHeight - DoorAt(open).Y) / OpeningHeight, 1f);
 
     public static Garage Build(Runtime rt, Vector3 position, float doorOpen, Color wall, bool doorMoves = false)
     {
@@ -51,7 +55,9 @@ public sealed class Garage
         Prims.Standing(rt, root, "Lintel", new Vector3(OpeningWidth, Height - OpeningHeight, t), new Vector3(0f, OpeningHeight, front), wall);
         Prims.Box(rt, root, "Roof", new Vector3(Width + 0.6f, 0.25f, Depth + 0.8f), new Vector3(0f, Height + 0.12f, 0f), Palette.DarkRoof);
         Prims.Box(rt, root, "Sign", new Vector3(3.4f, 0.5f, 0.08f), new Vector3(0f, OpeningHeight + 0.38f, -Depth / 2f - 0.06f), Palette.Orange).Glowing();
-        var door = Prims.Box(rt, root, "Door", new Vector3(OpeningWidth, OpeningHeight, 0.08f), DoorAt(doorOpen), new Color(196, 200, 206), isStatic: !doorMoves);
+        var door = Scenery.Anchor(rt, root, "Door", DoorAt(doorOpen));
+        door.Transform.LocalScale = DoorScaleAt(doorOpen);
+        Prims.Standing(rt, door, "Door panel", new Vector3(OpeningWidth, OpeningHeight, 0.08f), Vector3.Zero, new Color(196, 200, 206), isStatic: !doorMoves);
         for (var i = 0; i < 3; i++)
             Prims.Box(rt, root, "Ceiling lamp", new Vector3(2.2f, 0.08f, 0.3f), new Vector3(0f, Height - 0.05f, -2.5f + i * 2.5f), Palette.LampGlow).Glowing();
         Solids.Box(Prims.Standing(rt, root, "Workbench", new Vector3(3f, 0.9f, 0.8f), new Vector3(-1.5f, 0.12f, Depth / 2f - 0.7f), Palette.Wood), new Vector3(3f, 0.9f, 0.8f));

@@ -27,6 +27,7 @@ public static class MenuScene
     public const string MediumText = "Medium";
     public const string HighText = "High";
     public const float DoorOpenAtRest = 0.62f;
+    private const float DoorSeconds = 1.2f;
     public static readonly Vector3 CameraMoveIn = new(0f, -0.5f, 7f);
 
     public static void Build(Runtime rt)
@@ -79,10 +80,12 @@ public static class MenuScene
         var obj = rt.CreateObject("Menu animator");
         var animator = obj.AddComponent<Animator>();
         var doorTrack = new AnimationTrack(door.Transform, AnimatedProperty.LocalPosition,
-            new Keyframe(0f, Garage.DoorAt(DoorOpenAtRest)), new Keyframe(1.2f, Garage.DoorAt(1f)));
+            new Keyframe(0f, Garage.DoorAt(DoorOpenAtRest)), new Keyframe(DoorSeconds, Garage.DoorAt(1f)));
+        var rollTrack = new AnimationTrack(door.Transform, AnimatedProperty.LocalScale,
+            new Keyframe(0f, Garage.DoorScaleAt(DoorOpenAtRest)), new Keyframe(DoorSeconds, Garage.DoorScaleAt(1f)));
         var cameraTrack = new AnimationTrack(camera.Transform, AnimatedProperty.LocalPosition,
             new Keyframe(0f, Vector3.Zero), new Keyframe(StartAnimationSeconds, CameraMoveIn));
-        animator.AddClip(StartTrigger, new AnimationClip("Garage opens", doorTrack, cameraTrack));
+        animator.AddClip(StartTrigger, new AnimationClip("Garage opens", doorTrack, rollTrack, cameraTrack));
         return animator;
     }
 
