@@ -42,4 +42,22 @@ public class GarageTests
         var (min, _) = Boxes.Bounds(Door(host));
         Assert.True(min.Y - room.Y >= Garage.OpeningHeight - 0.1f, "the opening is clear for the mechanic and the camera");
     }
+
+    [Fact]
+    public void RestoredCar_NoNewPanelCutsIntoAWheel()
+    {
+        var host = Hosts.Boot("anabolum").Step();
+        var car = host.Runtime.FindObject("Project car")!;
+        var children = car.Transform.Children.Select(c => c.Object).ToList();
+        var wheels = children.Where(o => o.Name == "Tyre").Concat(children.Single(o => o.Name == "New tyre").Transform.Children.Select(c => c.Object))
+            .Select(Boxes.Bounds).ToList();
+        Assert.Equal(5, wheels.Count);
+        var panels = children.Where(o => o.Name.StartsWith("New ", StringComparison.Ordinal) && o.Name != "New tyre").ToList();
+        Assert.Equal(WorkshopParts.Count - 1, panels.Count);
+        foreach (var panel in panels)
+        {
+            foreach (var box in Boxes.Parts(panel))
+                Assert.DoesNotContain(wheels, w => Boxes.Overlap(w, box));
+        }
+    }
 }

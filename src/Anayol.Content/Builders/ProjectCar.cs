@@ -44,8 +44,8 @@ public sealed record ProjectCar(SceneObject Root, IReadOnlyList<SceneObject> Par
         parts[3] = Part(rt, root, 3, new Vector3(w - 0.08f, 0.06f, l * 0.28f), new Vector3(0f, y, l * 0.34f), Paint);
         parts[4] = Part(rt, root, 4, new Vector3(w - 0.08f, 0.06f, l * 0.2f), new Vector3(0f, y, -l * 0.38f), Paint);
         parts[5] = Part(rt, root, 5, new Vector3(0.06f, lower, l * 0.28f), new Vector3(-w / 2f, sill + lower / 2f, -l * 0.04f), Paint);
-        parts[6] = Part(rt, root, 6, new Vector3(0.06f, lower, l * 0.2f), new Vector3(-w / 2f, sill + lower / 2f, l * 0.33f), Paint);
-        parts[7] = Part(rt, root, 7, new Vector3(0.06f, lower, l * 0.2f), new Vector3(w / 2f, sill + lower / 2f, -l * 0.33f), Paint);
+        parts[6] = Wing(rt, root, 6, s, 0, -w / 2f, l * 0.33f, l * 0.2f, sill, top);
+        parts[7] = Wing(rt, root, 7, s, 3, w / 2f, -l * 0.33f, l * 0.2f, sill, top);
         parts[8] = Part(rt, root, 8, new Vector3(0.22f, 0.13f, 0.08f), new Vector3(-w / 2f - 0.1f, top + 0.15f, l * 0.16f), Paint);
         parts[9] = Part(rt, root, 9, new Vector3(w * 1.02f, 0.2f, 0.16f), new Vector3(0f, sill + 0.12f, l / 2f + 0.04f), Palette.DarkMetal);
         parts[10] = Part(rt, root, 10, new Vector3(w * 0.8f, 0.08f, l * 0.4f), new Vector3(0f, s.Height + 0.07f, -l * 0.06f), Palette.Metal);
@@ -65,6 +65,29 @@ public sealed record ProjectCar(SceneObject Root, IReadOnlyList<SceneObject> Par
         var collider = Scenery.Anchor(rt, root, "Front-left wheel collider", wheel);
         Solids.Box(collider, new Vector3(s.WheelWidth, s.WheelRadius * 2f, s.WheelRadius * 2f));
         return new ProjectCar(root, parts, jack, collider);
+    }
+
+    /// <summary>
+    /// A wing over its wheel: the panel above the wheel arch and the pieces ahead of and behind
+    /// the arch, so the wheel turns in the arch's gap instead of through the panel.
+    /// </summary>
+    private static SceneObject Wing(Runtime rt, SceneObject root, int index, VehicleShape s, int wheel, float x, float z, float length, float sill, float top)
+    {
+        const float thickness = 0.06f;
+        const float gap = 0.04f;
+        var wing = rt.CreateObject("New " + WorkshopParts.Titles[index].ToLowerInvariant(), root);
+        var centre = s.WheelCentre(wheel);
+        var arch = centre.Y + s.WheelRadius + gap;
+        Prims.Box(rt, wing, "Arch panel", new Vector3(thickness, top - arch, length), new Vector3(x, (arch + top) / 2f, z), Paint, isStatic: false);
+        var archFront = centre.Z + s.WheelRadius + gap;
+        var archBack = centre.Z - s.WheelRadius - gap;
+        var front = z + length / 2f;
+        var back = z - length / 2f;
+        if (front > archFront)
+            Prims.Box(rt, wing, "Front piece", new Vector3(thickness, arch - sill, front - archFront), new Vector3(x, (sill + arch) / 2f, (front + archFront) / 2f), Paint, isStatic: false);
+        if (archBack > back)
+            Prims.Box(rt, wing, "Back piece", new Vector3(thickness, arch - sill, archBack - back), new Vector3(x, (sill + arch) / 2f, (archBack + back) / 2f), Paint, isStatic: false);
+        return wing;
     }
 
     // Each part is shown and hidden on its own, so none is merged into the static scenery.
