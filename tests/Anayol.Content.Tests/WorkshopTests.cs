@@ -124,6 +124,55 @@ public class WorkshopTests
     }
 
     [Fact]
+    public void MissingList_ClosesUpOverFittedParts_AndGoesOnceEveryPartIsOn()
+    {
+        var host = Hosts.Boot("anabolum", prefs =>
+        {
+            prefs.SetInt(PrefKeys.FirstRun, 1);
+            prefs.SetInt(PrefKeys.Money, PartPrices.Of(WorkshopParts.Tyre));
+            foreach (var part in PrefKeys.Parts.Where((_, i) => i is not (0 or 5 or WorkshopParts.Tyre)))
+                prefs.SetInt(part.FittedKey, 1);
+        }).Step();
+        host.Input.Press(HubScene.WorkshopText);
+        host.Step(2);
+        var panel = host.Runtime.FindObject("Missing parts")!.GetComponent<Image>()!;
+        List<Label> Rows() => host.Runtime.FindComponents<Label>().Where(l => l.IsShown && l.Text.StartsWith("✕ ", StringComparison.Ordinal)).ToList();
+        void AssertPacked(params string[] parts)
+        {
+            var rows = Rows();
+            Assert.Equal(parts.Select(p => "✕ " + p), rows.Select(r => r.Text));
+            for (var i = 1; i < rows.Count; i++)
+                Assert.Equal(rows[i - 1].ScreenRect.Y + rows[i - 1].ScreenRect.Height, rows[i].ScreenRect.Y, 0.01f);
+            var last = rows[^1].ScreenRect;
+            Assert.InRange(panel.ScreenRect.Y + panel.ScreenRect.Height - (last.Y + last.Height), 0f, last.Height);
+        }
+        AssertPacked("Engine", "Door", "Tyre");
+
+        StandAt(host, host.Runtime.FindObject("Laptop zone")!.Transform.Position);
+        host.Input.Press(WorkshopInterface.LaptopOkText);
+        host.Step(2);
+        host.Runtime.FindObject("Row tire")!.GetComponentInChildren<Button>()!.Click();
+        host.Step();
+        host.Input.Press(PartShopPanel.DoneText);
+        host.Step(2);
+        StandAt(host, host.Runtime.FindObject("Waiting tire")!.Transform.Position);
+        host.Input.Press(WorkshopInterface.FitText(WorkshopParts.Tyre));
+        host.Step(2);
+        AssertPacked("Engine", "Door");
+
+        var prefs = host.Runtime.Services.Get<PrefStore>();
+        prefs.SetInt(PrefKeys.Parts[0].FittedKey, 1);
+        prefs.SetInt(PrefKeys.Parts[5].FittedKey, 1);
+        host.Runtime.Scenes.Load("anabolum");
+        host.Step(2);
+        host.Input.Press(HubScene.WorkshopText);
+        host.Step(2);
+        Assert.Empty(Rows());
+        Assert.False(host.Runtime.FindObject("Missing parts")!.GetComponent<Image>()!.IsShown, "nothing is missing: the list goes");
+        Assert.DoesNotContain(host.Runtime.FindComponents<Label>(), l => l.IsShown && l.Text == "STILL MISSING");
+    }
+
+    [Fact]
     public void Mechanic_WalksByKeysAndArrows_StaysInTheGarage_AndOffTheCar()
     {
         var host = Hub(0);

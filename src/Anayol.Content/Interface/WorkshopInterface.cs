@@ -1,4 +1,5 @@
 using System.Globalization;
+using Anayol.Content.Behaviours;
 using Anayol.Content.Builders;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
@@ -45,11 +46,24 @@ public sealed record WorkshopInterface(
         Ui.Label(rt, root, "WORKSHOP", Ui.TopBand(22f, 50f), 44f, new Color(255, 214, 90));
         Ui.Label(rt, root, "Buy parts at the laptop, then walk to each one to fit it", Ui.TopBand(70f, 30f), 22f, new Color(220, 224, 232));
 
-        var list = Ui.Panel(rt, root, "Missing parts", Ui.At(1f, 0f, 250f, 400f, -145f, 236f), Ui.PanelColor);
+        const float firstRow = 32f;
+        const float rowHeight = 21f;
+        const float margin = 11f;
+        var list = Ui.Panel(rt, root, "Missing parts", Ui.At(1f, 0f, 250f, firstRow + WorkshopParts.Count * rowHeight + margin, -145f, 236f), Ui.PanelColor);
         Ui.Label(rt, list.Object, "STILL MISSING", Ui.TopBand(6f, 26f), 20f, new Color(255, 214, 90));
         var missing = new SceneObject[WorkshopParts.Count];
+        var rows = new InterfaceElement[WorkshopParts.Count];
         for (var i = 0; i < missing.Length; i++)
-            missing[i] = Ui.Label(rt, list.Object, "✕ " + WorkshopParts.Titles[i], Ui.TopBand(32f + i * 21f, 21f), 17f, new Color(255, 140, 120)).Object;
+        {
+            rows[i] = Ui.Label(rt, list.Object, "✕ " + WorkshopParts.Titles[i], Ui.TopBand(firstRow + i * rowHeight, rowHeight), 17f, new Color(255, 140, 120));
+            missing[i] = rows[i].Object;
+        }
+        var packing = root.AddComponent<RowList>();
+        packing.Panel = list;
+        packing.Rows = rows;
+        packing.FirstRowTop = firstRow;
+        packing.RowHeight = rowHeight;
+        packing.BottomMargin = margin;
 
         var prompts = new SceneObject[WorkshopParts.Count];
         var fit = new Button[WorkshopParts.Count];
