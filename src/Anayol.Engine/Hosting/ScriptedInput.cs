@@ -31,6 +31,11 @@ public sealed class ScriptedInput : IInputSource
 
     public bool PointerHeld { get; set; }
 
+    private bool _tapped;
+
+    /// <summary>The pointer's button goes down and comes up before the next frame, as a quick click does.</summary>
+    public void Tap() => _tapped = true;
+
     public void Play(InputScript script) => _script = new InputScriptCursor(script);
 
     /// <summary>The key goes down in the next frame and is held for <paramref name="frames"/> frames.</summary>
@@ -67,6 +72,8 @@ public sealed class ScriptedInput : IInputSource
 
         state.PointerPosition = PointerPosition;
         state.SetPointer(0, PointerHeld);
+        state.SetPointerEvents(0, _tapped, _tapped);
+        _tapped = false;
 
         var kept = 0;
         for (var i = 0; i < _presses.Count; i++)

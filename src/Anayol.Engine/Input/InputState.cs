@@ -20,6 +20,8 @@ public sealed class InputState
     private readonly bool[] _keysBefore = new bool[KeySlots];
     private readonly bool[] _pointer = new bool[PointerButtons];
     private readonly bool[] _pointerBefore = new bool[PointerButtons];
+    private readonly bool[] _pointerPressed = new bool[PointerButtons];
+    private readonly bool[] _pointerReleased = new bool[PointerButtons];
     private readonly bool[] _pad = new bool[GamepadButtons];
     private readonly bool[] _padBefore = new bool[GamepadButtons];
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
@@ -46,6 +48,8 @@ public sealed class InputState
     {
         Array.Copy(_keys, _keysBefore, KeySlots);
         Array.Copy(_pointer, _pointerBefore, PointerButtons);
+        Array.Clear(_pointerPressed);
+        Array.Clear(_pointerReleased);
         Array.Copy(_pad, _padBefore, GamepadButtons);
         ScrollDelta = Vector2.Zero;
     }
@@ -72,14 +76,30 @@ public sealed class InputState
 
     public bool GetPointer(int button = 0) => button is >= 0 and < PointerButtons && _pointer[button];
 
-    public bool GetPointerDown(int button = 0) => button is >= 0 and < PointerButtons && _pointer[button] && !_pointerBefore[button];
+    /// <summary>Went down this frame: held now and not before, or a press the device reported since the last frame.</summary>
+    public bool GetPointerDown(int button = 0) =>
+        button is >= 0 and < PointerButtons && ((_pointer[button] && !_pointerBefore[button]) || _pointerPressed[button]);
 
-    public bool GetPointerUp(int button = 0) => button is >= 0 and < PointerButtons && !_pointer[button] && _pointerBefore[button];
+    /// <summary>Came up this frame, including the release of a click that began and ended between two frames.</summary>
+    public bool GetPointerUp(int button = 0) =>
+        button is >= 0 and < PointerButtons && ((!_pointer[button] && _pointerBefore[button]) || _pointerReleased[button]);
 
     public void SetPointer(int button, bool held)
     {
         if (button is >= 0 and < PointerButtons)
             _pointer[button] = held;
+    }
+
+    /// <summary>
+    /// The device reported a press and/or a release of the button since the last frame. Sources
+    /// that see the device's events set these, so a click shorter than a frame still counts.
+    /// </summary>
+    public void SetPointerEvents(int button, bool pressed, bool released)
+    {
+        if (button is < 0 or >= PointerButtons)
+            return;
+        _pointerPressed[button] = pressed;
+        _pointerReleased[button] = released;
     }
 
     public bool GetButton(GamepadButton button) => _pad[(int)button];

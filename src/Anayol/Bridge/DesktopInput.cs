@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Desktop;
 using Anayol.Engine.Core;
 using Anayol.Engine.Diagnostics;
 using Anayol.Engine.Input;
@@ -63,6 +64,11 @@ public sealed class DesktopInput : IInputSource
         state.SetPointer(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         state.SetPointer(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         state.SetPointer(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        for (var button = 0; button < 3; button++)
+        {
+            var (pressed, released) = PointerEvents.Take(button);
+            state.SetPointerEvents(button, pressed, released);
+        }
         state.ScrollDelta = Raylib.GetMouseWheelMoveV();
 
         var touches = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);

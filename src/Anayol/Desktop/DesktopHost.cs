@@ -127,7 +127,12 @@ public sealed class DesktopHost
             frameMs = now - last;
             last = now;
             _stats.Record(frameMs);
-            FirstFrameMilliseconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (FirstFrameMilliseconds is null)
+            {
+                FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                _log.Info($"first frame drawn, {FirstFrameMilliseconds:0} ms after launch");
+            }
+
             if (frame == AllocationFrom)
                 allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 

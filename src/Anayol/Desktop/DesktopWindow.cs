@@ -49,6 +49,7 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
 
+        PointerEvents.Install();
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new DesktopWindow(log);

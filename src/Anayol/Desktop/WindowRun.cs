@@ -99,7 +99,13 @@ public static class WindowRun
                 stats.Record((now - last) * 1000.0);
                 delta = Math.Min(now - last, LongestFrame);
                 last = now;
-                firstFrame ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                if (firstFrame is null)
+                {
+                    firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    // Window tests wait for this line: from here on, input reaches a drawn frame.
+                    log.Info($"first frame drawn, {firstFrame:0} ms after launch");
+                }
+
                 if (frames == AllocationFrom)
                     allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 if (lastFrame || window.CloseRequested || runtime.App.QuitRequested || devices.QuitRequested || session.TerminateRequested)

@@ -8,6 +8,9 @@ namespace Anayol.Desktop;
 /// </summary>
 internal static unsafe partial class X11
 {
+    public const int ButtonPress = 4;
+    public const int ButtonRelease = 5;
+
     private const string Library = "libX11.so.6";
 
     [LibraryImport(Library)]
@@ -15,4 +18,20 @@ internal static unsafe partial class X11
 
     [LibraryImport(Library)]
     public static partial int XCloseDisplay(nint display);
+
+    /// <summary>Sets what turns an event read from the connection into the library's form; returns the one before.</summary>
+    [LibraryImport(Library)]
+    public static partial nint XESetWireToEvent(nint display, int eventType, nint converter);
+
+    /// <summary>The connection the window's drawing context is on (0 when there is none on this thread).</summary>
+    public static nint CurrentDisplay()
+    {
+        foreach (var name in new[] { "libGLX.so.0", "libGL.so.1" })
+        {
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glXGetCurrentDisplay", out var function))
+                return ((delegate* unmanaged<nint>)function)();
+        }
+
+        return 0;
+    }
 }

@@ -93,6 +93,21 @@ public class InterfaceInputTests
     }
 
     [Fact]
+    public void PointerTap_PressedAndReleasedBetweenTwoFrames_StillClicks()
+    {
+        var (host, s) = Make();
+        s.High.Enabled = false;
+        host.Step();
+        host.Input.PointerPosition = s.LowOk.ScreenRect.Center;
+        host.Input.Tap();
+        host.Step();
+        Assert.Equal(new[] { "low" }, s.Clicks);
+        Assert.False(s.LowOk.IsPressed);
+        host.Step(3);
+        Assert.Equal(new[] { "low" }, s.Clicks);
+    }
+
+    [Fact]
     public void SliderDrag_SetsTheValueAndNotifies()
     {
         var (host, s) = Make();

@@ -8,6 +8,9 @@ namespace Anayol.Tests.Window;
 public sealed class GameWindowTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    /// <summary>Input sent before the first frame is drawn may reach a window not yet on screen.</summary>
+    private const string FirstFrameDrawn = "info first frame drawn";
     private readonly string _folder = Directory.CreateTempSubdirectory("anayol-window-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -58,7 +61,7 @@ public sealed class GameWindowTests : IDisposable
     public void QuitSignal_EndsTheRunNormally()
     {
         using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), "--fixture", "--no-audio", "--trace", "--size", "320x240");
-        Assert.True(game.WaitForOutput("test scene:", Patience), game.Output + game.Errors);
+        Assert.True(game.WaitForOutput(FirstFrameDrawn, Patience), game.Output + game.Errors);
 
         game.Terminate();
 
@@ -84,7 +87,7 @@ public sealed class GameWindowTests : IDisposable
         var display = DisplayServer.Display ?? Skip();
         var play = ButtonCentre(Content.Scenes.MenuScene.PlayText, 640, 360);
         using var game = GameProcess.Start(_folder, display, "--no-audio", "--trace", "--size", "640x360", "--save", Path.Combine(_folder, "save.db"));
-        Assert.True(game.WaitForOutput("0 scene menu", Patience), game.Output + game.Errors);
+        Assert.True(game.WaitForOutput(FirstFrameDrawn, Patience), game.Output + game.Errors);
 
         Pointer.Click(display, play.X, play.Y);
 

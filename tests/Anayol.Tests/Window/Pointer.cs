@@ -8,15 +8,14 @@ internal static class Pointer
 {
     public static string? Tool { get; } = Find();
 
-    /// <summary>Presses and releases the left button at a point of the game's window, a few frames apart.</summary>
+    /// <summary>
+    /// Moves to a point of the game's window and presses and releases the left button at once,
+    /// in one go: the game reads both between the same two frames, as it would a quick tap.
+    /// </summary>
     public static void Click(string display, float x, float y)
     {
         var window = WaitForWindow(display, "Anayol", TimeSpan.FromSeconds(20));
-        Run(display, "mousemove", "--window", window, Number(x), Number(y));
-        Thread.Sleep(150);
-        Run(display, "mousedown", "1");
-        Thread.Sleep(150);
-        Run(display, "mouseup", "1");
+        Run(display, "mousemove", "--window", window, Number(x), Number(y), "mousedown", "1", "mouseup", "1");
     }
 
     private static string WaitForWindow(string display, string title, TimeSpan timeout)
