@@ -31,7 +31,9 @@ public sealed partial class Runtime
     /// <item>timed routines resume;</item>
     /// <item>animators advance;</item>
     /// <item>after-movement callbacks;</item>
-    /// <item>drawing: the immediate-mode interface passes (layout, input, repaint), then the host's renderer;</item>
+    /// <item>drawing: the immediate-mode interface passes (layout, input, repaint), then the canvases are
+    /// laid out again, so a canvas enabled at any point of the frame is in this frame's drawing, then
+    /// the host's renderer;</item>
     /// <item>end of frame: queued destroys, a requested scene load (every object not kept across loads
     /// is discarded and the new scene is built and woken), then the frame-end work (the store's commit).</item>
     /// </list>
@@ -95,6 +97,9 @@ public sealed partial class Runtime
         }
 
         RunInterfacePasses();
+        // A press, a frame callback or a routine may have shown a canvas since the input step (a
+        // loading panel just before its scene load): this frame's drawing must show it.
+        Interface.Layout();
         Renderer?.Render(this);
 
         CommitDestroys();
