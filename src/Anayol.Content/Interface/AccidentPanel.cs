@@ -12,7 +12,7 @@ public sealed record AccidentPanel(Canvas Canvas, Button Yes, Button No)
 
     public static AccidentPanel Build(Runtime rt)
     {
-        var canvas = Ui.Canvas(rt, "Accident panel", 55, enabled: false);
+        var canvas = Ui.Canvas(rt, "Accident panel", 55, enabled: false, focus: CanvasFocus.Menu);
         Ui.Panel(rt, canvas.Object, "Shade", RectLayout.Stretch, new Color(60, 0, 0, 120));
         var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 620f, 340f), Ui.PanelColor, new Sprite("panel"));
         Ui.Label(rt, card.Object, "CRASH!", Ui.TopBand(30f, 60f), 56f, new Color(255, 110, 90));

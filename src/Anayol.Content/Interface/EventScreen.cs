@@ -12,7 +12,7 @@ public sealed record EventScreen(Canvas Canvas, Button Drift, Button Desert, But
 
     public static EventScreen Build(Runtime rt)
     {
-        var canvas = Ui.Canvas(rt, "Event launcher", 10, enabled: false);
+        var canvas = Ui.Canvas(rt, "Event launcher", 10, enabled: false, focus: CanvasFocus.Menu);
         var root = canvas.Object;
         Ui.Panel(rt, root, "Backdrop", RectLayout.Stretch, new Color(12, 18, 30, 170));
         Ui.Label(rt, root, "EVENTS", Ui.TopBand(30f, 64f), 54f, new Color(255, 214, 90));

@@ -28,7 +28,7 @@ public sealed class FinishPanel
 
     public static FinishPanel Build(Runtime rt, string levelTitle, bool withNext, string? reward = null)
     {
-        var canvas = Ui.Canvas(rt, "Finish panel", 50, enabled: false);
+        var canvas = Ui.Canvas(rt, "Finish panel", 50, enabled: false, focus: CanvasFocus.Menu);
         Ui.Panel(rt, canvas.Object, "Shade", RectLayout.Stretch, new Color(0, 0, 0, 120));
         var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 620f, 360f), Ui.PanelColor, new Sprite("panel"));
         Ui.Label(rt, card.Object, "LEVEL COMPLETE", Ui.TopBand(30f, 60f), 52f, new Color(255, 214, 90));

@@ -14,7 +14,7 @@ public sealed record HubMenu(Canvas Canvas, Button Career, Button Pickup, Button
 
     public static HubMenu Build(Runtime rt)
     {
-        var canvas = Ui.Canvas(rt, "Hub canvas", 5);
+        var canvas = Ui.Canvas(rt, "Hub canvas", 5, focus: CanvasFocus.Menu);
         var root = canvas.Object;
         Ui.Label(rt, root, "ANAYOL GARAGE", Ui.TopBand(26f, 60f), 52f, new Color(255, 214, 90));
         Ui.Label(rt, root, "Pick a career and drive", Ui.TopBand(86f, 34f), 26f, new Color(230, 234, 240));

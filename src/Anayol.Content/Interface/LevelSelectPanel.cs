@@ -9,7 +9,8 @@ namespace Anayol.Content.Interface;
 /// <summary>
 /// A career's level-select screen: 28 cards labelled "1" … "28" (each an image with a button
 /// over it whose picture becomes the lock on a locked level), its loading panel, "Free drive",
-/// "Quit", five promotion buttons and a back button. Built hidden; the hub shows it.
+/// "Quit" (which asks first), five promotion buttons and a back button. Built hidden; the hub shows it.
+/// The cards take the keyboard and gamepad focus in rows, locked ones too (they refuse when pressed).
 /// </summary>
 public sealed class LevelSelectPanel
 {
@@ -25,8 +26,10 @@ public sealed class LevelSelectPanel
     /// <summary>An open card is a rounded panel in the family's colour.</summary>
     public static readonly Sprite CardSprite = new("panel");
 
-    private LevelSelectPanel(Canvas canvas, Image[] cards, Button[] cardButtons, Canvas loading, Button freeDrive, Button quit, Button[] promos, Button back)
+    private LevelSelectPanel(Canvas canvas, Image[] cards, Button[] cardButtons, Canvas loading, Button freeDrive, Button quit,
+        ConfirmPanel quitConfirm, Button[] promos, Button back)
     {
+        QuitConfirm = quitConfirm;
         Canvas = canvas;
         Cards = cards;
         CardButtons = cardButtons;
@@ -50,13 +53,16 @@ public sealed class LevelSelectPanel
 
     public Button Quit { get; }
 
+    /// <summary>"Quit" asks first: a stray press never ends the game.</summary>
+    public ConfirmPanel QuitConfirm { get; }
+
     public Button[] Promos { get; }
 
     public Button Back { get; }
 
     public static LevelSelectPanel Build(Runtime rt, LevelFamily family, string title, Color accent)
     {
-        var canvas = Ui.Canvas(rt, "Level select " + family.Name, 10, enabled: false);
+        var canvas = Ui.Canvas(rt, "Level select " + family.Name, 10, enabled: false, focus: CanvasFocus.Menu);
         var root = canvas.Object;
         Ui.Panel(rt, root, "Backdrop", RectLayout.Stretch, new Color(12, 18, 30, 200));
         Ui.Label(rt, root, title, Ui.TopBand(24f, 64f), 54f, accent);
@@ -90,6 +96,8 @@ public sealed class LevelSelectPanel
         }
         var back = Ui.Button(rt, root, BackText, Ui.At(0f, 0f, 140f, 56f, 90f, 50f), null, new Color(70, 80, 100));
         var loading = LoadingPanel.Build(rt, "Loading panel " + family.Name);
-        return new LevelSelectPanel(canvas, cards, buttons, loading, freeDrive, quit, promos, back);
+        var confirm = ConfirmPanel.Build(rt, "Quit question " + family.Name, ConfirmPanel.QuitQuestion, ConfirmPanel.StayText, ConfirmPanel.QuitText);
+        quit.OnClick = confirm.Show;
+        return new LevelSelectPanel(canvas, cards, buttons, loading, freeDrive, quit, confirm, promos, back);
     }
 }

@@ -20,7 +20,7 @@ public sealed record PartShopPanel(Canvas Canvas, IReadOnlyList<Button> Buy, Lab
 
     public static PartShopPanel Build(Runtime rt)
     {
-        var canvas = Ui.Canvas(rt, "Parts shop", 40, enabled: false);
+        var canvas = Ui.Canvas(rt, "Parts shop", 40, enabled: false, focus: CanvasFocus.Menu);
         var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 1080f, 640f), Ui.PanelColor, new Sprite("panel"));
         Ui.Label(rt, card.Object, "PARTS SHOP", Ui.TopBand(18f, 50f), 44f, new Color(255, 214, 90));
         var moneyPlate = Ui.Panel(rt, card.Object, "Money plate", Ui.At(1f, 0f, 220f, 48f, -140f, 44f), DrivingHud.PlateColor);

@@ -16,12 +16,14 @@ public static class Ui
     public static readonly Color AccentColor = new(230, 120, 30);
     public static readonly Color DangerColor = new(170, 50, 44);
 
-    public static Canvas Canvas(Runtime rt, string name, int sortOrder = 0, bool enabled = true, SceneObject? parent = null)
+    public static Canvas Canvas(Runtime rt, string name, int sortOrder = 0, bool enabled = true, SceneObject? parent = null,
+        CanvasFocus focus = CanvasFocus.Panel)
     {
         var obj = rt.CreateObject(name, parent);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         canvas.Enabled = enabled;
+        canvas.Focus = focus;
         return canvas;
     }
 

@@ -41,7 +41,7 @@ public static partial class FreeDriveScene
 
     private static void OnFoot(Runtime rt, Driving driving, VehicleParts[] vehicles, VehicleParts pickup, DrivingHud hud)
     {
-        var foot = Ui.Canvas(rt, "On-foot controls", 15);
+        var foot = Ui.Canvas(rt, "On-foot controls", 15, focus: CanvasFocus.None);
         var root = foot.Object;
         var pad = new Color(30, 36, 48, 170);
         var left = Ui.Button(rt, root, "←", Ui.At(0f, 1f, 120f, 120f, 90f, -90f), null, pad, 48f);

@@ -91,7 +91,7 @@ public static class MenuScene
 
     private static MenuInterface BuildInterface(Runtime rt)
     {
-        var canvas = Ui.Canvas(rt, "Menu canvas");
+        var canvas = Ui.Canvas(rt, "Menu canvas", focus: CanvasFocus.Menu);
         var root = canvas.Object;
         Ui.Panel(rt, root, "Title shade", new RectLayout(new(0f, 0f), new(0.42f, 1f), Vector2.Zero, Vector2.Zero), new Color(10, 14, 24, 150));
         Ui.Label(rt, root, "Anayol", Ui.At(0.21f, 0f, 480f, 110f, 0f, 120f), 96f, new Color(255, 214, 90));

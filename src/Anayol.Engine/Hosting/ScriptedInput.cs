@@ -13,6 +13,7 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly Runtime _runtime;
     private readonly Dictionary<Key, long> _keysUntil = new();
+    private readonly Dictionary<GamepadButton, long> _buttonsUntil = new();
     private readonly Dictionary<string, (float Value, long Until)> _axes = new(StringComparer.Ordinal);
     private readonly List<(long Frame, string Label)> _presses = new();
     private readonly ScriptFrameInput _scriptFrame = new();
@@ -43,6 +44,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void Release(Key key) => _keysUntil.Remove(key);
 
+    /// <summary>The gamepad button goes down in the next frame and is held for <paramref name="frames"/> frames.</summary>
+    public void Hold(GamepadButton button, int frames = 1) => _buttonsUntil[button] = NextFrame + Math.Max(1, frames) - 1;
+
     /// <summary>The axis holds the value from the next frame on, for the given frames (or until changed).</summary>
     public void SetAxis(string axis, float value, int frames = int.MaxValue) =>
         _axes[axis] = (value, frames == int.MaxValue ? long.MaxValue : NextFrame + frames - 1);
@@ -64,6 +68,8 @@ public sealed class ScriptedInput : IInputSource
         }
         foreach (var key in _expired)
             _keysUntil.Remove(key);
+        foreach (var (button, until) in _buttonsUntil)
+            state.SetButton(button, until >= f);
 
         state.SetAxis(InputState.Horizontal, 0f);
         state.SetAxis(InputState.Vertical, 0f);

@@ -26,6 +26,7 @@ public sealed class InputState
     private readonly bool[] _padBefore = new bool[GamepadButtons];
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly List<TouchPoint> _touches = new();
+    private Vector2 _leftStick;
 
     public Vector2 PointerPosition { get; set; } = new(-1, -1);
 
@@ -33,7 +34,17 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
-    public Vector2 LeftStick { get; set; }
+    public Vector2 LeftStick
+    {
+        get => DirectionsTaken ? Vector2.Zero : _leftStick;
+        set => _leftStick = value;
+    }
+
+    /// <summary>
+    /// The interface took this frame's directions (a menu holds the focus): the axes "Horizontal"
+    /// and "Vertical", the arrow keys and the left stick read as centred until the next frame.
+    /// </summary>
+    public bool DirectionsTaken { get; private set; }
 
     public Vector2 RightStick { get; set; }
 
@@ -52,11 +63,14 @@ public sealed class InputState
         Array.Clear(_pointerReleased);
         Array.Copy(_pad, _padBefore, GamepadButtons);
         ScrollDelta = Vector2.Zero;
+        DirectionsTaken = false;
     }
 
-    public bool GetKey(Key key) => Slot(key) is var i && i >= 0 && _keys[i];
+    public void TakeDirections() => DirectionsTaken = true;
 
-    public bool GetKeyDown(Key key) => Slot(key) is var i && i >= 0 && _keys[i] && !_keysBefore[i];
+    public bool GetKey(Key key) => Slot(key) is var i && i >= 0 && _keys[i] && !Taken(key);
+
+    public bool GetKeyDown(Key key) => Slot(key) is var i && i >= 0 && _keys[i] && !_keysBefore[i] && !Taken(key);
 
     public bool GetKeyUp(Key key) => Slot(key) is var i && i >= 0 && !_keys[i] && _keysBefore[i];
 
@@ -70,7 +84,8 @@ public sealed class InputState
     public void ReleaseAllKeys() => Array.Clear(_keys);
 
     /// <summary>A named axis in -1..1; an axis nobody set reads 0.</summary>
-    public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
+    public float GetAxis(string name) =>
+        DirectionsTaken && (name == Horizontal || name == Vertical) ? 0f : _axes.TryGetValue(name, out var v) ? v : 0f;
 
     public void SetAxis(string name, float value) => _axes[name] = Math.Clamp(value, -1f, 1f);
 
@@ -114,6 +129,8 @@ public sealed class InputState
         foreach (var t in touches)
             _touches.Add(t);
     }
+
+    private bool Taken(Key key) => DirectionsTaken && (key is Key.Up or Key.Down or Key.Left or Key.Right);
 
     private static int Slot(Key key) => (int)key is var i && i > 0 && i < KeySlots ? i : -1;
 }

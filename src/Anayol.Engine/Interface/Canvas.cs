@@ -11,6 +11,9 @@ public sealed class Canvas : Component
 {
     public int SortOrder { get; set; }
 
+    /// <summary>How its buttons take keyboard and gamepad focus.</summary>
+    public CanvasFocus Focus { get; set; } = CanvasFocus.Panel;
+
     /// <summary>The size the layout was authored for; the canvas scales it to fit the window.</summary>
     public float ReferenceWidth { get; set; } = 1280f;
 

@@ -20,7 +20,7 @@ public sealed partial class InterfaceSystem
     private readonly HashSet<int> _liveTouches = new();
     private readonly List<int> _endedTouches = new();
     private InterfaceElement? _pressed;
-    private Button? _focused;
+    private InterfaceElement? _hover;
 
     internal InterfaceSystem(Runtime runtime)
     {
@@ -36,8 +36,6 @@ public sealed partial class InterfaceSystem
 
     /// <summary>The shown canvases in draw order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
-
-    public Button? Focused => _focused;
 
     /// <summary>Presses the labelled button at the next interface input step (scripts use this).</summary>
     public void QueuePress(string label) => _queuedPresses.Add(label);
@@ -144,7 +142,9 @@ public sealed partial class InterfaceSystem
         _canvases.Clear();
         _touchTargets.Clear();
         _pressed = null;
+        _hover = null;
         _focused = null;
+        _navigating = false;
     }
 
     /// <summary>The frame's interface input step.</summary>

@@ -34,6 +34,8 @@ public static class DrivingControlsBuilder
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         canvas.Enabled = enabled;
+        // Pedals and steering are held by pointer or touch; the keyboard and gamepad drive directly.
+        canvas.Focus = CanvasFocus.None;
         var controls = root.AddComponent<DrivingControls>();
         controls.Canvas = canvas;
 

@@ -18,6 +18,7 @@ namespace Anayol.Bridge;
 public sealed class EngineInterfaceDrawing
 {
     private static readonly Rgba NoticeFill = new(150, 40, 36, 236);
+    private static readonly Rgba FocusRing = new(255, 220, 90);
 
     private readonly InterfaceRenderer _ui;
     private readonly Func<RenderTexture, RenderSurface?> _surfaceOf;
@@ -134,9 +135,9 @@ public sealed class EngineInterfaceDrawing
                 DrawTexture(sprite, faceRect, face, radius);
             else
                 _ui.Panel(faceRect, face, radius, shadow: !button.IsPressed && face.A > 200);
-            if (button.IsFocused)
-                _ui.Panel(rect.Inset(-3f * scale), Rgba.Transparent, radius + (3f * scale), outline: new Rgba(255, 220, 90));
         }
+        if (button.IsFocused)
+            DrawFocusRing(rect, scale);
 
         if (button.Text.Length > 0)
         {
@@ -151,6 +152,14 @@ public sealed class EngineInterfaceDrawing
             };
             _ui.Text(button.Text, rect.Inset(8f * scale, 0f).Offset(0, button.IsPressed ? 2f * scale : 0f), style);
         }
+    }
+
+    /// <summary>A doubled ring round the focused button, clear of its face, so a card's picture shows it too.</summary>
+    private void DrawFocusRing(UiRect rect, float scale)
+    {
+        var radius = MathF.Min(12f * scale, rect.Height * 0.5f);
+        _ui.Panel(rect.Inset(-3f * scale), Rgba.Transparent, radius + (3f * scale), outline: FocusRing);
+        _ui.Panel(rect.Inset(-6f * scale), Rgba.Transparent, radius + (6f * scale), outline: FocusRing);
     }
 
     private void DrawSlider(Slider slider, float scale)

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Anayol.Engine.Input;
+
+namespace Anayol.Engine.Interface;
+
+// Keyboard and gamepad focus. Only the topmost shown canvas that takes focus and has a button to
+// press is reachable. A menu holds the focus while it is shown: the arrows and the D-pad move it
+// between its buttons by where they stand (so a grid is walked in rows and columns), Tab in the
+// order they were built, and the pointer's hover is the focus. A panel beside the game takes the
+// focus only by Tab or the D-pad. While a button holds the focus, or a menu is up, this frame's
+// directions belong to the interface and nothing walks or drives on them. Enter or A presses.
+public sealed partial class InterfaceSystem
+{
+    // The perpendicular offset a directional move accepts, as a multiple of the distance moved.
+    private const float DirectionCone = 1.5f;
+
+    private Button? _focused;
+    private Vector2 _lastPointer = new(float.NaN);
+    private bool _navigating;
+
+    /// <summary>The button that Enter or the gamepad's A presses; none while nothing holds the focus.</summary>
+    public Button? Focused => _focused;
+
+    /// <summary>The canvas the focus lives in this frame: the topmost that takes focus and has a button to press.</summary>
+    public Canvas? FocusCanvas { get; private set; }
+
+    /// <summary>A menu or a focused panel has this frame's arrows, D-pad and stick.</summary>
+    public bool HoldsFocus => _focused is not null || FocusCanvas?.Focus == CanvasFocus.Menu;
+
+    private void ProcessFocus(InputState input)
+    {
+        var top = FindFocusCanvas();
+        FocusCanvas = top;
+        if (_focused is not null && !IsTarget(_focused, top))
+        {
+            // The screen changed under the focus (a button opened another menu): a keyboard or
+            // gamepad player carries on in the new menu from its first button.
+            _focused = null;
+            if (_navigating && top?.Focus == CanvasFocus.Menu)
+                _focused = Step(top, null, 1, wrap: true);
+        }
+
+        var pointerMoved = input.PointerPosition != _lastPointer && !float.IsNaN(_lastPointer.X);
+        _lastPointer = input.PointerPosition;
+        if (top is not null)
+            FollowPointer(input, top, pointerMoved);
+
+        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        var tab = input.GetKeyDown(Key.Tab) ? (shift ? -1 : 1) : 0;
+        var arrows = top is not null && (_focused is not null || top.Focus == CanvasFocus.Menu);
+        var direction = Direction(input, arrows);
+        if (top is not null && (tab != 0 || direction != Vector2.Zero))
+        {
+            _navigating = true;
+            if (tab != 0)
+                _focused = Step(top, _focused, tab, wrap: top.Focus == CanvasFocus.Menu);
+            else if (_focused is null)
+                _focused = Step(top, null, 1, wrap: true);
+            else
+                _focused = Toward(top, _focused, direction) ?? (direction.X != 0f ? Step(top, _focused, (int)direction.X, wrap: true) : _focused);
+        }
+
+        if (HoldsFocus)
+            input.TakeDirections();
+
+        foreach (var e in _drawOrder)
+        {
+            if (e is not Button b)
+                continue;
+            b.IsFocused = b == _focused;
+            // One highlight on a menu: what the pointer hovers is what has the focus.
+            if (b.Canvas?.Focus == CanvasFocus.Menu)
+                b.IsHovered = b == _focused;
+        }
+
+        if (_focused is not null && (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.A)))
+            _focused.Click();
+    }
+
+    private void FollowPointer(InputState input, Canvas top, bool pointerMoved)
+    {
+        var hovered = _hover as Button;
+        if (top.Focus == CanvasFocus.Menu)
+        {
+            if ((pointerMoved || input.GetPointerDown()) && hovered is not null && IsTarget(hovered, top))
+            {
+                _focused = hovered;
+                _navigating = false;
+            }
+        }
+        else if (input.GetPointerDown() && _focused is not null)
+        {
+            // A pointer used beside a panel hands the game its arrows back.
+            _focused = null;
+            _navigating = false;
+        }
+    }
+
+    private static Vector2 Direction(InputState input, bool arrows)
+    {
+        var x = 0f;
+        var y = 0f;
+        if (input.GetButtonDown(GamepadButton.DPadRight) || (arrows && input.GetKeyDown(Key.Right)))
+            x += 1f;
+        if (input.GetButtonDown(GamepadButton.DPadLeft) || (arrows && input.GetKeyDown(Key.Left)))
+            x -= 1f;
+        if (input.GetButtonDown(GamepadButton.DPadDown) || (arrows && input.GetKeyDown(Key.Down)))
+            y += 1f;
+        if (input.GetButtonDown(GamepadButton.DPadUp) || (arrows && input.GetKeyDown(Key.Up)))
+            y -= 1f;
+        return x != 0f ? new Vector2(x, 0f) : new Vector2(0f, y);
+    }
+
+    private Canvas? FindFocusCanvas()
+    {
+        for (var i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            if (_drawOrder[i] is Button b && b.Canvas is { Focus: not CanvasFocus.None } canvas && IsTarget(b, canvas))
+                return canvas;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A shown, interactable button bound to an operation on the focus canvas (a blocker with no
+    /// operation is none), and reachable while the game is paused.
+    /// </summary>
+    private bool IsTarget(Button b, Canvas? top) =>
+        top is not null && b.Canvas == top && b.IsShown && b.Interactable && b.OnClick is not null && Reachable(b);
+
+    /// <summary>The next target after <paramref name="from"/> in build order; a panel's Tab past its ends leaves the focus.</summary>
+    private Button? Step(Canvas top, Button? from, int direction, bool wrap)
+    {
+        Button? first = null, last = null, before = null, after = null;
+        var seen = false;
+        foreach (var e in _drawOrder)
+        {
+            if (e is not Button b || !IsTarget(b, top))
+                continue;
+            first ??= b;
+            last = b;
+            if (b == from)
+            {
+                seen = true;
+                continue;
+            }
+            if (!seen)
+                before = b;
+            else
+                after ??= b;
+        }
+        if (from is null || !seen)
+            return direction > 0 ? first : last;
+        var next = direction > 0 ? after : before;
+        return next ?? (wrap ? (direction > 0 ? first : last) : null);
+    }
+
+    /// <summary>The nearest target whose centre lies in <paramref name="direction"/> from the focused one.</summary>
+    private Button? Toward(Canvas top, Button from, Vector2 direction)
+    {
+        var origin = from.ScreenRect.Center;
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var e in _drawOrder)
+        {
+            if (e is not Button b || b == from || !IsTarget(b, top))
+                continue;
+            var d = b.ScreenRect.Center - origin;
+            var along = Vector2.Dot(d, direction);
+            if (along <= 0.5f)
+                continue;
+            var across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            if (across > along * DirectionCone)
+                continue;
+            var score = along + (2f * across);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+        return best;
+    }
+}
