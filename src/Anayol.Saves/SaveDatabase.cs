@@ -32,9 +32,11 @@ internal sealed partial class SaveDatabase : IDisposable
     /// <summary>Whether the file uses the write-ahead log (some file systems cannot).</summary>
     public bool WriteAheadLog { get; private set; }
 
-    internal static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    internal static string ConnectionString(string path, SqliteOpenMode mode, bool unchanging = false) => new SqliteConnectionStringBuilder
     {
-        DataSource = path,
+        // A file that nothing can change (a read-only folder, no log beside it) is read without
+        // the index SQLite would otherwise have to create next to it.
+        DataSource = unchanging ? "file:" + string.Join('/', path.Split('/').Select(Uri.EscapeDataString)) + "?immutable=1" : path,
         Mode = mode,
         Pooling = false,
         Cache = SqliteCacheMode.Private,
@@ -47,15 +49,16 @@ internal sealed partial class SaveDatabase : IDisposable
     /// Opens the save at <paramref name="path"/>, checks it and hands each stored value to
     /// <paramref name="load"/>. Throws <see cref="SaveDamagedException"/> for a file that is not a
     /// sound save (nothing in it has been changed then), <see cref="SqliteException"/> for I/O trouble.
-    /// A <paramref name="readOnly"/> open only loads: it cannot commit.
+    /// A <paramref name="readOnly"/> open only loads: it cannot commit; an <paramref name="unchanging"/>
+    /// one reads the file alone, for a folder where nothing can be written.
     /// </summary>
     public static SaveDatabase Open(string path, bool readOnly, IReadOnlyDictionary<string, ValueKind> kinds,
-        Action<string, StoredValue> load, Action<string> skipped)
+        Action<List<KeyValuePair<string, StoredValue>>> load, Action<string> skipped, bool unchanging = false)
     {
         var info = new FileInfo(path);
         if (info.Exists && info.Length == 0)
             throw new SaveDamagedException("the file is empty");
-        var connection = new SqliteConnection(ConnectionString(path, readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWrite));
+        var connection = new SqliteConnection(ConnectionString(path, readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWrite, unchanging && readOnly));
         SaveDatabase? db = null;
         try
         {
@@ -72,8 +75,7 @@ internal sealed partial class SaveDatabase : IDisposable
             var values = new List<KeyValuePair<string, StoredValue>>();
             var problems = new List<string>();
             db.Load(kinds, (k, v) => values.Add(new(k, v)), problems.Add);
-            foreach (var (key, value) in values)
-                load(key, value);
+            load(values);
             if (problems.Count > 0)
                 skipped(Summary(problems));
             if (readOnly)

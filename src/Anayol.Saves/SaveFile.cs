@@ -84,6 +84,9 @@ internal static class SaveFile
         return aside;
     }
 
+    /// <summary>Whether a write-ahead log beside the save may hold commits the file alone lacks.</summary>
+    public static bool HasCommitsInLog(string path) => NonEmpty(path + "-wal") || File.Exists(path + "-journal");
+
     private static bool Taken(string name) =>
         File.Exists(name) || SideSuffixes.Any(s => File.Exists(name + s));
 

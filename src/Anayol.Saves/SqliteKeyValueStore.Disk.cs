@@ -11,6 +11,9 @@ public sealed partial class SqliteKeyValueStore
     private int _failures;
     private long _retryAt;
 
+    // Whether the file's values have reached memory (or there were none to read).
+    private bool _fileRead;
+
     private void Start()
     {
         try
@@ -24,7 +27,8 @@ public sealed partial class SqliteKeyValueStore
             Fail(e.Message);
             return;
         }
-        Attach();
+        if (!Attach())
+            LoadReadOnly();
     }
 
     /// <summary>Connects to the file: checks it, loads the keys memory does not have yet, moves a
@@ -55,7 +59,10 @@ public sealed partial class SqliteKeyValueStore
         if (SaveFile.HasOrphanedLog(Path))
             MoveAside("the save is missing but its write-ahead log is there");
         if (!File.Exists(Path))
+        {
             SaveFile.CreateFresh(Path);
+            _fileRead = true;
+        }
         try
         {
             return SaveDatabase.Open(Path, readOnly: false, _options.KeyKinds, Merge, Skipped);
@@ -68,27 +75,74 @@ public sealed partial class SqliteKeyValueStore
         }
     }
 
-    /// <summary>Best effort when the folder cannot be written: show the progress the file holds.</summary>
+    /// <summary>Best effort when the save cannot be written: show the progress the file holds.</summary>
     private void LoadReadOnly()
     {
-        if (!File.Exists(Path))
+        if (_fileRead || !File.Exists(Path))
             return;
         try
         {
             SaveDatabase.Open(Path, readOnly: true, _options.KeyKinds, Merge, Skipped).Dispose(checkpoint: false);
         }
+        catch (SqliteException) when (!SaveFile.HasCommitsInLog(Path))
+        {
+            // A read-only folder cannot take the index SQLite makes beside a save; with no log
+            // there the file alone is the whole save.
+            ReadUnchanging();
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException or SaveDamagedException)
         {
-            _log.Error($"save: could not read {Path} either: {e.Message}");
+            CouldNotRead(e);
         }
     }
 
-    // Memory is newer than the file: it keeps what it has, and a wipe waiting to be written wins over the file.
-    private void Merge(string key, StoredValue value)
+    private void ReadUnchanging()
     {
-        if (_wipePending || _values.ContainsKey(key))
-            return;
-        _values.Add(key, new Slot(key) { Value = value });
+        try
+        {
+            SaveDatabase.Open(Path, readOnly: true, _options.KeyKinds, Merge, Skipped, unchanging: true).Dispose(checkpoint: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException or SaveDamagedException)
+        {
+            CouldNotRead(e);
+        }
+    }
+
+    private void CouldNotRead(Exception e) =>
+        _log.Error($"save: could not read {Path} either: {e.Message}; the progress it holds is kept in it and shown once it can be read");
+
+    // Memory is newer than what it read from the file: it keeps what it has, and a wipe waiting to
+    // be written wins over the file. But a file that could not be read when the game started was
+    // never in memory: what memory holds under its keys was played from 0, not from the file's
+    // values, so the file keeps those.
+    private void Merge(List<KeyValuePair<string, StoredValue>> values)
+    {
+        var kept = 0;
+        foreach (var (key, value) in values)
+        {
+            if (_wipePending)
+                break;
+            if (!_values.TryGetValue(key, out var slot))
+            {
+                _values.Add(key, new Slot(key) { Value = value });
+                continue;
+            }
+            if (_fileRead)
+                continue;
+            slot.Value = value;
+            if (slot.Dirty)
+            {
+                slot.Dirty = false;
+                _dirty.Remove(slot);
+                kept++;
+            }
+        }
+        if (kept > 0)
+        {
+            _log.Error($"save: {Path} could be read only now; its progress was kept, and {kept} changes made since the game started to the same values were not written over it");
+            _notices.Post(LateReadNoticeKey, "The save could be read only now. Its progress was kept; changes made to it since the game started were not saved.", 30);
+        }
+        _fileRead = true;
     }
 
     private void Skipped(string what) => _log.Error($"save: {Path}: ignored {what}");

@@ -17,6 +17,9 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IFrameEndWork,
     /// <summary>Notice shown for a while after a damaged save was moved aside.</summary>
     public const string DamagedNoticeKey = "save.damaged";
 
+    /// <summary>Notice shown for a while when a save that could not be read at the start was read later.</summary>
+    public const string LateReadNoticeKey = "save.lateread";
+
     private readonly Dictionary<string, Slot> _values = new(StringComparer.Ordinal);
     private readonly List<Slot> _dirty = new();
     private readonly Log _log;
