@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Content.Interface;
 using Anayol.Content.Scenes;
 using Anayol.Engine.Core;
 using Anayol.Engine.Hosting;
@@ -142,6 +143,39 @@ public class FreeDriveTests
         host.Input.Hold(Key.E);
         host.Step(2);
         Assert.True(Figure(host).ActiveInHierarchy);
+        Assert.Empty(host.Errors);
+    }
+
+    [Theory]
+    [InlineData("Van")]
+    [InlineData("Pickup")]
+    public void RoadsideHelp_CalledFromTheVehicleBeingDriven_DrivesUpBesideIt(string name)
+    {
+        var host = Boot(money: 300);
+        var vehicle = Vehicle(host, name);
+        var side = vehicle.Transform.Right;
+        var half = vehicle.GetComponent<VehicleController>()!.Layout.ChassisSize.X / 2f;
+        var ground = new Vector3(vehicle.Transform.Position.X, 0f, vehicle.Transform.Position.Z);
+        PlaceFigure(host, ground - side * (half + 0.8f), side);
+        host.Input.Press(FreeDriveScene.GetInText);
+        host.Step(2);
+        Assert.Same(vehicle, Chase(host).playerVehicle);
+        // Away from the yard, so that beside the car and beside this vehicle are far apart.
+        host.Input.Hold(Key.W, 180);
+        host.Step(180);
+        host.Input.Release(Key.W);
+        host.Input.Hold(Key.Space, 120);
+        host.Step(120);
+
+        var truck = host.Runtime.FindObject("Help truck")!;
+        host.Input.Press(DrivingHud.HelpText);
+        host.Step(2);
+        Assert.True(truck.ActiveSelf);
+        host.Step(6 * 60);
+
+        var beside = Vector3.Distance(truck.Transform.Position, vehicle.Transform.Position);
+        Assert.InRange(beside, 3f, 8f);
+        Assert.Equal(200, host.Runtime.Services.Get<PrefStore>().GetInt(PrefKeys.Money));
         Assert.Empty(host.Errors);
     }
 

@@ -72,8 +72,9 @@ public static class DrivingMap
         fuel.fuelIndicatorSld = hud.Fuel;
         hud.Help.OnClick = fuel.yardim;
         hud.BuyFuel.OnClick = fuel.mazotal;
+        VehicleParts[] all = [vehicle, .. others ?? []];
         // One tank for the scene: every vehicle draws on the same fuel.
-        foreach (var v in (IEnumerable<VehicleParts>)[vehicle, .. others ?? []])
+        foreach (var v in all)
         {
             var line = v.Root.AddComponent<FuelLine>();
             line.Fuel = fuel;
@@ -84,6 +85,8 @@ public static class DrivingMap
         help.Animator = helpTruck;
         help.Truck = helpTruck.Object;
         help.Notice = hud.HelpNotice.Object;
+        help.Chase = driving.Camera.ChaseCamera;
+        help.Vehicles = all;
 
         foreach (var o in rt.Objects)
         {
