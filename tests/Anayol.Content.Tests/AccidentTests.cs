@@ -5,6 +5,7 @@ using Anayol.Content.Levels;
 using Anayol.Engine.Hosting;
 using Anayol.Engine.Input;
 using Anayol.Engine.Interface;
+using Anayol.Content.Scenes;
 using Anayol.Engine.Physics;
 using Anayol.Game.driving;
 using Anayol.Game.state;
@@ -27,6 +28,60 @@ public class AccidentTests
         var plan = LevelGenerator.Generate(f, number);
         Assert.Equal(closed ? plan.Junctions.Count : 0, barriers);
         Assert.Equal(closed, host.Runtime.FindComponent<kaza>() is not null);
+    }
+
+    /// <summary>
+    /// A wrong turn as a player makes it: on the main road towards the level's first side road,
+    /// then into it and on down it, <paramref name="lane"/> metres right of its middle, steering
+    /// and pedalling as the autopilot would.
+    /// </summary>
+    [Theory]
+    [InlineData("main", 12, 1.6f)]
+    [InlineData("main", 12, -1.6f)]
+    [InlineData("main", 12, 0f)]
+    [InlineData("pickup", 20, 1.6f)]
+    [InlineData("van", 28, -1.6f)]
+    public void WrongTurn_DownEitherSideOfAClosedRoad_ReachesTheBarrier_AndRaisesTheAccident(string family, int number, float lane)
+    {
+        var f = LevelGeneratorTests.Family(family);
+        // Two seconds for the engine to start.
+        var host = Hosts.Boot(f.SceneName(number)).Step(120);
+        var plan = LevelGenerator.Generate(f, number);
+        var junction = plan.Junctions[0];
+        // Clear of the obstacles these levels have on the main road before their first side road.
+        var (entry, along) = Polyline.At(plan.Centre, junction.Distance - 20f);
+        var path = new List<Vector3> { entry, Polyline.At(plan.Centre, junction.Distance - 10f).Point, Polyline.At(plan.Centre, junction.Distance).Point };
+        for (var i = 0; i < junction.Road.Count; i++)
+        {
+            var ahead = junction.Road[Math.Min(i + 1, junction.Road.Count - 1)] - junction.Road[Math.Max(i - 1, 0)];
+            path.Add(junction.Road[i] + Polyline.RightOf(Vector3.Normalize(ahead)) * lane);
+        }
+        var player = host.Runtime.Objects.Single(o => o.Tag == Tags.Player);
+        var body = player.GetComponent<RigidBody>()!;
+        var accident = host.Runtime.FindComponent<kaza>()!;
+        body.IsKinematic = true;
+        player.Transform.SetPositionAndRotation(entry + new Vector3(0f, 0.6f, 0f), Quaternion.CreateFromYawPitchRoll(MathF.Atan2(along.X, along.Z), 0f, 0f));
+        host.Step();
+        body.IsKinematic = false;
+        host.Step(30);
+
+        var driver = new Anayol.Content.Autopilot.RouteFollower(path, loop: false);
+        var raised = false;
+        for (var frame = 0; frame < 900 && !raised; frame++)
+        {
+            var t = player.Transform;
+            var (steer, pedal) = driver.Drive(t.Position, t.Forward, Vector3.Dot(body.Velocity, t.Forward), host.FrameTime);
+            host.Input.SetAxis(InputState.Horizontal, steer, 1);
+            host.Input.SetAxis(InputState.Vertical, pedal, 1);
+            host.Step();
+            raised = accident.kazacanvas.Enabled;
+        }
+
+        Assert.True(raised, $"no accident: the vehicle stopped {driver.Length - driver.Progress:F1} m before the end of the side road");
+        var barrier = host.Runtime.Objects.Where(o => o.Tag == Tags.Accident)
+            .MinBy(o => Vector3.Distance(o.Transform.Position, player.Transform.Position))!;
+        Assert.InRange(Vector3.Distance(barrier.Transform.Position, Polyline.At(junction.Road, LevelScene.RoadblockDistance).Point), 0f, 0.01f);
+        Assert.False(accident.rcccanvas.Enabled);
     }
 
     [Theory]

@@ -109,17 +109,20 @@ public static class LevelScene
     /// <summary>
     /// Every side road closed by a barrier tagged as an accident object a little way in, where only
     /// a wrong turn reaches it; the vehicle's crash sensor and the accident panel to go with them.
+    /// The cones flank the barrier beyond its ends, off the road, so nothing solid stands between
+    /// the junction and the barrier: whoever drives in, in either lane, meets the barrier itself.
     /// </summary>
     private static void Roadblocks(Runtime rt, LevelPlan plan, Driving driving)
     {
+        var width = LevelGenerator.SideRoadWidth + 1f;
         foreach (var j in plan.Junctions)
         {
             var (at, along) = Polyline.At(j.Road, RoadblockDistance);
-            var barrier = Scenery.Barrier(rt, at, Polyline.Yaw(along), LevelGenerator.SideRoadWidth + 1f);
+            var barrier = Scenery.Barrier(rt, at, Polyline.Yaw(along), width);
             barrier.Tag = Tags.Accident;
             var across = Polyline.RightOf(along);
-            Scenery.TrafficCone(rt, at - along * 2f + across * 1.5f);
-            Scenery.TrafficCone(rt, at - along * 2f - across * 1.5f);
+            Scenery.TrafficCone(rt, at + across * (width / 2f + 0.4f));
+            Scenery.TrafficCone(rt, at - across * (width / 2f + 0.4f));
         }
         DrivingMap.CrashSensor(rt, driving, AccidentPanel.Build(rt));
     }
