@@ -82,9 +82,17 @@ public static class Polyline
     }
 
     /// <summary>The shortest ground distance from <paramref name="p"/> to the line.</summary>
-    public static float DistanceTo(IReadOnlyList<Vector3> points, Vector3 p)
+    public static float DistanceTo(IReadOnlyList<Vector3> points, Vector3 p) => Nearest(points, p).Distance;
+
+    /// <summary>
+    /// The point of the line nearest to <paramref name="p"/> on the ground, the direction of travel
+    /// there and the ground distance to it. A line of one point is that point, facing +Z.
+    /// </summary>
+    public static (Vector3 Point, Vector3 Tangent, float Distance) Nearest(IReadOnlyList<Vector3> points, Vector3 p)
     {
-        var best = float.MaxValue;
+        if (points.Count == 1)
+            return (points[0], Vector3.UnitZ, Vector3.Distance(Flat(p), Flat(points[0])));
+        var best = (Point: Vector3.Zero, Tangent: Vector3.UnitZ, Distance: float.MaxValue);
         var q = Flat(p);
         for (var i = 1; i < points.Count; i++)
         {
@@ -92,7 +100,9 @@ public static class Polyline
             var ab = Flat(points[i]) - a;
             var len2 = ab.LengthSquared();
             var t = len2 < 1e-8f ? 0f : Math.Clamp(Vector3.Dot(q - a, ab) / len2, 0f, 1f);
-            best = MathF.Min(best, Vector3.Distance(q, a + ab * t));
+            var d = Vector3.Distance(q, a + ab * t);
+            if (d < best.Distance)
+                best = (Vector3.Lerp(points[i - 1], points[i], t), SegmentDirection(points, i - 1), d);
         }
         return best;
     }

@@ -42,7 +42,7 @@ public static class DesertScene
         var (start, dir) = Polyline.At(track, 10f);
         FinishGate.Build(rt, Polyline.At(track, 30f).Point, Polyline.Yaw(Polyline.At(track, 30f).Tangent), TrackWidth);
         var driving = DrivingMap.Driver(rt, VehicleKind.Pickup, start, Polyline.Yaw(dir), Palette.CarPaints[4], new Color(200, 210, 226));
-        DrivingMap.Route(rt, track, TrackWidth, loop: true);
+        DrivingMap.Recovery(DrivingMap.Route(rt, track, TrackWidth, loop: true), [driving.Vehicle]);
         DrivingMap.Title(rt, "DESERT", "Follow the flags between the dunes");
         DrivingMap.BackToHub(rt);
         DrivingMap.Hud(rt, driving, Palette.Sand);

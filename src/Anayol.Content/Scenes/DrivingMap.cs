@@ -134,6 +134,17 @@ public static class DrivingMap
         return route;
     }
 
+    /// <summary>Every vehicle of the map lost below the ground or on its roof is put back on the route.</summary>
+    public static void Recovery(LevelRoute route, IEnumerable<VehicleParts> vehicles)
+    {
+        foreach (var v in vehicles)
+        {
+            var recovery = v.Root.AddComponent<RoadRecovery>();
+            recovery.Route = route;
+            recovery.Vehicle = v.Controller;
+        }
+    }
+
     /// <summary>The event and free-drive maps are reached from the hub, and the back key returns there.</summary>
     public static void BackToHub(Runtime rt) => rt.CreateObject("Back key").AddComponent<escapeanabolum>();
 

@@ -38,7 +38,7 @@ public static partial class FreeDriveScene
         var van = PlayerVehicle.Build(rt, VehicleKind.Van, YardSpot(2), 180f, Palette.CarPaints[2], "Van");
         VehicleParts[] vehicles = [car, pickup, van];
         var driving = DrivingMap.Controls(rt, car, Palette.Sky, 800f, boundToVehicle: false);
-        DrivingMap.Route(rt, loop, RoadWidth, loop: true);
+        DrivingMap.Recovery(DrivingMap.Route(rt, loop, RoadWidth, loop: true), vehicles);
         DrivingMap.Title(rt, "FREE DRIVE", "Walk to a vehicle and get in");
         DrivingMap.BackToHub(rt);
         var hud = DrivingMap.Hud(rt, driving, Palette.Grass, [pickup, van]);

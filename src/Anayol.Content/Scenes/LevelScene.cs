@@ -47,6 +47,7 @@ public static class LevelScene
         route.Points = plan.Route;
         route.RoadWidth = plan.RoadWidth;
         route.Finish = plan.Finish;
+        DrivingMap.Recovery(route, [driving.Vehicle]);
         Hud(rt, title, route, driving.Vehicle.Root.Transform);
         DrivingMap.Hud(rt, driving, theme.Ground);
         if (plan.Settings.Roadblocks)

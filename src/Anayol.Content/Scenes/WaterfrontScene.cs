@@ -32,7 +32,7 @@ public static class WaterfrontScene
 
         var start = new Vector3(0f, 0f, PadCentre.Z - PadSize.Y / 2f - 25f);
         var driving = DrivingMap.Driver(rt, VehicleKind.Car, start, 0f, Palette.CarPaints[4], Palette.DuskSky);
-        DrivingMap.Route(rt, figureEight, 12f, loop: true);
+        DrivingMap.Recovery(DrivingMap.Route(rt, figureEight, 12f, loop: true), [driving.Vehicle]);
         DrivingMap.Title(rt, "DRIFT", "Slide round the cones on the pad");
         BuildDriftZone(rt);
         DrivingMap.BackToHub(rt);
