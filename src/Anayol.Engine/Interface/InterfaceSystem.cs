@@ -54,6 +54,22 @@ public sealed partial class InterfaceSystem
         return false;
     }
 
+    /// <summary>The line of the first queued press that found no button to press; a script that misses one has failed.</summary>
+    public string? FirstRefusedPress { get; private set; }
+
+    /// <summary>The labels a press could reach now, for the refusal's line (not on a hot path).</summary>
+    private string LabelsOnScreen()
+    {
+        var labels = new List<string>();
+        foreach (var e in _drawOrder)
+        {
+            if (e is Button { IsShown: true, Interactable: true, IsActiveAndEnabled: true } b && b.Text.Length > 0 && !labels.Contains(b.Text))
+                labels.Add(b.Text);
+        }
+
+        return labels.Count == 0 ? "no labelled button" : string.Join(", ", labels.Select(l => $"\"{l}\""));
+    }
+
     /// <summary>Finds the topmost shown button with this label, interactable or not.</summary>
     public Button? FindButton(string label)
     {
@@ -162,7 +178,11 @@ public sealed partial class InterfaceSystem
             foreach (var label in _queuedPresses)
             {
                 if (!Press(label))
-                    _runtime.Log.Error($"No enabled button labelled \"{label}\" to press.");
+                {
+                    var refusal = $"No enabled button labelled \"{label}\" to press; on screen: {LabelsOnScreen()}.";
+                    FirstRefusedPress ??= refusal;
+                    _runtime.Log.Error(refusal);
+                }
             }
             _queuedPresses.Clear();
         }

@@ -41,7 +41,20 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
     public Lighting Lighting { get; set; } = Lighting.Afternoon;
 
     /// <summary>Where to save the next frame drawn as PNG (cleared once saved).</summary>
-    public string? SaveNextFrameTo { get; set; }
+    public string? SaveNextFrameTo
+    {
+        get => _saveTo;
+        set
+        {
+            _saveTo = value;
+            LastSaveSucceeded = false;
+        }
+    }
+
+    /// <summary>The frame last asked for was drawn and written.</summary>
+    public bool LastSaveSucceeded { get; private set; }
+
+    private string? _saveTo;
 
     /// <summary>Draw calls of the last frame's main view.</summary>
     public int DrawCalls { get; private set; }
@@ -95,10 +108,10 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
             }
 
             _interface.Draw(runtime);
-            if (SaveNextFrameTo is { } path)
+            if (_saveTo is { } path)
             {
-                SaveNextFrameTo = null;
-                ScreenCapture.SavePng(path, _log);
+                _saveTo = null;
+                LastSaveSucceeded = ScreenCapture.SavePng(path, _log);
             }
         }
         catch (Exception e)

@@ -71,6 +71,7 @@ public sealed class DesktopHost
         var frameMs = 0.0;
         var frame = 0;
         var allocatedBefore = 0L;
+        var code = ExitCodes.Ok;
         while (true)
         {
             _log.Frame = frame;
@@ -114,8 +115,11 @@ public sealed class DesktopHost
 
             frame++;
             var lastFrame = _options.Frames is { } n ? frame >= n : _options.ScreenshotPath is not null;
-            if (lastFrame && _options.ScreenshotPath is { } shot)
-                ScreenCapture.SavePng(shot, _log);
+            if (lastFrame && _options.ScreenshotPath is { } shot && !ScreenCapture.SavePng(shot, _log))
+            {
+                errors.WriteLine($"Anayol: --screenshot: {shot} was not saved (the log says why)");
+                code = ExitCodes.Failure;
+            }
             var captured = Raylib.IsKeyPressed(KeyboardKey.F12);
             if (captured)
                 ScreenCapture.SavePng(ScreenCapture.NextName(UserFolders.Screenshots), _log);
@@ -150,6 +154,6 @@ public sealed class DesktopHost
         }
 
         _log.Info($"quit after {frame} frames");
-        return ExitCodes.Ok;
+        return code;
     }
 }

@@ -108,6 +108,19 @@ public static class WindowRun
 
                 if (frames == AllocationFrom)
                     allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                if (runtime.Interface.FirstRefusedPress is { } refusal)
+                {
+                    errors.WriteLine("Anayol: script: " + refusal);
+                    code = ExitCodes.Failure;
+                    break;
+                }
+
+                if (lastFrame && options.ScreenshotPath is { } asked && !renderer.LastSaveSucceeded)
+                {
+                    errors.WriteLine($"Anayol: --screenshot: {asked} was not saved (the log says why)");
+                    code = ExitCodes.Failure;
+                }
+
                 if (lastFrame || window.CloseRequested || runtime.App.QuitRequested || devices.QuitRequested || session.TerminateRequested)
                     break;
             }
@@ -125,6 +138,6 @@ public static class WindowRun
         }
 
         output.Flush();
-        return ExitCodes.Ok;
+        return code;
     }
 }

@@ -41,9 +41,18 @@ public static class HeadlessRun
             host.Boot(start);
             long limit = options.Frames ?? long.MaxValue;
             while (host.Frames < limit && !host.QuitRequested && !session.TerminateRequested)
+            {
                 host.Step();
+                // What the script does after a press that missed would test nothing: stop there.
+                if (host.Runtime.Interface.FirstRefusedPress is { } refusal)
+                {
+                    errors.WriteLine("Anayol: script: " + refusal);
+                    code = ExitCodes.Failure;
+                    break;
+                }
+            }
         }
         output.Flush();
-        return ExitCodes.Ok;
+        return code;
     }
 }

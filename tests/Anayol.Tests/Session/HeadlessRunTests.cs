@@ -42,6 +42,18 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void ScriptedPressOfALabelNotOnScreen_EndsTheRunThereWithExit1_NamingTheLabelsOnScreen()
+    {
+        var (code, output, errors) = Run(new HostOptions { Trace = true }, "5 press \"Plya\"\n6 press \"Play\"\n400 quit\n");
+
+        Assert.Equal(ExitCodes.Failure, code);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("No enabled button labelled \"Plya\" to press; on screen: ", line, StringComparison.Ordinal);
+        Assert.Contains("\"Play\"", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("scene anabolum", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void RunEnd_ClosesTheSave_SoTheNextRunOpensIt()
     {
         var (code, _, _) = Run(new HostOptions { Scene = "pickuplevel1", Frames = 30 });

@@ -96,6 +96,20 @@ public sealed class GameWindowTests : IDisposable
         Assert.Equal(0, game.WaitForExit(Patience));
     }
 
+    [WindowTheory]
+    [InlineData("--fixture")]
+    [InlineData("--scene")]
+    public void ScreenshotThatCannotBeWritten_EndsTheRunWithExit1(string what)
+    {
+        // A folder where the picture should go: nothing can write a file there, not even root.
+        var shot = Directory.CreateDirectory(Path.Combine(_folder, "shot.png")).FullName;
+        string[] run = what == "--fixture" ? ["--fixture"] : ["--scene", "menu", "--save", Path.Combine(_folder, "save.db")];
+        using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), [.. run, "--no-audio", "--frames", "3", "--screenshot", shot, "--size", "320x240"]);
+
+        Assert.Equal(1, game.WaitForExit(Patience));
+        Assert.Contains($"--screenshot: {shot} was not saved", game.Errors, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void BadOption_IsRefusedByTheExecutableWithExitCode2AndNoSave()
     {
