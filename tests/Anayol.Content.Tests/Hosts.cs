@@ -1,4 +1,5 @@
 using Anayol.Ads.Local;
+using Anayol.Engine.Core;
 using Anayol.Engine.Hosting;
 using Anayol.Game.platform;
 using Anayol.Saves;
@@ -8,8 +9,10 @@ namespace Anayol.Content.Tests;
 /// <summary>The build's scenes on the headless host, over a store held in memory.</summary>
 internal static class Hosts
 {
-    /// <summary>Boots from fresh class-wide values: callers belong to the <see cref="ClassWideValues"/> collection.</summary>
-    public static HeadlessHost Boot(string scene, Action<PrefStore>? seed = null)
+    /// <summary>
+    /// Boots from fresh class-wide values: callers belong to the <see cref="ClassWideValues"/> collection.
+    /// <paramref name="services"/> registers what a deployment would (its store pages, its advert settings) before the boot.</summary>
+    public static HeadlessHost Boot(string scene, Action<PrefStore>? seed = null, Action<ServiceRegistry>? services = null)
     {
         ClassWideValues.Reset();
         var host = new HeadlessHost(GameScenes.Build());
@@ -17,6 +20,7 @@ internal static class Hosts
         var prefs = new PrefStore(new MemoryKeyValueStore());
         seed?.Invoke(prefs);
         host.Runtime.Services.Set(prefs);
+        services?.Invoke(host.Runtime.Services);
         host.Boot(scene);
         return host;
     }

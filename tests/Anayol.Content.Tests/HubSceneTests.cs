@@ -52,7 +52,7 @@ public class HubSceneTests
         var cards = Cards(host);
         Assert.Equal(Enumerable.Range(1, 28).Select(n => n.ToString()), cards.Select(c => c.Button.Text));
         Assert.Equal(new[] { 2, 3, 4 }.Concat(Enumerable.Range(6, 23)), cards.Where(c => c.Image.Sprite?.Name == "lock").Select(c => int.Parse(c.Button.Text)));
-        foreach (var text in new[] { "Free drive", "Quit", "Truck Road", "City Bus", "Parking Pro", "Off-road", "Tractor" })
+        foreach (var text in new[] { "Free drive", "Quit", "Bus Road", "Truck Master", "City Taxi", "Village Tractor", "Coast Drift" })
             Assert.NotNull(host.Runtime.Interface.FindButton(text));
 
         host.Input.Press("2");

@@ -3,6 +3,7 @@ using Anayol.Content.Levels;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
+using Anayol.Game.career;
 
 namespace Anayol.Content.Interface;
 
@@ -18,9 +19,6 @@ public sealed class LevelSelectPanel
     public const string QuitText = "Quit";
     public const string BackText = "Back";
     public const int Columns = 7;
-
-    /// <summary>Labels of the five buttons that open other games' store pages.</summary>
-    public static readonly IReadOnlyList<string> PromoTexts = ["Truck Road", "City Bus", "Parking Pro", "Off-road", "Tractor"];
 
     public static readonly Sprite LockSprite = new("lock");
     /// <summary>An open card is a rounded panel in the family's colour.</summary>
@@ -88,11 +86,13 @@ public sealed class LevelSelectPanel
         var freeDrive = Ui.Button(rt, bottom, FreeDriveText, Ui.At(1f, 0f, 220f, 60f, -130f, 36f), null, Ui.AccentColor);
         var quit = Ui.Button(rt, bottom, QuitText, Ui.At(0f, 0f, 160f, 60f, 100f, 36f), null, Ui.DangerColor);
         Ui.Label(rt, bottom, "More games", Ui.At(0.5f, 0f, 300f, 30f, 0f, 76f), 22f, new Color(190, 196, 210));
-        var promos = new Button[PromoTexts.Count];
+        // Each button shows the name of the game whose page it opens: label and page come as one.
+        var pages = StorePages.For(rt).Pages;
+        var promos = new Button[pages.Count];
         for (var i = 0; i < promos.Length; i++)
         {
-            var x = (i - 2) * 150f;
-            promos[i] = Ui.Button(rt, bottom, PromoTexts[i], Ui.At(0.5f, 0f, 140f, 40f, x, 108f), null, new Color(60, 70, 90), 20f);
+            var x = (i - 2) * 186f;
+            promos[i] = Ui.Button(rt, bottom, pages[i].Label, Ui.At(0.5f, 0f, 176f, 40f, x, 108f), null, new Color(60, 70, 90), 19f);
         }
         var back = Ui.Button(rt, root, BackText, Ui.At(0f, 0f, 140f, 56f, 90f, 50f), null, new Color(70, 80, 100));
         var loading = LoadingPanel.Build(rt, "Loading panel " + family.Name);

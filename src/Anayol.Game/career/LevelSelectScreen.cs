@@ -85,5 +85,5 @@ public abstract class LevelSelectScreen : Component
     }
 
     // The engine opens only absolute http and https addresses and logs a refusal for the rest.
-    private void OpenStorePage(int button) => App.OpenWebAddress(StorePages.Get(button));
+    private void OpenStorePage(int button) => App.OpenWebAddress(StorePages.For(Runtime).Get(button).Address);
 }

@@ -1,39 +1,44 @@
+using Anayol.Engine.Core;
+
 namespace Anayol.Game.career;
 
 /// <summary>
-/// The store pages of the five promotion buttons, one address per button and the same on the
-/// three level-select screens. A deployment may set its own; only http and https addresses are
-/// ever opened.
+/// The five promotion buttons of the level-select screens, each label with the page it opens, the
+/// same on the three screens. A deployment may set its own (registered in the runtime's
+/// services); only http and https addresses are ever opened.
 /// </summary>
-public static class StorePages
+public sealed class StorePages
 {
     public const int Count = 5;
 
-    public static readonly IReadOnlyList<string> Defaults =
+    /// <summary>The game's own pages.</summary>
+    public static readonly StorePages Defaults = new(
     [
-        "https://anayol.example/games/otobus-yolu",
-        "https://anayol.example/games/kamyon-ustasi",
-        "https://anayol.example/games/sehir-taksisi",
-        "https://anayol.example/games/koy-traktoru",
-        "https://anayol.example/games/sahil-drift",
-    ];
+        new("Bus Road", "https://anayol.example/games/otobus-yolu"),
+        new("Truck Master", "https://anayol.example/games/kamyon-ustasi"),
+        new("City Taxi", "https://anayol.example/games/sehir-taksisi"),
+        new("Village Tractor", "https://anayol.example/games/koy-traktoru"),
+        new("Coast Drift", "https://anayol.example/games/sahil-drift"),
+    ]);
 
-    private static readonly string[] Addresses = [.. Defaults];
+    private readonly StorePage[] _pages;
 
-    /// <summary>The address of promotion button <paramref name="button"/> (1 … 5).</summary>
-    public static string Get(int button) => Addresses[Slot(button)];
-
-    public static void Set(int button, string address) => Addresses[Slot(button)] = address;
-
-    /// <summary>Back to the game's own addresses.</summary>
-    public static void Reset()
+    public StorePages(IReadOnlyList<StorePage> pages)
     {
-        for (var i = 0; i < Count; i++)
-            Addresses[i] = Defaults[i];
+        ArgumentNullException.ThrowIfNull(pages);
+        if (pages.Count != Count)
+            throw new ArgumentException($"There are {Count} promotion buttons, not {pages.Count}.", nameof(pages));
+        _pages = [.. pages];
     }
 
-    private static int Slot(int button) =>
+    public IReadOnlyList<StorePage> Pages => _pages;
+
+    /// <summary>The pages the runtime's deployment set, else the game's own.</summary>
+    public static StorePages For(Runtime runtime) => runtime.Services.Find<StorePages>() ?? Defaults;
+
+    /// <summary>The page of promotion button <paramref name="button"/> (1 … 5).</summary>
+    public StorePage Get(int button) =>
         button is >= 1 and <= Count
-            ? button - 1
+            ? _pages[button - 1]
             : throw new ArgumentOutOfRangeException(nameof(button), button, $"Promotion buttons are numbered 1 to {Count}.");
 }
