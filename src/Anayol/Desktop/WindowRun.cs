@@ -63,6 +63,9 @@ public static class WindowRun
             var devices = new DesktopInput(runtime, log, script);
             runtime.InputSource = options.Autopilot ? new AutopilotDevice(runtime, devices) : devices;
             runtime.Renderer = renderer;
+            var opener = SystemOpener.ForThisSystem(log, runtime.Notices);
+            runtime.App.Shell = opener;
+            runtime.AddFrameEndWork(opener);
             if (options.Trace)
                 runtime.Scenes.Loaded += name => output.WriteLine($"{runtime.Log.Frame} scene {name}");
 

@@ -10,8 +10,9 @@ namespace Anayol.Session;
 
 /// <summary>
 /// Puts the game on a runtime, for the window and the headless host alike: opens the save and
-/// commits it at every frame's end, registers it for the game's components, boots the start
-/// scene, installs the local advert network, and turns SIGTERM into a clean quit. Disposing closes the save.
+/// commits it at every frame's end, registers it for the game's components, reads the deployment
+/// file beside the executable, boots the start scene, installs the local advert network, and turns
+/// SIGTERM into a clean quit. Disposing closes the save.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -73,6 +74,7 @@ public sealed class GameSession : IDisposable
             return ExitCodes.Failure;
         }
         runtime.Services.Set(new PrefStore(store));
+        DeploymentFile.Read(AppContext.BaseDirectory, runtime.Log).Register(runtime);
         runtime.AddFrameEndWork(store);
         // The game's own house adverts: nothing is fetched from outside.
         LocalAdNetwork.Install(runtime);
