@@ -54,7 +54,11 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    public static GameProcess Start(string stateFolder, string? display, params string[] args)
+    public static GameProcess Start(string stateFolder, string? display, params string[] args) =>
+        StartWith(new Dictionary<string, string>(), stateFolder, display, args);
+
+    /// <summary>Starts the game with these environment variables set on top of the test's own.</summary>
+    public static GameProcess StartWith(IReadOnlyDictionary<string, string> environment, string stateFolder, string? display, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Anayol.dll");
         var info = new ProcessStartInfo("dotnet")
@@ -73,6 +77,8 @@ internal sealed class GameProcess : IDisposable
             info.Environment.Remove("DISPLAY");
         else
             info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment)
+            info.Environment[name] = value;
         return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("the game did not start"));
     }
 
