@@ -19,6 +19,8 @@ internal sealed class Checkpointer : IDisposable
     private volatile bool _stop;
     private long _committed;
     private long _synced;
+    private long _truncationsAsked;
+    private long _truncationsDone;
     private string? _failure;
 
     public Checkpointer(SqliteConnection connection, TimeSpan interval)
@@ -35,8 +37,22 @@ internal sealed class Checkpointer : IDisposable
     /// <summary>Commits the game thread has made; the thread syncs when this moves.</summary>
     public void Committed() => Interlocked.Increment(ref _committed);
 
+    public long CommittedCount => Interlocked.Read(ref _committed);
+
     /// <summary>Syncs now rather than at the next interval.</summary>
     public void SyncSoon() => _wake.Set();
+
+    /// <summary>Asks for the log to be copied in and cut to nothing (the disk is full); returns
+    /// the number that <see cref="Truncations"/> reaches once that has been tried.</summary>
+    public long AskTruncation()
+    {
+        var ticket = Interlocked.Increment(ref _truncationsAsked);
+        _wake.Set();
+        return ticket;
+    }
+
+    /// <summary>Truncations tried so far, whether or not they could free anything.</summary>
+    public long Truncations => Interlocked.Read(ref _truncationsDone);
 
     /// <summary>Commits that are on the disk for good.</summary>
     public long Synced => Interlocked.Read(ref _synced);
@@ -52,7 +68,29 @@ internal sealed class Checkpointer : IDisposable
             if (_stop)
                 break;
             Sync();
+            Truncate();
         }
+    }
+
+    private void Truncate()
+    {
+        var asked = Interlocked.Read(ref _truncationsAsked);
+        if (asked == Interlocked.Read(ref _truncationsDone))
+            return;
+        var committed = Interlocked.Read(ref _committed);
+        lock (Gate)
+        {
+            try
+            {
+                if (SaveDatabase.TruncateLog(_connection))
+                    Interlocked.Exchange(ref _synced, committed);
+            }
+            catch (SqliteException e)
+            {
+                Interlocked.Exchange(ref _failure, e.Message);
+            }
+        }
+        Interlocked.Exchange(ref _truncationsDone, asked);
     }
 
     private void Sync()
@@ -78,9 +116,9 @@ internal sealed class Checkpointer : IDisposable
                 return;
             var restart = reader.GetInt64(1) > 0;
             reader.Close();
-            Interlocked.Exchange(ref _synced, committed);
             if (restart)
                 StartLogOver();
+            Interlocked.Exchange(ref _synced, committed);
         }
         catch (SqliteException e)
         {

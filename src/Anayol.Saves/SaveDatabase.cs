@@ -173,6 +173,31 @@ internal sealed partial class SaveDatabase : IDisposable
         Execute("PRAGMA synchronous = NORMAL");
         // Checkpoints run on the store's own thread: never inside a frame's commit.
         Execute("PRAGMA wal_autocheckpoint = 0");
+        // Each time the log starts over it is cut back, so it never keeps the space of its
+        // busiest second on a disk that is filling up.
+        Execute("PRAGMA journal_size_limit = 0");
+        // A log left at its largest by a game that was killed is folded in and cut back now.
+        TruncateLog(_connection);
+    }
+
+    /// <summary>
+    /// Copies the whole write-ahead log into the save and cuts the log to nothing, giving its
+    /// space back to the disk. False when it could not (another program reading, or no room to
+    /// copy into); the log is then as it was, nothing lost.
+    /// </summary>
+    public static bool TruncateLog(SqliteConnection connection)
+    {
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            using var reader = command.ExecuteReader();
+            return reader.Read() && reader.GetInt64(0) == 0;
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is raw.SQLITE_FULL or raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
+        {
+            return false;
+        }
     }
 
     private void Prepare()

@@ -11,6 +11,9 @@ public sealed partial class SqliteKeyValueStore
     private int _failures;
     private long _retryAt;
 
+    // Set when a commit found the disk full: the truncation of the log it waits for.
+    private long _spaceAsked;
+
     // Whether the file's values have reached memory (or there were none to read).
     private bool _fileRead;
 
@@ -167,7 +170,9 @@ public sealed partial class SqliteKeyValueStore
 
     private void Commit()
     {
-        var gate = _checkpointer!.Gate;
+        if (_checkpointer!.Truncations < _spaceAsked)
+            return; // the disk was full: wait for the log to give its space back
+        var gate = _checkpointer.Gate;
         if (!Monitor.TryEnter(gate))
             return; // a sync is writing the file: these changes go with the next frame's
         var wiped = _wipePending;
@@ -196,6 +201,7 @@ public sealed partial class SqliteKeyValueStore
             slot.Dirty = false;
         _dirty.Clear();
         _wipePending = false;
+        _spaceAsked = 0;
         _checkpointer!.Committed();
         if (wiped)
             _checkpointer.SyncSoon();
@@ -214,6 +220,10 @@ public sealed partial class SqliteKeyValueStore
         {
             case raw.SQLITE_BUSY or raw.SQLITE_LOCKED:
                 return; // the file was busy for a moment: next frame
+            case raw.SQLITE_FULL when _spaceAsked == 0:
+                // The log may be holding the room: copy it in and cut it back, then try again.
+                _spaceAsked = _checkpointer!.AskTruncation();
+                return;
             case raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB:
                 // Damaged under the running game: memory has every key, so a fresh file takes
                 // them all at the next frame.
@@ -230,6 +240,7 @@ public sealed partial class SqliteKeyValueStore
                 Attach();
                 return;
             default:
+                _spaceAsked = 0;
                 Detach(checkpoint: false);
                 Fail(e.Message);
                 return;
@@ -261,6 +272,20 @@ public sealed partial class SqliteKeyValueStore
     }
 
     /// <summary>How long, in milliseconds, a statement of the game thread would wait for another program's lock.</summary>
+    /// <summary>Waits until every commit so far has been synced into the save by the sync thread.</summary>
+    internal bool WaitForSyncForTests(TimeSpan timeout)
+    {
+        var checkpointer = _checkpointer!;
+        var target = checkpointer.CommittedCount;
+        var until = DateTime.UtcNow + timeout;
+        while (checkpointer.Synced < target && DateTime.UtcNow < until)
+        {
+            checkpointer.SyncSoon();
+            Thread.Sleep(1);
+        }
+        return checkpointer.Synced >= target;
+    }
+
     internal long BusyWaitForTests()
     {
         lock (_checkpointer!.Gate)

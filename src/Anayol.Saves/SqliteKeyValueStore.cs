@@ -115,6 +115,13 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IFrameEndWork,
         _checkpointer?.Stop();
         if (_db is not null && (_dirty.Count > 0 || _wipePending))
             Commit();
+        if (_db is not null && _spaceAsked > 0)
+        {
+            // The disk was full and the sync thread is gone: give the log's room back here, once.
+            SaveDatabase.TruncateLog(_db.Connection);
+            _spaceAsked = 0;
+            Commit();
+        }
         if (_dirty.Count > 0 || _wipePending)
             _log.Error($"save: {_dirty.Count} changed keys could not be written to {Path} before closing");
         _disposed = true;

@@ -85,6 +85,14 @@ public sealed class SaveFaultTests : IDisposable
                 store.WriteInt("w" + i, -i);
 
             store.EndOfFrame();
+            // The first refusal gets the log's room back and tries again; a disk still full then
+            // puts the game on memory.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (store.OnDisk && clock.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                store.EndOfFrame();
+                Thread.Yield();
+            }
 
             Assert.False(store.OnDisk);
             Assert.Equal(3000, store.PendingKeys);
