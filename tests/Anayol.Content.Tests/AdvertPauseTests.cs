@@ -69,6 +69,10 @@ public sealed class AdvertPauseTests
         Assert.Equal(Level, host.Runtime.Scenes.ActiveName);
         Assert.False(host.Runtime.Pause.IsPaused);
 
+        // Past the page the back key is the level's own again: it pauses, and a second press leaves.
+        host.Input.Hold(Key.Escape);
+        host.Step(2);
+        Assert.Equal(Level, host.Runtime.Scenes.ActiveName);
         host.Input.Hold(Key.Escape);
         host.Step(2);
         Assert.Equal(GameScenes.Menu, host.Runtime.Scenes.ActiveName);

@@ -181,13 +181,19 @@ public class LevelSceneTests
     [InlineData("level3", "menu")]
     [InlineData("pickuplevel3", "anabolum")]
     [InlineData("transitlevel28", "anabolum")]
-    public void BackKey_LeavesTheLevel(string level, string scene)
+    public void BackKey_PausesFirst_PressedAgainLeavesTheLevel(string level, string scene)
     {
         ClassWideValues.Reset();
         var host = Hosts.Boot(level).Step();
         host.Input.Hold(Key.Escape);
+        host.Step(2);
+        Assert.Equal(level, host.Runtime.Scenes.ActiveName);
+        Assert.True(host.Runtime.Pause.IsPaused);
+        host.Input.Hold(Key.Escape);
         host.Step();
         Assert.Equal(scene, host.Runtime.Scenes.ActiveName);
+        host.Step();
+        Assert.False(host.Runtime.Pause.IsPaused);
     }
 
     private static void Carry(HeadlessHost host, IReadOnlyList<Vector3> route, Canvas panel)

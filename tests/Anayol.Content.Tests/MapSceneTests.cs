@@ -30,6 +30,11 @@ public class MapSceneTests
         Assert.True(route.IsLoop);
         Assert.True(Vector3.Distance(route.Points[0], route.Points[^1]) < 0.01f);
         Assert.True(Polyline.Length(route.Points) > 150f);
+        // The back key pauses first; pressed again it returns to the hub.
+        host.Input.Hold(Key.Escape);
+        host.Step(2);
+        Assert.Equal(scene, host.Runtime.Scenes.ActiveName);
+        Assert.True(host.Runtime.Pause.IsPaused);
         host.Input.Hold(Key.Escape);
         host.Step();
         Assert.Equal("anabolum", host.Runtime.Scenes.ActiveName);

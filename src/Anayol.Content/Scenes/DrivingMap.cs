@@ -146,7 +146,18 @@ public static class DrivingMap
     }
 
     /// <summary>The event and free-drive maps are reached from the hub, and the back key returns there.</summary>
-    public static void BackToHub(Runtime rt) => rt.CreateObject("Back key").AddComponent<escapeanabolum>();
+    public static PausePanel BackToHub(Runtime rt)
+    {
+        var backKey = rt.CreateObject("Back key").AddComponent<escapeanabolum>();
+        return Pause(rt, backKey, backKey.Back);
+    }
+
+    /// <summary>The pause takes the back key: its panel's "Back" and a second Escape do what the key did.</summary>
+    public static PausePanel Pause(Runtime rt, Component backKey, Action back)
+    {
+        backKey.Enabled = false;
+        return PausePanel.Build(rt, back);
+    }
 
     public static void Title(Runtime rt, string title, string hint)
     {

@@ -59,9 +59,15 @@ public static class LevelScene
 
         var back = rt.CreateObject("Back key");
         if (family.BackScene == SceneNames.Menu)
-            back.AddComponent<escape>();
+        {
+            var toMenu = back.AddComponent<escape>();
+            DrivingMap.Pause(rt, toMenu, toMenu.Back);
+        }
         else
-            back.AddComponent<escapeanabolum>();
+        {
+            var toHub = back.AddComponent<escapeanabolum>();
+            DrivingMap.Pause(rt, toHub, toHub.Back);
+        }
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ namespace Anayol.Engine.Core;
 
 /// <summary>
 /// The application-wide operations components call: quit, open a web address, the graphics
-/// quality level and the screen size.
+/// quality level, the screen size and whether the window has the keyboard.
 /// </summary>
 public sealed class AppServices
 {
@@ -24,6 +24,9 @@ public sealed class AppServices
     public int ScreenWidth { get; private set; } = 1280;
 
     public int ScreenHeight { get; private set; } = 720;
+
+    /// <summary>Whether the window has the keyboard; a host without a window stays focused.</summary>
+    public bool WindowFocused { get; private set; } = true;
 
     /// <summary>Addresses that were opened, in order (kept for tests and the log).</summary>
     public List<Uri> OpenedAddresses { get; } = new();
@@ -60,6 +63,9 @@ public sealed class AppServices
         }
         QualityLevel = index;
     }
+
+    /// <summary>The host reports whether its window has the keyboard, before each frame.</summary>
+    public void SetWindowFocused(bool focused) => WindowFocused = focused;
 
     /// <summary>The host reports the drawable size in pixels.</summary>
     public void SetScreenSize(int width, int height)

@@ -10,6 +10,9 @@ public sealed class escapeanabolum : Component
     protected override void OnFrame()
     {
         if (Input.GetKeyDown(Key.Escape))
-            Scenes.Load(SceneNames.Hub);
+            Back();
     }
+
+    /// <summary>What the back key does: back to the hub. A driving scene's pause panel offers it as "Back".</summary>
+    public void Back() => Scenes.Load(SceneNames.Hub);
 }

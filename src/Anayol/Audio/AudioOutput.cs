@@ -16,8 +16,10 @@ public sealed unsafe class AudioOutput : IDisposable
     private readonly Dictionary<string, Sound> _clips = new(StringComparer.Ordinal);
     private readonly float[] _mix = new float[StreamFrames];
     private readonly short[] _pcm = new short[StreamFrames];
+    private readonly List<Sound> _pausedClips = new();
     private AudioStream _engineStream;
     private bool _engineRunning;
+    private bool _paused;
 
     private AudioOutput(bool open) => IsOpen = open;
 
@@ -84,10 +86,37 @@ public sealed unsafe class AudioOutput : IDisposable
         }
     }
 
+    /// <summary>Holds every sound where it is (the game is paused), or lets the held ones go on.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (!IsOpen || paused == _paused)
+            return;
+        _paused = paused;
+        if (paused)
+        {
+            foreach (var sound in _clips.Values)
+            {
+                if (Raylib.IsSoundPlaying(sound))
+                {
+                    Raylib.PauseSound(sound);
+                    _pausedClips.Add(sound);
+                }
+            }
+            if (_engineRunning)
+                Raylib.PauseAudioStream(_engineStream);
+            return;
+        }
+        foreach (var sound in _pausedClips)
+            Raylib.ResumeSound(sound);
+        _pausedClips.Clear();
+        if (_engineRunning)
+            Raylib.ResumeAudioStream(_engineStream);
+    }
+
     /// <summary>Keeps the engine stream fed; call once a frame.</summary>
     public void Update()
     {
-        if (!IsOpen || !_engineRunning)
+        if (!IsOpen || !_engineRunning || _paused)
             return;
         while (Raylib.IsAudioStreamProcessed(_engineStream))
             Feed();

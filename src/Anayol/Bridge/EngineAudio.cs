@@ -21,6 +21,10 @@ public sealed class EngineAudio
 
     public void Update(Runtime runtime)
     {
+        // A paused game is silent; its sounds go on from where they were when it resumes.
+        _output.SetPaused(runtime.Pause.IsPaused);
+        if (runtime.Pause.IsPaused)
+            return;
         runtime.FindComponents(_sources);
         var listener = runtime.FindComponent<AudioListener>()?.Transform.Position ?? runtime.MainCamera?.Transform.Position;
         AudioSource? engine = null;

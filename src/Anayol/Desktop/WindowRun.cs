@@ -85,6 +85,7 @@ public static class WindowRun
             {
                 window.HandleKeys();
                 runtime.App.SetScreenSize(window.Width, window.Height);
+                runtime.App.SetWindowFocused(Raylib.IsWindowFocused());
                 var lastFrame = options.Frames is { } n ? frames + 1 >= n : options.ScreenshotPath is not null;
                 var captured = Raylib.IsKeyPressed(KeyboardKey.F12);
                 if (lastFrame && options.ScreenshotPath is { } shot)

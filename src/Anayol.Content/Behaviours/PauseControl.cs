@@ -1,0 +1,89 @@
+using Anayol.Engine.Core;
+using Anayol.Engine.Input;
+using Anayol.Engine.Interface;
+using Anayol.Game.platform;
+
+namespace Anayol.Content.Behaviours;
+
+/// <summary>
+/// The pause of a driving or walking scene. Escape, P, the gamepad's Start or the window losing
+/// the keyboard stand the game still under the pause panel; P or Start again resume. Escape
+/// pressed while paused, or "Back", does what the scene's back key did before there was a
+/// pause, so one stray key never loses a run and the way out is still one key away.
+/// </summary>
+public sealed class PauseControl : Component
+{
+    public const string PausedLine = "game paused";
+    public const string ResumedLine = "game resumed";
+
+    private PauseHold? _hold;
+    private bool _wasFocused = true;
+
+    /// <summary>The pause panel; shown while paused.</summary>
+    public Canvas? Panel { get; set; }
+
+    /// <summary>What the scene's back key does (back to the hub or the main menu).</summary>
+    public Action? Back { get; set; }
+
+    /// <summary>Opens the settings over the pause panel.</summary>
+    public Action? OpenSettings { get; set; }
+
+    public bool IsPaused => _hold is { IsHeld: true };
+
+    protected override bool RunsWhilePaused => true;
+
+    protected override void OnFrame()
+    {
+        var focused = App.WindowFocused;
+        var focusLost = _wasFocused && !focused;
+        _wasFocused = focused;
+        if (IsPaused)
+        {
+            if (Runtime.Pause.Top == _hold && (Input.GetKeyDown(Key.P) || Input.GetButtonDown(GamepadButton.Start)))
+                Resume();
+            return;
+        }
+        // Another panel holds the game (a full-screen advert), or a resume of this frame is still settling.
+        if (Runtime.Pause.IsPaused)
+            return;
+        if (focusLost || Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P) || Input.GetButtonDown(GamepadButton.Start))
+            Pause();
+    }
+
+    public void Pause()
+    {
+        if (IsPaused || Panel is null)
+            return;
+        Panel.Enabled = true;
+        _hold = Runtime.Pause.Hold(Panel, LeaveToBack);
+        Log.Info(PausedLine);
+    }
+
+    public void Resume()
+    {
+        if (!IsPaused)
+            return;
+        _hold!.Release();
+        _hold = null;
+        if (Panel is not null)
+            Panel.Enabled = false;
+        Log.Info(ResumedLine);
+    }
+
+    /// <summary>Drives the level again from its start.</summary>
+    public void Restart()
+    {
+        Resume();
+        this.RestartLoadedScene();
+    }
+
+    public void LeaveToBack()
+    {
+        Resume();
+        Back?.Invoke();
+    }
+
+    public void Settings() => OpenSettings?.Invoke();
+
+    protected override void OnDestroyed() => _hold?.Release();
+}
