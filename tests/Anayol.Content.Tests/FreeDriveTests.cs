@@ -46,6 +46,38 @@ public class FreeDriveTests
     }
 
     [Fact]
+    public void OnFoot_OnePromptStandsAtATime_TheNearest()
+    {
+        var host = Boot();
+        string[] prompts = [FreeDriveScene.GetInText, FreeDriveScene.YardHint, FreeDriveScene.PickupText, "Use Button to Get In"];
+        List<string> Shown()
+        {
+            var texts = host.Runtime.FindComponents<Button>().Where(b => b.IsShown).Select(b => b.Text)
+                .Concat(host.Runtime.FindComponents<Label>().Where(l => l.IsShown).Select(l => l.Text))
+                .Concat(host.Runtime.Interface.Pass.Commands.Select(c => c.Text ?? ""));
+            return texts.Where(t => prompts.Contains(t)).Distinct().ToList();
+        }
+        // At the car's door, facing it: getting in is the nearest thing to do; the label is the button's.
+        Assert.Equal([FreeDriveScene.GetInText, "Use Button to Get In"], Shown());
+
+        // Along the yard, with the back to the vehicles: the hint, then the pickup's button beside it.
+        var figure = Figure(host);
+        var pickup = Vehicle(host, "Pickup").Transform.Position;
+        var seen = new List<string>();
+        for (var x = FreeDriveScene.FigureStart.X + 2f; x <= pickup.X + 2.5f; x += 0.5f)
+        {
+            figure.Transform.SetPositionAndRotation(new Vector3(x, FreeDriveScene.FigureStart.Y, pickup.Z - 3.5f), Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f));
+            host.Step(2);
+            var shown = Shown();
+            Assert.True(shown.Count <= 1, $"at x {x}: {string.Join(", ", shown)}");
+            seen.AddRange(shown);
+        }
+        Assert.Contains(FreeDriveScene.YardHint, seen);
+        Assert.Contains(FreeDriveScene.PickupText, seen);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void GetIn_DrivesTheCar_GetOutAfterTheLock_PutsTheFigureBesideIt()
     {
         var host = Boot();
@@ -131,6 +163,8 @@ public class FreeDriveTests
         var host = Boot();
         var pickup = Vehicle(host, "Pickup");
         Figure(host).Transform.Position = pickup.Transform.Position + new Vector3(2.5f, -0.5f, 0f);
+        // Back to the pickup: facing its door, the nearer GET IN would stand in place of the button.
+        Figure(host).Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         host.Step(3);
         host.Input.Press(FreeDriveScene.PickupText);
         host.Step(3);

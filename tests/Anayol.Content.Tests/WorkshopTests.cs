@@ -172,6 +172,63 @@ public class WorkshopTests
         Assert.DoesNotContain(host.Runtime.FindComponents<Label>(), l => l.IsShown && l.Text == "STILL MISSING");
     }
 
+    private static List<string> PromptsShown(HeadlessHost host) =>
+        host.Runtime.FindComponents<Button>()
+            .Where(b => b.IsShown && (b.Text == WorkshopInterface.LaptopOkText || b.Text.StartsWith("Fit the ", StringComparison.Ordinal)))
+            .Select(b => b.Text).ToList();
+
+    [Fact]
+    public void BetweenNeighbouringPallets_OnlyTheNearerPartsPromptStands()
+    {
+        var host = Hub(PartPrices.Of(0) + PartPrices.Of(3));
+        host.Input.Press(HubScene.WorkshopText);
+        host.Step(2);
+        StandAt(host, host.Runtime.FindObject("Laptop zone")!.Transform.Position);
+        host.Input.Press(WorkshopInterface.LaptopOkText);
+        host.Step(2);
+        host.Runtime.FindObject("Row motor")!.GetComponentInChildren<Button>()!.Click();
+        host.Step();
+        host.Runtime.FindObject("Row onkaput")!.GetComponentInChildren<Button>()!.Click();
+        host.Step();
+        host.Input.Press(PartShopPanel.DoneText);
+        host.Step(2);
+
+        var engine = host.Runtime.FindObject("Waiting motor")!.Transform.Position;
+        var bonnet = host.Runtime.FindObject("Waiting onkaput")!.Transform.Position;
+        foreach (var (share, prompt) in new[] { (0.4f, 0), (0.6f, 3), (0.45f, 0), (0.55f, 3) })
+        {
+            StandAt(host, Vector3.Lerp(engine, bonnet, share));
+            host.Step();
+            Assert.Equal([WorkshopInterface.FitText(prompt)], PromptsShown(host));
+        }
+    }
+
+    [Fact]
+    public void AtTheLaptop_OnlyTheShopPromptStands_WithEveryPartWaiting()
+    {
+        var host = Hub(AllParts);
+        host.Input.Press(HubScene.WorkshopText);
+        host.Step(2);
+        var laptop = host.Runtime.FindObject("Laptop zone")!.Transform.Position;
+        StandAt(host, laptop);
+        host.Input.Press(WorkshopInterface.LaptopOkText);
+        host.Step(2);
+        foreach (var b in host.Runtime.FindComponents<Button>().Where(b => b.Text == PartShopPanel.BuyText).ToList())
+        {
+            b.Click();
+            host.Step();
+        }
+        host.Input.Press(PartShopPanel.DoneText);
+        host.Step(2);
+        var room = host.Runtime.FindObject("Garage")!.Transform;
+        StandAt(host, room.TransformPoint(new Vector3(room.InverseTransformPoint(laptop).X, 0.12f, 0f)));
+        host.Input.SetAxis(InputState.Vertical, 1f, 150);
+        host.Step(150);
+
+        Assert.Equal([WorkshopInterface.LaptopOkText], PromptsShown(host));
+        Assert.Single(host.Runtime.FindComponents<Label>(), l => l.IsShown && l.Text == "The parts shop is on the laptop");
+    }
+
     [Fact]
     public void Mechanic_WalksByKeysAndArrows_StaysInTheGarage_AndOffTheCar()
     {

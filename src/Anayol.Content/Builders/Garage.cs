@@ -40,6 +40,11 @@ public sealed class Garage
     /// <summary>The door's local scale at a fraction open: the part not yet rolled up.</summary>
     public static Vector3 DoorScaleAt(float open) => new(1f, (OpeningHeight - DoorAt(open).Y) / OpeningHeight, 1f);
 
+    /// <summary>The middle of the workbench's foot against the back wall, in the garage's floor axes.</summary>
+    public static readonly Vector3 WorkbenchFoot = new(-1.5f, 0.12f, Depth / 2f - 0.7f);
+
+    public static readonly Vector3 WorkbenchSize = new(3f, 0.9f, 0.8f);
+
     public static Garage Build(Runtime rt, Vector3 position, float doorOpen, Color wall, bool doorMoves = false)
     {
         var root = Scenery.Anchor(rt, null, "Garage", position);
@@ -60,7 +65,7 @@ public sealed class Garage
         Prims.Standing(rt, door, "Door panel", new Vector3(OpeningWidth, OpeningHeight, 0.08f), Vector3.Zero, new Color(196, 200, 206), isStatic: !doorMoves);
         for (var i = 0; i < 3; i++)
             Prims.Box(rt, root, "Ceiling lamp", new Vector3(2.2f, 0.08f, 0.3f), new Vector3(0f, Height - 0.05f, -2.5f + i * 2.5f), Palette.LampGlow).Glowing();
-        Solids.Box(Prims.Standing(rt, root, "Workbench", new Vector3(3f, 0.9f, 0.8f), new Vector3(-1.5f, 0.12f, Depth / 2f - 0.7f), Palette.Wood), new Vector3(3f, 0.9f, 0.8f));
+        Solids.Box(Prims.Standing(rt, root, "Workbench", WorkbenchSize, WorkbenchFoot, Palette.Wood), WorkbenchSize);
         Prims.Box(rt, root, "Tool board", new Vector3(3f, 1.2f, 0.05f), new Vector3(-1.5f, 1.9f, Depth / 2f - 0.3f), Palette.DarkMetal);
         Solids.Box(Prims.Standing(rt, root, "Shelf", new Vector3(0.6f, 2.4f, 3f), new Vector3(Width / 2f - 0.6f, 0.12f, 1.5f), Palette.Metal), new Vector3(0.6f, 2.4f, 3f));
         for (var i = 0; i < 3; i++)

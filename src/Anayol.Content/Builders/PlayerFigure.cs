@@ -2,6 +2,7 @@ using System.Numerics;
 using Anayol.Engine.Core;
 using Anayol.Engine.Physics;
 using Anayol.Engine.Rendering;
+using Anayol.Game.driving;
 using Anayol.Game.state;
 
 namespace Anayol.Content.Builders;
@@ -28,7 +29,8 @@ public static class PlayerFigure
 
     /// <summary>
     /// Makes a figure one the player walks: tagged as the figure on foot, with the capsule the zones
-    /// see and the character controller that keeps it out of walls, benches and vehicles.
+    /// see, the chooser that shows only the nearest of their prompts, and the character controller
+    /// that keeps it out of walls, benches and vehicles.
     /// </summary>
     public static CharacterController Walking(SceneObject figure)
     {
@@ -38,6 +40,7 @@ public static class PlayerFigure
         capsule.Radius = 0.3f;
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0f, 0.9f, 0f);
+        figure.AddComponent<FigurePrompts>();
         return figure.AddComponent<CharacterController>();
     }
 }

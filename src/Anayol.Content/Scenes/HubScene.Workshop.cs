@@ -141,17 +141,22 @@ public static partial class HubScene
         return obj;
     }
 
-    /// <summary>The laptop on the workbench, with the zone in front of the bench where the figure uses it.</summary>
+    /// <summary>
+    /// The laptop at the workbench's left end, straight ahead of the mechanic's way in, with the
+    /// zone in front of the bench where the figure uses it: clear of every waiting part's zone.
+    /// </summary>
     private static SceneObject Laptop(Runtime rt, SceneObject room)
     {
-        var bench = new Vector3(-1.5f, 1.02f, Garage.Depth / 2f - 0.7f);
-        Prims.Box(rt, room, "Laptop base", new Vector3(0.5f, 0.03f, 0.35f), bench + new Vector3(0.6f, 0f, 0f), Palette.DarkMetal);
-        var screen = Prims.Box(rt, room, "Laptop screen", new Vector3(0.5f, 0.32f, 0.02f), bench + new Vector3(0.6f, 0.16f, 0.17f), new Color(90, 170, 255));
+        var front = Garage.WorkbenchFoot.Z - Garage.WorkbenchSize.Z / 2f;
+        var top = new Vector3(Garage.WorkbenchFoot.X - 0.9f, Garage.WorkbenchFoot.Y + Garage.WorkbenchSize.Y, Garage.WorkbenchFoot.Z);
+        Prims.Box(rt, room, "Laptop base", new Vector3(0.5f, 0.03f, 0.35f), top, Palette.DarkMetal);
+        var screen = Prims.Box(rt, room, "Laptop screen", new Vector3(0.5f, 0.32f, 0.02f), top + new Vector3(0f, 0.16f, 0.17f), new Color(90, 170, 255));
         screen.Glowing();
-        var zone = Scenery.Anchor(rt, room, "Laptop zone", new Vector3(-0.9f, 1f, Garage.Depth / 2f - 1.6f));
+        const float depth = 1.1f;
+        var zone = Scenery.Anchor(rt, room, "Laptop zone", new Vector3(top.X, 1f, front - depth / 2f));
         var volume = zone.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
-        volume.Size = new Vector3(1.6f, 2f, 1.1f);
+        volume.Size = new Vector3(1.2f, 2f, depth);
         return zone;
     }
 

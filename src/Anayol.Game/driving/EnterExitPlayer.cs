@@ -1,3 +1,4 @@
+using System.Numerics;
 using Anayol.Engine.Core;
 using Anayol.Engine.Input;
 using Anayol.Engine.Interface;
@@ -6,10 +7,11 @@ namespace Anayol.Game.driving;
 
 /// <summary>
 /// On the player figure: a probe straight ahead shows the start prompt and its label while
-/// anything solid is within reach, and the key E asks what it touches to take the player in.
-/// Only a vehicle answers; anything else ignores the request.
+/// anything solid is within reach (unless the figure's chooser finds another prompt nearer), and
+/// the key E asks what it touches to take the player in. Only a vehicle answers; anything else
+/// ignores the request.
 /// </summary>
-public sealed class EnterExitPlayer : Component
+public sealed class EnterExitPlayer : Component, IFigurePrompt
 {
     /// <summary>The start prompt.</summary>
     public SceneObject calistir = null!;
@@ -22,20 +24,39 @@ public sealed class EnterExitPlayer : Component
     private const string ActMessage = "Act";
     private const string Prompt = "Use Button to Get In";
 
+    private FigurePrompts? _chooser;
+    private Vector3 _touched;
+
+    /// <summary>Where the probe touches what stands before it.</summary>
+    public Vector3 PromptPosition => _touched;
+
+    public void ShowPrompt(bool shown)
+    {
+        showGui = shown;
+        calistir.SetActive(shown);
+    }
+
     protected override void OnWake() => calistir.SetActive(false);
 
-    // Probe.
+    protected override void OnStart() => _chooser = FigurePrompts.Of(Object);
+
+    // Probe. The figure's chooser, where it has one, decides whether the prompt stands.
     protected override void OnFrame()
     {
         // The figure's own colliders are passed through: the probe looks at what stands before it.
         if (!Physics.RayCast(Transform.Position, Transform.Forward, maxRayDistance, out var hit, Object))
         {
-            showGui = false;
-            calistir.SetActive(false);
+            if (_chooser is null)
+                ShowPrompt(false);
+            else
+                _chooser.Withdraw(this);
             return;
         }
-        showGui = true;
-        calistir.SetActive(true);
+        _touched = hit.Point;
+        if (_chooser is null)
+            ShowPrompt(true);
+        else
+            _chooser.Offer(this);
         if (Input.GetKeyDown(Key.E))
             hit.Object.Send(ActMessage, Object);
     }

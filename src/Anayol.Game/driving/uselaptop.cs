@@ -1,16 +1,14 @@
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
-using Anayol.Engine.Physics;
-using Anayol.Game.state;
 
 namespace Anayol.Game.driving;
 
 /// <summary>
-/// The laptop: while the figure on foot stands at it, an invitation and an OK button show; OK
-/// opens the shopping canvas in place of the on-foot controls. Closing the shop again is the
-/// shopping canvas's own business.
+/// The laptop: while the figure on foot stands at it, an invitation and an OK button show (one
+/// prompt, chosen like the zones'); OK opens the shopping canvas in place of the on-foot
+/// controls. Closing the shop again is the shopping canvas's own business.
 /// </summary>
-public sealed class uselaptop : Component
+public sealed class uselaptop : FigurePromptZone
 {
     /// <summary>The shopping canvas, opened by <see cref="okeyy"/>.</summary>
     public Canvas alisveris = null!;
@@ -31,20 +29,12 @@ public sealed class uselaptop : Component
         laptopokey.SetActive(false);
     }
 
-    protected override void OnContactBegin(Collider other)
-    {
-        if (other.Object.Tag != Tags.Figure)
-            return;
-        laptopokey.SetActive(true);
-        usecomputertext.SetActive(true);
-    }
+    protected override SceneObject Prompt => laptopokey;
 
-    protected override void OnContactEnd(Collider other)
+    public override void ShowPrompt(bool shown)
     {
-        if (other.Object.Tag != Tags.Figure)
-            return;
-        laptopokey.SetActive(false);
-        usecomputertext.SetActive(false);
+        laptopokey.SetActive(shown);
+        usecomputertext.SetActive(shown);
     }
 
     /// <summary>Bound to the OK button.</summary>
