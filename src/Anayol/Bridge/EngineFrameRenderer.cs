@@ -10,10 +10,13 @@ using Color = Raylib_cs.Color;
 namespace Anayol.Bridge;
 
 /// <summary>
-/// The engine's drawing step on the desktop: cameras that draw into textures first, then the
-/// screen's cameras in depth order (the first one at the quality level's render scale), then the
-/// canvases, the interface pass and the notices. A fault while drawing is logged once and the
-/// frame is still shown, so a drawing bug never stops the game.
+/// The engine's drawing step on the desktop: the screen's cameras in depth order, then the
+/// canvases, the interface pass and the notices. A
+/// camera that draws into a texture (the minimap) is drawn where the interface shows that texture,
+/// straight into a scissored viewport of the window: a render target of its own would make a
+/// software renderer finish the whole frame so far before and after it, and one that nothing
+/// shows costs nothing. A fault while drawing is logged once and the frame is still shown, so a
+/// drawing bug never stops the game.
 /// </summary>
 public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
 {
@@ -23,9 +26,8 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
     private readonly Log _log;
     private readonly EngineSceneDrawing _sceneDrawing;
     private readonly EngineInterfaceDrawing _interface;
-    private readonly RenderSurface _main = new();
-    private readonly Dictionary<RenderTexture, RenderSurface> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<Camera> _cameras = new();
+    private QualitySettings _quality = QualitySettings.For(QualitySettings.Default);
     private string? _lastFault;
 
     public EngineFrameRenderer(DesktopWindow window, SceneRenderer scene, InterfaceRenderer ui, Log log)
@@ -35,7 +37,7 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
         _ui = ui;
         _log = log;
         _sceneDrawing = new EngineSceneDrawing(scene);
-        _interface = new EngineInterfaceDrawing(ui, SurfaceOf);
+        _interface = new EngineInterfaceDrawing(ui, DrawCameraInto);
     }
 
     public Lighting Lighting { get; set; } = Lighting.Afternoon;
@@ -64,49 +66,28 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
         var drawing = false;
         try
         {
-            var quality = QualitySettings.For(runtime.App.QualityLevel);
+            var quality = _quality = QualitySettings.For(runtime.App.QualityLevel);
             _sceneDrawing.Update(runtime, Lighting, _log);
             CollectCameras(runtime);
 
-            foreach (var camera in _cameras)
-            {
-                if (camera.TargetTexture is not { } target)
-                    continue;
-                var surface = SurfaceFor(target);
-                surface.EnsureSize(target.Width, target.Height);
-                surface.Begin();
-                Raylib.ClearBackground(ToRaylib(camera.Background));
-                _scene.Draw(ViewFor(camera), quality, surface.Width, surface.Height);
-                surface.End();
-            }
-
             Raylib.BeginDrawing();
             drawing = true;
-            Raylib.ClearBackground(new Color(18, 22, 30, 255));
             var first = true;
             foreach (var camera in _cameras)
             {
                 if (camera.TargetTexture is not null)
                     continue;
-                if (first && quality.RenderScale < 1f)
-                {
-                    _main.EnsureSize((int)(_window.RenderWidth * quality.RenderScale), (int)(_window.RenderHeight * quality.RenderScale));
-                    _main.Begin();
-                    Raylib.ClearBackground(ToRaylib(camera.Background));
-                    _scene.Draw(ViewFor(camera), quality, _main.Width, _main.Height);
-                    _main.End();
-                    _ui.Texture(_main.Texture, new UiRect(0, 0, _window.Width, _window.Height), flipVertically: true);
-                }
-                else
-                {
-                    _scene.Draw(ViewFor(camera), quality, _window.RenderWidth, _window.RenderHeight);
-                }
-
+                var view = ViewFor(camera);
+                if (first)
+                    Raylib.ClearBackground(BackgroundOf(view, camera));
+                _scene.Draw(view, quality, _window.RenderWidth, _window.RenderHeight);
                 if (first)
                     DrawCalls = _scene.DrawCalls;
                 first = false;
             }
 
+            if (first)
+                Raylib.ClearBackground(new Color(18, 22, 30, 255));
             _interface.Draw(runtime);
             if (_saveTo is { } path)
             {
@@ -132,10 +113,6 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         _sceneDrawing.Dispose();
-        _main.Dispose();
-        foreach (var surface in _targets.Values)
-            surface.Dispose();
-        _targets.Clear();
     }
 
     private SceneView ViewFor(Camera camera)
@@ -169,14 +146,48 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private RenderSurface SurfaceFor(RenderTexture target)
+    /// <summary>
+    /// Draws the camera that renders into <paramref name="target"/> over <paramref name="rect"/> of
+    /// the window (in interface units), between two stretches of the interface's 2D drawing.
+    /// </summary>
+    private void DrawCameraInto(RenderTexture target, UiRect rect)
     {
-        if (!_targets.TryGetValue(target, out var surface))
-            _targets[target] = surface = new RenderSurface();
-        return surface;
+        Camera? camera = null;
+        foreach (var c in _cameras)
+        {
+            if (ReferenceEquals(c.TargetTexture, target))
+            {
+                camera = c;
+                break;
+            }
+        }
+
+        if (camera is null || rect.Width < 1f || rect.Height < 1f)
+            return;
+        var sx = _window.RenderWidth / (float)Math.Max(1, _window.Width);
+        var sy = _window.RenderHeight / (float)Math.Max(1, _window.Height);
+        var x = (int)MathF.Round(rect.X * sx);
+        var top = (int)MathF.Round(rect.Y * sy);
+        var width = (int)MathF.Round(rect.Right * sx) - x;
+        var height = (int)MathF.Round(rect.Bottom * sy) - top;
+        if (width <= 0 || height <= 0)
+            return;
+        // The graphics layer counts rows from the bottom of the window.
+        var y = _window.RenderHeight - top - height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
+        var view = ViewFor(camera);
+        Raylib.ClearBackground(BackgroundOf(view, camera));
+        _scene.Draw(view, _quality, width, height);
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, _window.RenderWidth, _window.RenderHeight);
     }
 
-    private RenderSurface? SurfaceOf(RenderTexture target) => _targets.GetValueOrDefault(target);
-
-    private static Color ToRaylib(Anayol.Engine.Rendering.Color c) => new(c.R, c.G, c.B, c.A);
+    private static Color BackgroundOf(in SceneView view, Camera camera)
+    {
+        var c = SceneRenderer.Background(view, camera.Background.ToRgba());
+        return new Color(c.R, c.G, c.B, c.A);
+    }
 }

@@ -21,12 +21,13 @@ public sealed class EngineInterfaceDrawing
     private static readonly Rgba FocusRing = new(255, 220, 90);
 
     private readonly InterfaceRenderer _ui;
-    private readonly Func<RenderTexture, RenderSurface?> _surfaceOf;
+    private readonly Action<RenderTexture, UiRect> _drawCamera;
 
-    public EngineInterfaceDrawing(InterfaceRenderer ui, Func<RenderTexture, RenderSurface?> surfaceOf)
+    /// <param name="drawCamera">Draws the camera that renders into a texture over a rectangle of the window, where that texture is shown.</param>
+    public EngineInterfaceDrawing(InterfaceRenderer ui, Action<RenderTexture, UiRect> drawCamera)
     {
         _ui = ui;
-        _surfaceOf = surfaceOf;
+        _drawCamera = drawCamera;
     }
 
     public void Draw(Runtime runtime)
@@ -182,8 +183,7 @@ public sealed class EngineInterfaceDrawing
         switch (texture)
         {
             case RenderTexture target:
-                if (_surfaceOf(target) is { IsReady: true } surface)
-                    _ui.Texture(surface.Texture, rect, flipVertically: true, tint);
+                _drawCamera(target, rect);
                 break;
             case Sprite sprite:
                 var kind = SpriteNames.KindOf(sprite.Name);

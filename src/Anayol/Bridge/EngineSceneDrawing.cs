@@ -44,13 +44,20 @@ public sealed class EngineSceneDrawing : IDisposable
                 staticCount++;
         }
 
+        if (_builtForLoad != runtime.Scenes.LoadCount)
+        {
+            // The moving strips' models belong to the scene that made them.
+            _renderer.ClearModels();
+            _strips.Clear();
+        }
+
         if (_builtForLoad != runtime.Scenes.LoadCount || staticCount != _staticCount)
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
             RebuildStatic(lighting);
             _builtForLoad = runtime.Scenes.LoadCount;
             _staticCount = staticCount;
-            log.Info($"scene {runtime.Scenes.ActiveName}: {StaticObjects} static parts in {_static!.BatchCount} batches ({clock.ElapsedMilliseconds} ms)");
+            log.Info($"scene {runtime.Scenes.ActiveName}: {StaticObjects} static parts in {_static!.BatchCount} batches, {_renderer.MeshCount} moving meshes kept ({clock.ElapsedMilliseconds} ms)");
         }
 
         Moving.Clear();

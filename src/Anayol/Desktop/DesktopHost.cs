@@ -6,6 +6,7 @@ using Anayol.Engine.Diagnostics;
 using Anayol.Engine.Scripting;
 using Anayol.Fixture;
 using Anayol.Rendering;
+using Anayol.Rendering.Geometry;
 using Anayol.Rendering.Interface;
 using Raylib_cs;
 
@@ -58,7 +59,6 @@ public sealed class DesktopHost
         using var scene = new SceneRenderer();
         using var ui = InterfaceRenderer.Create(_log);
         using var world = new FixtureWorld(scene);
-        using var mainSurface = new RenderSurface();
         using var mapSurface = new RenderSurface();
         var overlay = new FixtureOverlay();
         _log.Info($"test scene: {world.ObjectCount} objects in {world.Static.BatchCount} static batches, quality {quality.Level}");
@@ -95,21 +95,10 @@ public sealed class DesktopHost
             }
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
             var view = new SceneView(world.ChaseCamera(), Lighting.Afternoon, world.Static, world.Moving);
-            if (quality.RenderScale < 1f)
-            {
-                mainSurface.EnsureSize((int)(window.RenderWidth * quality.RenderScale), (int)(window.RenderHeight * quality.RenderScale));
-                mainSurface.Begin();
-                Raylib.ClearBackground(Color.Black);
-                scene.Draw(view, quality, mainSurface.Width, mainSurface.Height);
-                mainSurface.End();
-                ui.Texture(mainSurface.Texture, new UiRect(0, 0, window.Width, window.Height), flipVertically: true);
-            }
-            else
-            {
-                scene.Draw(view, quality, window.RenderWidth, window.RenderHeight);
-            }
+            var background = SceneRenderer.Background(view, Rgba.Black);
+            Raylib.ClearBackground(new Color(background.R, background.G, background.B, background.A));
+            scene.Draw(view, quality, window.RenderWidth, window.RenderHeight);
 
             overlay.Draw(ui, window.Width, window.Height, new FixtureOverlay.FrameInfo(frameMs, scene.DrawCalls, scene.Vertices, world.ObjectCount, quality.Level, world.Player.Speed * 3.6f), mapSurface);
 

@@ -81,6 +81,7 @@ public static class WindowRun
             var frames = 0L;
             double? firstFrame = null;
             var allocatedBefore = 0L;
+            var processorBefore = TimeSpan.Zero;
             while (true)
             {
                 window.HandleKeys();
@@ -111,7 +112,11 @@ public static class WindowRun
                 }
 
                 if (frames == AllocationFrom)
+                {
                     allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                    processorBefore = Process.GetCurrentProcess().TotalProcessorTime;
+                }
+
                 if (runtime.Interface.FirstRefusedPress is { } refusal)
                 {
                     errors.WriteLine("Anayol: script: " + refusal);
@@ -135,7 +140,13 @@ public static class WindowRun
                 output.WriteLine($"first frame drawn {firstFrame:0} ms after launch");
                 output.WriteLine(stats.Summary());
                 if (frames > AllocationFrom)
+                {
                     output.WriteLine($"allocated {allocated / (double)(frames - AllocationFrom):0} bytes a frame on the game thread after frame {AllocationFrom}");
+                    // On a busy machine the wall clock says more about the neighbours than the frame;
+                    // the processor time of all threads (a software renderer's included) does not.
+                    var processor = Process.GetCurrentProcess().TotalProcessorTime - processorBefore;
+                    output.WriteLine($"processor {processor.TotalMilliseconds / (frames - AllocationFrom):0.00} ms a frame over all threads after frame {AllocationFrom}");
+                }
             }
 
             log.Info($"quit after {frames} frames");

@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Anayol.Rendering;
 
 /// <summary>
-/// An off-screen picture a camera draws into: the scaled-down main view (stretched onto the window
-/// afterwards) or a camera's own target such as the minimap. Resized on demand, never every frame.
+/// An off-screen picture a camera draws into, such as the test scene's map. Resized on demand,
+/// never every frame.
 /// </summary>
 public sealed class RenderSurface : IDisposable
 {

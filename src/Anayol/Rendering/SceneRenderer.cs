@@ -6,9 +6,9 @@ using Raylib_cs;
 namespace Anayol.Rendering;
 
 /// <summary>
-/// Draws a 3D view into whatever target is bound: sky, the static batches in view, the moving
-/// primitives, then the shadows blended over the ground. Meshes for moving primitives are made
-/// the first time a shape is seen and kept.
+/// Draws a 3D view into whatever target and viewport are bound: the static batches in view, the
+/// moving primitives, the sky where nothing covered it, then the shadows blended over the ground.
+/// Meshes for moving primitives are made the first time a shape is seen and kept.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -36,6 +36,17 @@ public sealed class SceneRenderer : IDisposable
         return new ModelId(_models.Count);
     }
 
+    /// <summary>Frees every model added so far (their ids become invalid): a scene's models go with it.</summary>
+    public void ClearModels()
+    {
+        foreach (var (mesh, _) in _models)
+            Raylib.UnloadMesh(mesh);
+        _models.Clear();
+    }
+
+    /// <summary>Meshes on the GPU besides the static batches: the shapes and the models; a scene change must not make them grow.</summary>
+    public int MeshCount => _shapes.Count + _models.Count;
+
     /// <summary>Draw calls issued by the last <see cref="Draw"/>, for the statistics overlay.</summary>
     public int DrawCalls { get; private set; }
 
@@ -49,14 +60,25 @@ public sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    /// <summary>Draws the view into the bound target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    /// <summary>
+    /// How far a camera sees at a quality level: the quality's draw distance, or the camera's own
+    /// far plane where that is nearer. A map seen from above keeps its own, since it looks at the ground.
+    /// </summary>
+    public static float FarPlane(in CameraView camera, QualitySettings quality) =>
+        camera.OrthographicHeight > 0f && camera.Far > 0f ? camera.Far
+        : camera.Far > 0f ? MathF.Min(camera.Far, quality.DrawDistance) : quality.DrawDistance;
+
+    /// <summary>The colour to clear to under a view: with a sky, the sky's colour below the horizon, which is all the sky would draw there.</summary>
+    public static Rgba Background(in SceneView view, Rgba cameraBackground) => view.Sky ? view.Lighting.BelowHorizon : cameraBackground;
+
+    /// <summary>Draws the view into the bound viewport of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Draw(in SceneView view, QualitySettings quality, int width, int height)
     {
         DrawCalls = 0;
         Culled = 0;
         Vertices = 0;
         var camera = view.Camera;
-        var far = camera.Far > 0 ? camera.Far : quality.DrawDistance;
+        var far = FarPlane(camera, quality);
         var aspect = width / (float)Math.Max(1, height);
         var frustum = Frustum.FromViewProjection(camera.View * camera.Projection(aspect, far));
 
@@ -67,9 +89,12 @@ public sealed class SceneRenderer : IDisposable
         // The game's world has +X to the right of +Z forward; a look-at view puts +X on the left.
         // Mirroring the projection's x once here shows the world the right way round; the mirror
         // turns every triangle's winding, so the front faces are the ones to cull meanwhile.
+        // The projection was made for the whole target's shape; a viewport of another shape (the
+        // minimap inside the window) scales x to its own.
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.Scalef(-1f, 1f, 1f);
+        var targetAspect = Rlgl.GetFramebufferWidth() / (float)Math.Max(1, Rlgl.GetFramebufferHeight());
+        Rlgl.Scalef(-targetAspect / aspect, 1f, 1f);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.SetCullFace(CullFront);
         // Solid geometry needs no blending, and software rasterisers pay for it per pixel.
@@ -94,8 +119,8 @@ public sealed class SceneRenderer : IDisposable
             _lit.SetColor(item.Color);
             _lit.SetGloss(item.Gloss);
             _lit.SetUnlit(item.Glow);
-            var mesh = MeshFor(item.Shape, quality);
-            Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Transpose(world));
+            var mesh = MeshFor(item.Shape, quality, out var scale);
+            Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Transpose(Matrix4x4.CreateScale(scale) * world));
             DrawCalls++;
             Vertices += mesh.VertexCount;
         }
@@ -118,15 +143,16 @@ public sealed class SceneRenderer : IDisposable
             Vertices += mesh.VertexCount;
         }
 
-        Rlgl.EnableColorBlend();
         if (view.Sky)
         {
             _sky.Draw(camera.Position, view.Lighting, far * 0.97f, _lit);
             _lit.SetFog(fogStart, fogEnd);
             DrawCalls += 3;
         }
+
+        Rlgl.EnableColorBlend();
         if (quality.Shadows && view.Shadows)
-            DrawShadows(view, frustum, camera.Position);
+            DrawShadows(view, quality, frustum, camera.Position);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -137,21 +163,19 @@ public sealed class SceneRenderer : IDisposable
         foreach (var mesh in _shapes.Values)
             Raylib.UnloadMesh(mesh);
         _shapes.Clear();
-        foreach (var (mesh, _) in _models)
-            Raylib.UnloadMesh(mesh);
-        _models.Clear();
+        ClearModels();
         Raylib.UnloadMesh(_shadowDisc);
         _sky.Dispose();
         _lit.Dispose();
     }
 
-    private void DrawShadows(in SceneView view, in Frustum frustum, Vector3 eye)
+    private void DrawShadows(in SceneView view, QualitySettings quality, in Frustum frustum, Vector3 eye)
     {
         _lit.SetUnlit(true);
         _lit.SetGloss(0f);
         _lit.SetColor(Rgba.White);
         Rlgl.DisableDepthMask();
-        if (view.Static is { } scene)
+        if (quality.SceneryShadows && view.Static is { } scene)
             DrawBatches(scene.ShadowBatches, frustum, eye);
         foreach (ref readonly var shadow in view.Moving.Shadows)
         {
@@ -203,11 +227,33 @@ public sealed class SceneRenderer : IDisposable
         MathF.Max((m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13), (m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23)),
         (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33)));
 
-    private Mesh MeshFor(PrimitiveShape shape, QualitySettings quality)
+    /// <summary>
+    /// The mesh of a shape at unit size and the scale that gives it its size, so shapes of every
+    /// size share a few meshes whatever scenes come and go. A capsule's round ends do not stretch,
+    /// so it keeps its proportions and scales evenly.
+    /// </summary>
+    private Mesh MeshFor(PrimitiveShape shape, QualitySettings quality, out Vector3 scale)
     {
-        var key = shape.Segments > 0 ? shape : shape with { Segments = quality.RoundSegments };
+        var size = shape.Size;
+        Vector3 unit;
+        if (shape.Kind == PrimitiveKind.Capsule)
+        {
+            var d = MathF.Max(size.X, 1e-4f);
+            scale = new Vector3(d);
+            unit = size / d;
+        }
+        else
+        {
+            // A flat shape keeps a scale of 1 across its thickness, so the model matrix still inverts for its normals.
+            scale = new Vector3(Unit(size.X), Unit(size.Y), Unit(size.Z));
+            unit = new Vector3(size.X == 0f ? 0f : 1f, size.Y == 0f ? 0f : 1f, size.Z == 0f ? 0f : 1f);
+        }
+
+        var key = new PrimitiveShape(shape.Kind, unit, shape.Segments > 0 ? shape.Segments : quality.RoundSegments);
         if (!_shapes.TryGetValue(key, out var mesh))
             _shapes[key] = mesh = MeshUpload.Upload(PrimitiveMesher.Build(key, Rgba.White));
         return mesh;
     }
+
+    private static float Unit(float extent) => extent == 0f ? 1f : extent;
 }

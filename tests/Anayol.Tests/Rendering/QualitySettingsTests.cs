@@ -11,7 +11,8 @@ public class QualitySettingsTests
 
         for (var i = 1; i < levels.Count; i++)
         {
-            Assert.True(levels[i].RenderScale >= levels[i - 1].RenderScale);
+            Assert.True(levels[i].Shadows || !levels[i - 1].Shadows);
+            Assert.True(levels[i].SceneryShadows || !levels[i - 1].SceneryShadows);
             Assert.True(levels[i].DrawDistance > levels[i - 1].DrawDistance);
             Assert.True(levels[i].RoundSegments > levels[i - 1].RoundSegments);
             Assert.True(levels[i].FogStart < levels[i].FogEnd && levels[i].FogEnd < levels[i].DrawDistance);
@@ -19,15 +20,15 @@ public class QualitySettingsTests
     }
 
     [Theory]
-    [InlineData(0, 0.5f, false, false)]
-    [InlineData(1, 0.75f, true, false)]
-    [InlineData(2, 1f, true, false)]
-    [InlineData(3, 1f, true, true)]
-    public void For_Level_SetsScaleShadowsAndMultisampling(int level, float scale, bool shadows, bool msaa)
+    [InlineData(0, false, false, false)]
+    [InlineData(1, true, false, false)]
+    [InlineData(2, true, true, false)]
+    [InlineData(3, true, true, true)]
+    public void For_Level_SetsShadowsAndMultisampling(int level, bool shadows, bool sceneryShadows, bool msaa)
     {
         var q = QualitySettings.For(level);
 
-        Assert.Equal((level, scale, shadows, msaa), (q.Level, q.RenderScale, q.Shadows, q.Msaa));
+        Assert.Equal((level, shadows, sceneryShadows, msaa), (q.Level, q.Shadows, q.SceneryShadows, q.Msaa));
     }
 
     [Theory]

@@ -9,9 +9,15 @@ namespace Anayol.Rendering.Gpu;
 /// The sky: a dome around the camera coloured by direction in its own shader, and the sun as a
 /// soft disc in the lit shader's unlit mode. Drawn after the solid geometry without writing depth,
 /// so it only costs the pixels nothing else covered; it moves with the camera, so it is never reached.
+/// The dome is opaque and drawn unblended; only the sun's discs blend. It stops a little below the
+/// horizon, where its colour has become the plain below-horizon colour the view is cleared to, so
+/// the ground the camera looks down on is not rasterised a second time.
 /// </summary>
 internal sealed class SkyDome : IDisposable
 {
+    /// <summary>Below this elevation the dome's colour is the plain below-horizon colour (see sky.vert).</summary>
+    private const float LowestElevation = -12f * (MathF.PI / 180f);
+
     private readonly Mesh _dome;
     private readonly Mesh _sun;
     private readonly int _sunDirection, _sunColor, _zenith, _horizon, _ground;
@@ -35,7 +41,7 @@ internal sealed class SkyDome : IDisposable
         _material.Shader = shader;
     }
 
-    /// <summary>Draws inside the 3D pass after the solid geometry; <paramref name="radius"/> must be inside the far plane.</summary>
+    /// <summary>Draws inside the 3D pass after the solid geometry, with blending off; <paramref name="radius"/> must be inside the far plane.</summary>
     public void Draw(Vector3 cameraPosition, Lighting lighting, float radius, LitShader lit)
     {
         var shader = _material.Shader;
@@ -61,6 +67,7 @@ internal sealed class SkyDome : IDisposable
             up.X * size, up.Y * size, up.Z * size, 0,
             0, 0, 0, 1);
         var place = facing * Matrix4x4.CreateTranslation(cameraPosition + (towardSun * radius * 0.95f));
+        Rlgl.EnableColorBlend();
         lit.SetUnlit(true);
         lit.SetFog(float.MaxValue / 4, float.MaxValue / 2);
         lit.SetColor(new Rgba(255, 250, 236));
@@ -69,6 +76,8 @@ internal sealed class SkyDome : IDisposable
         Raylib.DrawMesh(_sun, lit.Material, Matrix4x4.Transpose(Matrix4x4.CreateScale(3.2f) * place));
         lit.SetUnlit(false);
         lit.SetColor(Rgba.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -80,13 +89,18 @@ internal sealed class SkyDome : IDisposable
         Raylib.UnloadMaterial(_material);
     }
 
-    /// <summary>A unit sphere with more rings near the horizon, where the gradient changes fastest.</summary>
+    /// <summary>
+    /// A unit sphere from <see cref="LowestElevation"/> up to the zenith, with more rings near the
+    /// horizon, where the gradient changes fastest.
+    /// </summary>
     private static MeshData BuildDome(int segments, int rings)
     {
         var mesh = new MeshData((segments + 1) * (rings + 1), segments * rings * 6);
+        // Rings run from the zenith (t = -1) down; t is the square root of the angle below the horizon.
+        var lowest = MathF.Sqrt(-LowestElevation / (MathF.PI / 2));
         for (var r = 0; r <= rings; r++)
         {
-            var t = (r / (float)rings * 2f) - 1f;
+            var t = -1f + ((1f + lowest) * r / rings);
             var elevation = MathF.Sign(t) * t * t * (MathF.PI / 2);
             var y = MathF.Sin(-elevation);
             var ring = MathF.Cos(elevation);

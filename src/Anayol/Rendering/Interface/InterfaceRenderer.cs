@@ -57,19 +57,24 @@ public sealed class InterfaceRenderer : IDisposable
     public IGlyphMetrics Metrics(bool bold) => bold ? _bold : _regular;
 
     /// <summary>A panel of <paramref name="fill"/> with corners of <paramref name="radius"/> pixels, optionally lifted by a soft shadow.</summary>
+    /// <remarks>
+    /// An opaque panel hides the middle of its shadow, so that is not drawn, and its own middle is
+    /// drawn without blending: a software renderer pays for both per pixel.
+    /// </remarks>
     public void Panel(UiRect rect, Rgba fill, float radius = 14f, bool shadow = false, Rgba outline = default)
     {
+        var opaque = fill.A == 255;
         if (shadow)
         {
             var grow = SpritePainter.ShadowBlur * (radius / SpritePainter.PanelCorner);
             var shadowRect = rect.Inset(-grow).Offset(0, radius * 0.25f);
-            NineSlice(SpriteKind.PanelShadow, shadowRect, SpritePainter.SliceBorder(SpriteKind.PanelShadow) * (radius / SpritePainter.PanelCorner), new Rgba(0, 0, 0, 110));
+            NineSlice(SpriteKind.PanelShadow, shadowRect, SpritePainter.SliceBorder(SpriteKind.PanelShadow) * (radius / SpritePainter.PanelCorner), new Rgba(0, 0, 0, 110), opaque ? Middle.Skip : Middle.Blend);
         }
 
         var corner = SpritePainter.SliceBorder(SpriteKind.Panel) * (radius / SpritePainter.PanelCorner);
-        NineSlice(SpriteKind.Panel, rect, corner, fill);
+        NineSlice(SpriteKind.Panel, rect, corner, fill, opaque ? Middle.Opaque : Middle.Blend);
         if (outline.A > 0)
-            NineSlice(SpriteKind.PanelOutline, rect, corner, outline);
+            NineSlice(SpriteKind.PanelOutline, rect, corner, outline, Middle.Skip);
     }
 
     public void Sprite(SpriteKind kind, UiRect rect, Rgba tint) =>
@@ -82,8 +87,14 @@ public sealed class InterfaceRenderer : IDisposable
         Raylib.DrawTexturePro(texture, source, ToRect(rect), Vector2.Zero, 0f, (tint == default ? Rgba.White : tint).ToRaylib());
     }
 
-    /// <summary>A filled rectangle without rounding (bars, separators).</summary>
-    public void Fill(UiRect rect, Rgba color) => Raylib.DrawRectangleRec(ToRect(rect), color.ToRaylib());
+    /// <summary>A filled rectangle without rounding (bars, separators, backdrops); an opaque one is drawn unblended.</summary>
+    public void Fill(UiRect rect, Rgba color)
+    {
+        if (color.A == 255)
+            Opaque(ToRect(rect), color);
+        else
+            Raylib.DrawRectangleRec(ToRect(rect), color.ToRaylib());
+    }
 
     /// <summary>Text laid out in <paramref name="rect"/>; lines that do not fit below it are left out.</summary>
     public void Text(ReadOnlySpan<char> text, UiRect rect, in TextStyle style)
@@ -125,8 +136,18 @@ public sealed class InterfaceRenderer : IDisposable
             _bold.Dispose();
     }
 
+    /// <summary>How a nine-slice's middle piece is drawn.</summary>
+    private enum Middle
+    {
+        Blend,
+        /// <summary>Not at all: an outline's is empty, an opaque panel covers its shadow's.</summary>
+        Skip,
+        /// <summary>A plain fill without blending (the piece has no transparent pixel).</summary>
+        Opaque,
+    }
+
     /// <summary>Nine pieces: corners kept square at <paramref name="corner"/> pixels, edges and middle stretched.</summary>
-    private void NineSlice(SpriteKind kind, UiRect rect, float corner, Rgba tint)
+    private void NineSlice(SpriteKind kind, UiRect rect, float corner, Rgba tint, Middle middle)
     {
         var texture = _sprites[kind];
         float border = SpritePainter.SliceBorder(kind);
@@ -136,21 +157,36 @@ public sealed class InterfaceRenderer : IDisposable
         Span<float> sy = [0, border, texture.Height - border, texture.Height];
         Span<float> dx = [rect.X, rect.X + corner, rect.Right - corner, rect.Right];
         Span<float> dy = [rect.Y, rect.Y + corner, rect.Bottom - corner, rect.Bottom];
-        // An outline has nothing in its middle. (A shadow's middle shows through see-through panels, so it stays.)
-        var hollow = kind == SpriteKind.PanelOutline;
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
             {
-                if (hollow && row == 1 && col == 1)
+                var centre = row == 1 && col == 1;
+                if (centre && middle == Middle.Skip)
                     continue;
                 var dest = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
                 if (dest.Width <= 0 || dest.Height <= 0)
                     continue;
+                if (centre && middle == Middle.Opaque)
+                {
+                    Opaque(dest, tint);
+                    continue;
+                }
+
                 var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
                 Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
             }
         }
+    }
+
+    /// <summary>A rectangle with blending off: the 2D batch is drawn before and after, so order is kept.</summary>
+    private static void Opaque(Rectangle rect, Rgba color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleRec(rect, color.ToRaylib());
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static Rectangle ToRect(UiRect r) => new(r.X, r.Y, r.Width, r.Height);

@@ -1,0 +1,50 @@
+namespace Anayol.Tests.Window;
+
+/// <summary>What the renderer puts in the window, judged from screenshots of the game itself.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DrawingWindowTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private readonly string _folder = Directory.CreateTempSubdirectory("anayol-drawing-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public void Minimap_IsDrawnInsideItsFrame_AndTheViewAroundItIsLeftAlone()
+    {
+        var shot = Path.Combine(_folder, "level.png");
+        using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), "--scene", "level1", "--no-audio", "--frames", "20",
+            "--screenshot", shot, "--size", "640x360", "--save", Path.Combine(_folder, "save.db"));
+
+        Assert.Equal(0, game.WaitForExit(Patience));
+        var (width, height, pixels) = PngPixels.Load(shot);
+        // The overlay's picture spans 3 % to 21 % of the width and 5 % to 33 % of the height; keep clear of its edge.
+        var map = Share(pixels, width, (int)(0.05f * width), (int)(0.19f * width), (int)(0.08f * height), (int)(0.30f * height), IsGrass);
+        var skyRightOfIt = Share(pixels, width, (int)(0.25f * width), (int)(0.33f * width), (int)(0.08f * height), (int)(0.14f * height), IsSky);
+
+        Assert.True(map > 0.5, $"the minimap shows too little of the ground seen from above ({map:P0} grass)");
+        Assert.True(skyRightOfIt > 0.8, $"the view beside the minimap was drawn over ({skyRightOfIt:P0} sky)");
+    }
+
+    private static double Share(uint[] pixels, int width, int x0, int x1, int y0, int y1, Func<int, int, int, bool> test)
+    {
+        var hits = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = pixels[(y * width) + x];
+                if (test((int)(p >> 24), (int)((p >> 16) & 0xFF), (int)((p >> 8) & 0xFF)))
+                    hits++;
+            }
+        }
+
+        return hits / (double)((x1 - x0) * (y1 - y0));
+    }
+
+    private static bool IsGrass(int r, int g, int b) => g > r + 20 && g > b + 20;
+
+    private static bool IsSky(int r, int g, int b) => b > 150 && b > r + 20;
+
+    private static string Skip() => throw new InvalidOperationException("no display: " + DisplayServer.Reason);
+}
