@@ -23,6 +23,17 @@ public static class Minimap
 
     private const float CameraHeight = 150f;
 
+    /// <summary>How far the frame stands out round the picture, in reference pixels.</summary>
+    public const float FrameMargin = 4f;
+
+    /// <summary>
+    /// A control of <paramref name="width"/> × <paramref name="height"/> in the left column under
+    /// the minimap: the overlay is a share of the screen while controls scale with the shorter
+    /// side, so at 4:3 a fixed place from the top would lie under the map.
+    /// </summary>
+    public static RectLayout Below(float width, float height, float gap = 20f) =>
+        Ui.At(GUIManager.LeftShare, GUIManager.BottomShare, width, height, width / 2f, FrameMargin + gap + height / 2f);
+
     public static Camera Build(Runtime rt, Transform target, Color ground, SceneObject? parent = null)
     {
         var texture = new RenderTexture(Width, Height);
@@ -38,8 +49,9 @@ public static class Minimap
         obj.AddComponent<miniCameraScript>().MiniMapTarget = target;
 
         var canvas = Ui.Canvas(rt, "Minimap frame", 2, parent: parent);
-        // Round the overlay's picture at 3 %, 5 %, 18 % and 28 % of the screen, a few pixels wider.
-        Ui.Panel(rt, canvas.Object, "Frame", new RectLayout(new(0.03f, 0.05f), new(0.21f, 0.33f), new(-4f, -4f), new(4f, 4f)), new Color(10, 14, 24, 200));
+        // Round the overlay's picture, a few pixels wider.
+        Ui.Panel(rt, canvas.Object, "Frame", new RectLayout(new(GUIManager.LeftShare, GUIManager.TopShare), new(GUIManager.RightShare, GUIManager.BottomShare),
+            new(-FrameMargin, -FrameMargin), new(FrameMargin, FrameMargin)), new Color(10, 14, 24, 200));
         var overlay = canvas.Object.AddComponent<GUIManager>();
         overlay.MiniMapTexture = texture;
         overlay.MiniMapMaterial = new Material();

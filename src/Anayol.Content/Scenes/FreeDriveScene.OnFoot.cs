@@ -72,7 +72,7 @@ public static partial class FreeDriveScene
         change.carcamera = rig;
 
         var controlsCanvas = driving.ControlsCanvas.Object;
-        var getOut = Ui.Button(rt, controlsCanvas, GetOutText, Ui.At(0f, 0f, 200f, 60f, 138f, 290f), null, Ui.DangerColor, 28f);
+        var getOut = Ui.Button(rt, controlsCanvas, GetOutText, Minimap.Below(200f, 60f), null, Ui.DangerColor, 28f);
         getOut.OnClick = () => rt.Input.SetKey(Key.E, true);
         foreach (var v in vehicles)
         {
@@ -82,7 +82,7 @@ public static partial class FreeDriveScene
             entry.player = figure;
             entry.calistir = getIn.Object;
             entry.rcccanvas = driving.ControlsCanvas;
-            entry.istopet = Ui.Label(rt, controlsCanvas, "IN THE " + v.Root.Name.ToUpperInvariant(), Ui.At(0f, 0f, 200f, 30f, 138f, 338f), 22f, new Color(255, 214, 90)).Object;
+            entry.istopet = Ui.Label(rt, controlsCanvas, "IN THE " + v.Root.Name.ToUpperInvariant(), Minimap.Below(200f, 30f, gap: 84f), 22f, new Color(255, 214, 90)).Object;
             entry.sofie = v.RigidBody;
         }
 

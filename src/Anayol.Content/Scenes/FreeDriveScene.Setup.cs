@@ -23,7 +23,8 @@ public static partial class FreeDriveScene
 
     private static void Setup(Runtime rt, SceneObject footCanvas, VehicleParts[] vehicles, EnterExitPlayer probe)
     {
-        var panel = Ui.Panel(rt, footCanvas, "Setup panel", Ui.At(0.5f, 0.5f, 560f, 380f, 0f, -20f), Ui.PanelColor, new Sprite("panel"));
+        // Between the score plate at the top and the yard's hint at the bottom, which stay up.
+        var panel = Ui.Panel(rt, footCanvas, "Setup panel", Ui.At(0.5f, 0.5f, 560f, 360f, 0f, -30f), Ui.PanelColor, new Sprite("panel"));
         Ui.Label(rt, panel.Object, "VEHICLE SETUP", Ui.TopBand(16f, 44f), 36f, new Color(255, 214, 90));
         var gearbox = Row(rt, panel.Object, "Gearbox", 0, 1f, 2f, 1f, "AUTO");
         var gearWord = gearbox.Label.Object.AddComponent<SliderTextShowText>();
@@ -36,7 +37,7 @@ public static partial class FreeDriveScene
         distance.Label.Object.AddComponent<SliderTextShow>().add = " m";
         var close = Ui.Button(rt, panel.Object, SetupDoneText, Ui.At(0.5f, 1f, 240f, 58f, 0f, -46f), null, Ui.AccentColor, 26f);
         panel.Object.SetActive(false);
-        var open = Ui.Button(rt, footCanvas, SetupText, Ui.At(0f, 0f, 200f, 56f, 138f, 290f), null, new Color(70, 80, 100), 26f);
+        var open = Ui.Button(rt, footCanvas, SetupText, Minimap.Below(200f, 56f), null, new Color(70, 80, 100), 26f);
         // While the panel is open the figure stops looking for a door, so its prompt stays off the panel.
         open.OnClick = () =>
         {
@@ -77,7 +78,7 @@ public static partial class FreeDriveScene
     private static (Slider Slider, Label Label) Row(Runtime rt, SceneObject panel, string title, int row, float min, float max, float start, string shown)
     {
         var top = 80f + row * 78f;
-        Ui.Label(rt, panel, title, Ui.At(0f, 0f, 220f, 34f, 140f, top + 20f), 24f, Color.White, TextAlign.Left);
+        Ui.Label(rt, panel, title, Ui.At(0f, 0f, 200f, 34f, 130f, top + 20f), 24f, Color.White, TextAlign.Left);
         var obj = rt.CreateObject("Slider " + title, panel);
         var slider = obj.AddComponent<Slider>();
         slider.Layout = Ui.At(0.5f, 0f, 200f, 30f, 60f, top + 20f);

@@ -1,0 +1,51 @@
+using Anayol.Content.Scenes;
+using Anayol.Engine.Hosting;
+
+namespace Anayol.Content.Tests.Layout;
+
+/// <summary>The driving screens laid out at 4:3 to 21:9: nothing covers anything else, the minimap included.</summary>
+[Collection(ClassWideValues.Name)]
+public sealed class HudLayoutTests
+{
+    /// <summary>A scene and what the player does in it before the screen is looked at.</summary>
+    private static readonly Dictionary<string, (string Scene, string[] Presses)> Screens = new()
+    {
+        ["level 1"] = ("level1", []),
+        ["level 12, roadblocks"] = ("level12", []),
+        ["pickup level 1"] = ("pickuplevel1", []),
+        ["van level 3, passenger"] = ("transitlevel3", []),
+        ["free drive on foot"] = ("freedrive", []),
+        ["free drive, setup open"] = ("freedrive", [FreeDriveScene.SetupText]),
+        ["free drive in the car"] = ("freedrive", [FreeDriveScene.GetInText]),
+        ["drift map"] = ("waterfront", []),
+        ["desert map"] = ("desert", []),
+    };
+
+    public static TheoryData<string, int, int> Cases()
+    {
+        var data = new TheoryData<string, int, int>();
+        (int W, int H)[] sizes = [(800, 600), (1024, 768), (1280, 720), (1920, 1080), (2560, 1080), (3440, 1440)];
+        foreach (var screen in Screens.Keys)
+            foreach (var (w, h) in sizes)
+                data.Add(screen, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void NothingOnTheDrivingScreen_CoversAnythingElse(string screen, int width, int height)
+    {
+        var (scene, presses) = Screens[screen];
+        var host = Hosts.Boot(scene);
+        host.Runtime.App.SetScreenSize(width, height);
+        host.Step(3);
+        foreach (var label in presses)
+        {
+            host.Input.Press(label);
+            host.Step(3);
+        }
+        Assert.Empty(host.Errors);
+        var faults = HudOverlaps.Find(host.Runtime);
+        Assert.True(faults.Count == 0, $"{screen} at {width}×{height}:\n" + string.Join("\n", faults));
+    }
+}
