@@ -61,8 +61,14 @@ public sealed class AppServices
             _log.Error($"Quality level {index} does not exist; levels are 0 to {QualityNames.Count - 1}.");
             return;
         }
+        if (QualityLevel == index)
+            return;
         QualityLevel = index;
+        QualityChanged?.Invoke(index);
     }
+
+    /// <summary>Raised when the quality level changes (the menu's buttons, the settings screen).</summary>
+    public event Action<int>? QualityChanged;
 
     /// <summary>The host reports whether its window has the keyboard, before each frame.</summary>
     public void SetWindowFocused(bool focused) => WindowFocused = focused;

@@ -5,6 +5,7 @@ using Anayol.Engine.Interface;
 using Anayol.Engine.Physics;
 using Anayol.Engine.Routines;
 using Anayol.Engine.Scenes;
+using Anayol.Engine.Settings;
 using Anayol.Engine.Timing;
 
 namespace Anayol.Engine.Core;
@@ -51,6 +52,9 @@ public sealed partial class Runtime
     public GamePause Pause { get; } = new();
 
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The player's preferences; the host reads them from its file and stores every change.</summary>
+    public Preferences Preferences { get; } = new();
 
     /// <summary>Fills the input state at the start of every frame.</summary>
     public IInputSource? InputSource { get; set; }

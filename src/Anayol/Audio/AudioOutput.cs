@@ -20,6 +20,7 @@ public sealed unsafe class AudioOutput : IDisposable
     private AudioStream _engineStream;
     private bool _engineRunning;
     private bool _paused;
+    private float _masterVolume = 1f;
 
     private AudioOutput(bool open) => IsOpen = open;
 
@@ -84,6 +85,16 @@ public sealed unsafe class AudioOutput : IDisposable
         {
             Raylib.StopAudioStream(_engineStream);
         }
+    }
+
+    /// <summary>The volume everything is heard at, 0 to 1.</summary>
+    public void SetMasterVolume(float volume)
+    {
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (!IsOpen || volume == _masterVolume)
+            return;
+        _masterVolume = volume;
+        Raylib.SetMasterVolume(volume);
     }
 
     /// <summary>Holds every sound where it is (the game is paused), or lets the held ones go on.</summary>

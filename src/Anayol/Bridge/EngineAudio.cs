@@ -21,6 +21,8 @@ public sealed class EngineAudio
 
     public void Update(Runtime runtime)
     {
+        var preferences = runtime.Preferences;
+        _output.SetMasterVolume(preferences.MasterVolume);
         // A paused game is silent; its sounds go on from where they were when it resumes.
         _output.SetPaused(runtime.Pause.IsPaused);
         if (runtime.Pause.IsPaused)
@@ -33,7 +35,7 @@ public sealed class EngineAudio
         {
             if (!source.IsActiveAndEnabled)
                 continue;
-            var loudness = source.Volume * Falloff(listener, source);
+            var loudness = source.Volume * Falloff(listener, source) * (source.Clip == EngineClip ? 1f : preferences.EffectsVolume);
             if (source.Clip == EngineClip)
             {
                 if (source.IsPlaying && loudness > engineLoudness)
@@ -65,7 +67,7 @@ public sealed class EngineAudio
             var revs = Math.Clamp(engine.Pitch - 0.6f, 0f, 1.2f);
             _output.Engine.TargetRpm = EngineVoice.Idle + (revs * (EngineVoice.Redline - EngineVoice.Idle));
             _output.Engine.Load = Math.Clamp((engine.Volume - 0.35f) / 0.65f, 0f, 1f);
-            _output.Engine.Volume = 0.6f * Math.Clamp(engineLoudness, 0f, 1f);
+            _output.Engine.Volume = 0.6f * Math.Clamp(engineLoudness, 0f, 1f) * preferences.EngineVolume;
         }
 
         _output.SetEngineRunning(engine is not null);

@@ -7,6 +7,9 @@ public static class UserFolders
 
     public static string State => Under("XDG_STATE_HOME", Path.Combine(".local", "state"));
 
+    /// <summary>The preferences' folder, apart from the save so a progress wipe keeps them.</summary>
+    public static string Config => Under("XDG_CONFIG_HOME", ".config");
+
     /// <summary>The user's pictures folder when it exists, else the state folder.</summary>
     public static string Screenshots
     {

@@ -12,6 +12,7 @@ using Anayol.Engine.Timing;
 using Anayol.Rendering;
 using Anayol.Rendering.Interface;
 using Anayol.Session;
+using Anayol.Settings;
 using Raylib_cs;
 
 namespace Anayol.Desktop;
@@ -41,9 +42,15 @@ public static class WindowRun
             return ExitCodes.Failure;
         }
 
-        var quality = QualitySettings.For(options.Quality ?? QualitySettings.Default);
-        var settings = new WindowSettings(options.Size ?? WindowSize.Default, options.Fullscreen, VSync: !options.Stats, quality.Msaa);
         var runtime = new Runtime(GameScenes.Build(), new StopwatchClock(), log);
+        using var preferencesFile = SettingsFile.Load(SettingsFile.DefaultPath, runtime.Preferences, log, runtime.Notices, DateTime.UtcNow);
+        runtime.AddFrameEndWork(preferencesFile);
+        var preferences = runtime.Preferences;
+        // The command line wins over the file for this run only.
+        var qualityLevel = options.Quality ?? preferences.Quality;
+        var quality = QualitySettings.For(qualityLevel);
+        var settings = new WindowSettings(options.Size ?? WindowSize.Default, options.Fullscreen || preferences.Fullscreen,
+            VSync: !options.Stats && preferences.VSync, quality.Msaa);
         var code = GameSession.Open(options, runtime, errors, out var session);
         if (session is null)
             return code;
@@ -70,9 +77,9 @@ public static class WindowRun
                 runtime.Scenes.Loaded += name => output.WriteLine($"{runtime.Log.Frame} scene {name}");
 
             runtime.App.SetScreenSize(window.Width, window.Height);
+            runtime.App.SetQualityLevel(qualityLevel);
+            var applier = new PreferencesApplier(runtime, window);
             runtime.Boot(start);
-            if (options.Quality is { } level)
-                runtime.App.SetQualityLevel(level);
 
             var stats = new FrameStats();
             var clock = Stopwatch.StartNew();
@@ -85,6 +92,7 @@ public static class WindowRun
             while (true)
             {
                 window.HandleKeys();
+                applier.AfterWindowKeys();
                 runtime.App.SetScreenSize(window.Width, window.Height);
                 runtime.App.SetWindowFocused(Raylib.IsWindowFocused());
                 var lastFrame = options.Frames is { } n ? frames + 1 >= n : options.ScreenshotPath is not null;

@@ -73,6 +73,7 @@ internal sealed class GameProcess : IDisposable
             info.ArgumentList.Add(arg);
         info.Environment["XDG_STATE_HOME"] = stateFolder;
         info.Environment["XDG_DATA_HOME"] = stateFolder;
+        info.Environment["XDG_CONFIG_HOME"] = stateFolder;
         if (display is null)
             info.Environment.Remove("DISPLAY");
         else

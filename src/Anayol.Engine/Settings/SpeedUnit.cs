@@ -1,0 +1,7 @@
+namespace Anayol.Engine.Settings;
+
+public enum SpeedUnit
+{
+    KilometresPerHour,
+    MilesPerHour,
+}
