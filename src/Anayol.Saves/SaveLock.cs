@@ -1,9 +1,14 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Anayol.Saves;
 
 /// <summary>
-/// One game process per save: an exclusive lock on "save.db.lock", held until disposed or until
-/// the process dies (the system drops it then, so a crash never leaves a stale lock). The file
-/// itself stays in place: removing it would let two processes lock two different files.
+/// One game process per save, whatever path leads to it: an exclusive lock on "save.db.lock" beside
+/// the save's real path (so a symbolic link to the save or to its folder meets the same lock), and,
+/// while the save exists, a lock on the save file itself, which the system keeps by the file's
+/// identity (device and inode), so a hard link meets it too. Held until disposed or until the
+/// process dies (the system drops both then, so a crash never leaves a stale lock). The lock file
+/// stays in place: removing it would let two processes lock two different files.
 /// </summary>
 internal sealed class SaveLock : IDisposable
 {
@@ -11,24 +16,75 @@ internal sealed class SaveLock : IDisposable
     private const int WouldBlock = 11;
 
     private readonly FileStream _file;
+    private readonly string _savePath;
+    private SafeFileHandle? _save;
 
-    private SaveLock(FileStream file) => _file = file;
+    private SaveLock(FileStream file, string savePath)
+    {
+        _file = file;
+        _savePath = savePath;
+    }
 
-    public static string PathFor(string savePath) => savePath + ".lock";
+    public static string PathFor(string savePath) => RealPath.Of(savePath) + ".lock";
 
     /// <summary>Takes the lock, or throws <see cref="SaveInUseException"/> if another holds it.
     /// Other I/O failures (no folder, no permission) surface as they are.</summary>
     public static SaveLock Acquire(string savePath)
     {
+        SaveLock held;
         try
         {
-            return new SaveLock(new FileStream(PathFor(savePath), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            held = new SaveLock(new FileStream(PathFor(savePath), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), savePath);
         }
         catch (IOException e) when (e.HResult == WouldBlock || e.HResult == unchecked((int)0x80070020))
         {
             throw new SaveInUseException(savePath, e);
         }
+        try
+        {
+            held.HoldSave();
+            return held;
+        }
+        catch
+        {
+            held.Dispose();
+            throw;
+        }
     }
 
-    public void Dispose() => _file.Dispose();
+    /// <summary>
+    /// Locks the save file as it is now, if there is one (again after it was replaced by a fresh
+    /// one); throws <see cref="SaveInUseException"/> when another process has it under another path.
+    /// </summary>
+    public void HoldSave()
+    {
+        LetGoOfSave();
+        if (!OperatingSystem.IsLinux() || FileStatus.Of(_savePath).Kind != FileKind.Regular)
+            return;
+        var save = File.OpenHandle(_savePath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+        if (FileIdentityLock.TryTake(save, out var error))
+        {
+            _save = save;
+            return;
+        }
+        save.Dispose();
+        if (error is FileIdentityLock.Held)
+            throw new SaveInUseException(_savePath);
+        throw new IOException($"{_savePath}: the save could not be locked (error {error})");
+    }
+
+    /// <summary>Lets go of the save file before it is moved aside; the lock file stays held.</summary>
+    public void LetGoOfSave()
+    {
+        if (_save is not null)
+            FileIdentityLock.Release(_save);
+        _save?.Dispose();
+        _save = null;
+    }
+
+    public void Dispose()
+    {
+        LetGoOfSave();
+        _file.Dispose();
+    }
 }

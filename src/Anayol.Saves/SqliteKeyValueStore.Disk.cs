@@ -63,7 +63,7 @@ public sealed partial class SqliteKeyValueStore
             MoveAside("the save is missing but its write-ahead log is there");
         if (!File.Exists(Path))
         {
-            SaveFile.CreateFresh(Path);
+            CreateFresh();
             _fileRead = true;
         }
         try
@@ -73,9 +73,15 @@ public sealed partial class SqliteKeyValueStore
         catch (SaveDamagedException e)
         {
             MoveAside(e.Message);
-            SaveFile.CreateFresh(Path);
+            CreateFresh();
             return SaveDatabase.Open(Path, readOnly: false, _options.KeyKinds, Merge, Skipped);
         }
+    }
+
+    private void CreateFresh()
+    {
+        SaveFile.CreateFresh(Path);
+        _lock!.HoldSave();
     }
 
     /// <summary>Best effort when the save cannot be written: show the progress the file holds.</summary>
@@ -152,6 +158,7 @@ public sealed partial class SqliteKeyValueStore
 
     private void MoveAside(string reason)
     {
+        _lock?.LetGoOfSave();
         var aside = SaveFile.MoveAside(Path, _options.Time.GetUtcNow());
         _log.Error($"save: {Path} is damaged ({reason}); it was moved aside to {aside} with its side files, and a fresh save was started");
         _notices.Post(DamagedNoticeKey, $"The save was damaged. It has been kept as {System.IO.Path.GetFileName(aside)} and a fresh save was started.", 30);
