@@ -72,8 +72,21 @@ public sealed class DesktopHost
         var frame = 0;
         var allocatedBefore = 0L;
         var code = ExitCodes.Ok;
+        WindowLoss.Watch(reason =>
+        {
+            _log.Info(reason + "; the test scene closes");
+            _log.Info($"quit after {frame} frames");
+        }, ExitCodes.Ok);
+        Func<bool> stop = () => quit.Requested;
         while (true)
         {
+            if (window.HoldWhileMinimised(stop))
+            {
+                if (window.CloseRequested || stop())
+                    break;
+                last = clock.Elapsed.TotalMilliseconds;
+            }
+
             _log.Frame = frame;
             window.HandleKeys();
             cursor?.Read(frame, scripted);
@@ -133,6 +146,7 @@ public sealed class DesktopHost
                 break;
         }
 
+        WindowLoss.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (_options.Stats)
         {

@@ -36,7 +36,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window, or returns null with a log line when there is no display to open it on.</summary>
     public static DesktopWindow? Open(WindowSettings settings, Log log)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        // Raylib would otherwise wait inside its event reading while the window is minimised,
+        // where no signal can reach the loop; the host waits itself (see HoldWhileMinimised).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         if (settings.VSync)
             flags |= ConfigFlags.VSyncHint;
         if (settings.Multisample)
@@ -111,6 +113,27 @@ public sealed class DesktopWindow : IDisposable
         {
             // Only tidying; the game goes on.
         }
+    }
+
+    /// <summary>
+    /// While the window is minimised no frame runs or is drawn (the game stands as it was) and
+    /// the window's events are read twenty times a second, so a restore, the close button or
+    /// <paramref name="stop"/> (a signal) is seen at once. Returns whether it waited; the caller
+    /// then checks the close button and <paramref name="stop"/> before running a frame.
+    /// </summary>
+    public bool HoldWhileMinimised(Func<bool> stop)
+    {
+        if (!Raylib.IsWindowMinimized())
+            return false;
+        _log.Info("window minimised: the game waits until it is restored");
+        while (Raylib.IsWindowMinimized() && !stop() && !Raylib.WindowShouldClose())
+        {
+            Thread.Sleep(50);
+            Raylib.PollInputEvents();
+        }
+
+        _log.Info(Raylib.IsWindowMinimized() ? "closing while minimised" : "window restored");
+        return true;
     }
 
     /// <summary>Handles the window's own keys; call once a frame after input is polled.</summary>

@@ -81,6 +81,14 @@ public static class WindowRun
             var applier = new PreferencesApplier(runtime, window);
             runtime.Boot(start);
 
+            WindowLoss.Watch(reason =>
+            {
+                log.Info(reason + "; the game closes and the save is kept");
+                session.Dispose();
+                log.Info($"quit after {runtime.Clock.FrameCount} frames");
+                output.Flush();
+            }, ExitCodes.Ok);
+            Func<bool> stop = () => session.TerminateRequested;
             var stats = new FrameStats();
             var clock = Stopwatch.StartNew();
             var last = clock.Elapsed.TotalSeconds;
@@ -91,6 +99,13 @@ public static class WindowRun
             var processorBefore = TimeSpan.Zero;
             while (true)
             {
+                if (window.HoldWhileMinimised(stop))
+                {
+                    if (window.CloseRequested || stop())
+                        break;
+                    last = clock.Elapsed.TotalSeconds;
+                }
+
                 window.HandleKeys();
                 applier.AfterWindowKeys();
                 runtime.App.SetScreenSize(window.Width, window.Height);
@@ -157,6 +172,9 @@ public static class WindowRun
                 }
             }
 
+            WindowLoss.Stop();
+            if (WindowLoss.IgnoredError is { } xError)
+                log.Info($"graphics: {xError} was ignored and the game went on");
             log.Info($"quit after {frames} frames");
         }
 

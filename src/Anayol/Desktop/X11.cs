@@ -23,13 +23,23 @@ internal static unsafe partial class X11
     [LibraryImport(Library)]
     public static partial nint XESetWireToEvent(nint display, int eventType, nint converter);
 
+    /// <summary>Sets what runs when a request fails; returns the one before. Process-wide.</summary>
+    [LibraryImport(Library)]
+    public static partial nint XSetErrorHandler(nint handler);
+
+    /// <summary>Sets what runs when the connection is lost; the library ends the process once it returns.</summary>
+    [LibraryImport(Library)]
+    public static partial nint XSetIOErrorHandler(nint handler);
+
     /// <summary>The connection the window's drawing context is on (0 when there is none on this thread).</summary>
-    public static nint CurrentDisplay()
+    public static nint CurrentDisplay() => FromGlx("glXGetCurrentDisplay");
+
+    private static nint FromGlx(string function)
     {
         foreach (var name in new[] { "libGLX.so.0", "libGL.so.1" })
         {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glXGetCurrentDisplay", out var function))
-                return ((delegate* unmanaged<nint>)function)();
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, function, out var address))
+                return ((delegate* unmanaged<nint>)address)();
         }
 
         return 0;

@@ -18,7 +18,7 @@ internal static class Pointer
         Run(display, "mousemove", "--window", window, Number(x), Number(y), "mousedown", "1", "mouseup", "1");
     }
 
-    private static string WaitForWindow(string display, string title, TimeSpan timeout)
+    public static string WaitForWindow(string display, string title, TimeSpan timeout)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < timeout)
@@ -32,7 +32,7 @@ internal static class Pointer
         throw new TimeoutException($"no window titled {title} on {display}");
     }
 
-    private static string Run(string display, params string[] args)
+    public static string Run(string display, params string[] args)
     {
         var info = new ProcessStartInfo(Tool!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args)
