@@ -192,7 +192,7 @@ public sealed partial class Runtime
             if (o.GetComponent<Canvas>() is { } canvas)
                 return canvas.SortOrder;
         }
-        return InterfaceCommand.TopLayer;
+        return InterfaceCommand.BelowCanvases;
     }
 
     private void CarryOutSceneLoad()

@@ -20,7 +20,7 @@ public sealed class InterfacePass
     public int ScreenHeight { get; private set; }
 
     /// <summary>The layer the commands of the component now drawing go to.</summary>
-    internal int Layer { get; set; } = InterfaceCommand.TopLayer;
+    internal int Layer { get; set; } = InterfaceCommand.BelowCanvases;
 
     /// <summary>What the repaint pass of this frame asked to draw.</summary>
     public IReadOnlyList<InterfaceCommand> Commands => _commands;

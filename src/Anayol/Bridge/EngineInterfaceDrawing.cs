@@ -12,8 +12,9 @@ using UiRect = Anayol.Rendering.Interface.UiRect;
 namespace Anayol.Bridge;
 
 /// <summary>
-/// Draws the engine's interface: the shown canvases' elements in their draw order, then the
-/// immediate-mode pass commands, then the notices the player must see, above everything.
+/// Draws the engine's interface: the shown canvases' elements in their draw order, each
+/// immediate-mode pass command just above the canvas it belongs to (those of no canvas beneath
+/// them all), then the notices the player must see, above everything.
 /// </summary>
 public sealed class EngineInterfaceDrawing
 {
@@ -64,7 +65,7 @@ public sealed class EngineInterfaceDrawing
             }
         }
 
-        DrawCommands(commands, below, (long)InterfaceCommand.TopLayer + 1);
+        DrawCommands(commands, below, (long)int.MaxValue + 1);
         DrawNotices(runtime);
     }
 

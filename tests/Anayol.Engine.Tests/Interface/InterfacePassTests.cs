@@ -14,7 +14,7 @@ public sealed class InterfacePassTests
     }
 
     [Fact]
-    public void Commands_GoToTheLayerOfTheCanvasTheDrawerSitsUnder_OrAboveAllWithoutOne()
+    public void Commands_GoToTheLayerOfTheCanvasTheDrawerSitsUnder_OrBeneathAllWithoutOne()
     {
         var host = TestScenes.Host(("s", rt =>
         {
@@ -27,6 +27,6 @@ public sealed class InterfacePassTests
         }));
         host.Step();
 
-        Assert.Equal([2, 1000, InterfaceCommand.TopLayer], host.Runtime.Interface.Pass.Commands.Select(c => c.Layer));
+        Assert.Equal([2, 1000, InterfaceCommand.BelowCanvases], host.Runtime.Interface.Pass.Commands.Select(c => c.Layer));
     }
 }
