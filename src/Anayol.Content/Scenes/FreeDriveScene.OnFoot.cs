@@ -96,7 +96,7 @@ public static partial class FreeDriveScene
         boardPickup.OnClick = () =>
         {
             change.kamyonetbin();
-            pickup.Root.Send("Act", figure);
+            pickup.Root.Send(Messages.Act, figure);
         };
 
         var yard = Scenery.Anchor(rt, null, "Yard zone", YardCentre + new Vector3(0f, 1.5f, 0f));

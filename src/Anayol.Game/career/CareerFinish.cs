@@ -68,9 +68,9 @@ public abstract class CareerFinish : Component
     // The scene's animation events reach the two private operations as messages.
     protected override bool OnMessage(string message, object? argument)
     {
-        if (message == nameof(EnableRagdoll))
+        if (message == Messages.EnableRagdoll)
             EnableRagdoll();
-        else if (message == nameof(DisableRagdoll))
+        else if (message == Messages.DisableRagdoll)
             DisableRagdoll();
         else
             return false;

@@ -7,6 +7,7 @@ using Anayol.Engine.Physics;
 using Anayol.Engine.Rendering;
 using Anayol.Engine.Routines;
 using Anayol.Game.platform;
+using Anayol.Game.state;
 
 namespace Anayol.Game.driving;
 
@@ -57,7 +58,6 @@ public sealed partial class EnterExitCar : Component
     /// <summary>Dynamic while the player is inside, kinematic otherwise.</summary>
     public RigidBody sofie = null!;
 
-    private const string ActMessage = "Act";
     private const string GetOutPositionName = "Get Out Position";
     private static readonly Vector3 GetOutOffset = new(-3, 0, 0);
 
@@ -99,7 +99,7 @@ public sealed partial class EnterExitCar : Component
 
     protected override bool OnMessage(string message, object? argument)
     {
-        if (message != ActMessage)
+        if (message != Messages.Act)
             return false;
         StartRoutine(Act(argument));
         return true;

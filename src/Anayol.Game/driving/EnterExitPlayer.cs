@@ -2,6 +2,7 @@ using System.Numerics;
 using Anayol.Engine.Core;
 using Anayol.Engine.Input;
 using Anayol.Engine.Interface;
+using Anayol.Game.state;
 
 namespace Anayol.Game.driving;
 
@@ -21,7 +22,6 @@ public sealed class EnterExitPlayer : Component, IFigurePrompt
 
     private bool showGui;
 
-    private const string ActMessage = "Act";
     private const string Prompt = "Use Button to Get In";
 
     private FigurePrompts? _chooser;
@@ -58,7 +58,7 @@ public sealed class EnterExitPlayer : Component, IFigurePrompt
         else
             _chooser.Offer(this);
         if (Input.GetKeyDown(Key.E))
-            hit.Object.Send(ActMessage, Object);
+            hit.Object.Send(Messages.Act, Object);
     }
 
     protected override void OnInterface(InterfacePass pass)

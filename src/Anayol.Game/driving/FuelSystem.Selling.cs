@@ -79,7 +79,7 @@ public sealed partial class FuelSystem
     // The help animation's events reach the door operation as messages.
     protected override bool OnMessage(string message, object? argument)
     {
-        if (message != nameof(doorController) || argument is not string direction)
+        if (message != Messages.DoorController || argument is not string direction)
             return false;
         doorController(direction);
         return true;

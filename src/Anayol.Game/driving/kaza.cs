@@ -44,9 +44,9 @@ public sealed class kaza : Component
     // Only the scene's animation events reach the two ragdoll switches, and they arrive as messages.
     protected override bool OnMessage(string message, object? argument)
     {
-        if (message == nameof(EnableRagdoll))
+        if (message == Messages.EnableRagdoll)
             EnableRagdoll();
-        else if (message == nameof(DisableRagdoll))
+        else if (message == Messages.DisableRagdoll)
             DisableRagdoll();
         else
             return false;

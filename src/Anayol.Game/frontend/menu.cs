@@ -67,7 +67,7 @@ public sealed class menu : Component
 
     protected override bool OnMessage(string message, object? argument)
     {
-        if (message != nameof(doorController) || argument is not string direction)
+        if (message != Messages.DoorController || argument is not string direction)
             return false;
         doorController(direction);
         return true;
