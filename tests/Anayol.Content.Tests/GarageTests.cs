@@ -2,6 +2,7 @@ using Anayol.Content.Builders;
 using Anayol.Content.Scenes;
 using Anayol.Engine.Core;
 using Anayol.Engine.Hosting;
+using Anayol.Game.workshop;
 
 namespace Anayol.Content.Tests;
 

@@ -68,8 +68,8 @@ public class WorkshopTests
         var car = host.Runtime.FindComponent<parcatakmasistemi>()!;
         for (var i = 0; i < WorkshopParts.Count; i++)
         {
-            var waiting = host.Runtime.FindObject("Waiting " + WorkshopParts.Stems[i])!;
-            Assert.True(Shown(waiting), $"the bought {WorkshopParts.Titles[i]} waits by the car");
+            var waiting = host.Runtime.FindObject("Waiting " + WorkshopParts.All[i].Operation)!;
+            Assert.True(Shown(waiting), $"the bought {WorkshopParts.All[i].Title} waits by the car");
             StandAt(host, waiting.Transform.Position);
             host.Input.Press(WorkshopInterface.FitText(i));
             host.Step(2);
@@ -95,7 +95,7 @@ public class WorkshopTests
     [Fact]
     public void TheTyreBoughtAndFittedSeventeenTimes_LeavesSixteenPartsMissing_AndTheCarUnrestored()
     {
-        var host = Hub(WorkshopParts.Count * PartPrices.Of(WorkshopParts.Tyre));
+        var host = Hub(WorkshopParts.Count * WorkshopParts.All[WorkshopParts.Tyre].Price);
         var prefs = host.Runtime.Services.Get<PrefStore>();
         host.Input.Press(HubScene.WorkshopText);
         host.Step(2);
@@ -129,7 +129,7 @@ public class WorkshopTests
         var host = Hosts.Boot("anabolum", prefs =>
         {
             prefs.SetInt(PrefKeys.FirstRun, 1);
-            prefs.SetInt(PrefKeys.Money, PartPrices.Of(WorkshopParts.Tyre));
+            prefs.SetInt(PrefKeys.Money, WorkshopParts.All[WorkshopParts.Tyre].Price);
             foreach (var part in PrefKeys.Parts.Where((_, i) => i is not (0 or 5 or WorkshopParts.Tyre)))
                 prefs.SetInt(part.FittedKey, 1);
         }).Step();
@@ -180,7 +180,7 @@ public class WorkshopTests
     [Fact]
     public void BetweenNeighbouringPallets_OnlyTheNearerPartsPromptStands()
     {
-        var host = Hub(PartPrices.Of(0) + PartPrices.Of(3));
+        var host = Hub(WorkshopParts.All[0].Price + WorkshopParts.All[3].Price);
         host.Input.Press(HubScene.WorkshopText);
         host.Step(2);
         StandAt(host, host.Runtime.FindObject("Laptop zone")!.Transform.Position);

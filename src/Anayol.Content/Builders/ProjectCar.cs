@@ -1,6 +1,7 @@
 using System.Numerics;
 using Anayol.Engine.Core;
 using Anayol.Engine.Rendering;
+using Anayol.Game.workshop;
 
 namespace Anayol.Content.Builders;
 
@@ -36,29 +37,12 @@ public sealed record ProjectCar(SceneObject Root, IReadOnlyList<SceneObject> Par
         for (var i = 1; i < 4; i++)
             Prims.Axle(rt, root, "Tyre", s.WheelRadius, s.WheelWidth, s.WheelCentre(i), Palette.Tyre);
 
+        var body = new CarBody(w, l, sill, top, s.Height);
         var parts = new SceneObject[WorkshopParts.Count];
-        var y = top - 0.03f;
-        parts[0] = Part(rt, root, 0, new Vector3(0.75f, 0.5f, 0.65f), new Vector3(0f, sill + 0.45f, l * 0.34f), Palette.DarkMetal);
-        parts[1] = Part(rt, root, 1, new Vector3(0.4f, 0.4f, 0.05f), new Vector3(-w * 0.22f, top + 0.3f, l * 0.1f), Palette.Tyre, tilt: -25f);
-        parts[2] = Part(rt, root, 2, new Vector3(0.5f, 0.75f, 0.55f), new Vector3(-w * 0.22f, sill + 0.6f, -l * 0.06f), new Color(120, 40, 40));
-        parts[3] = Part(rt, root, 3, new Vector3(w - 0.08f, 0.06f, l * 0.28f), new Vector3(0f, y, l * 0.34f), Paint);
-        parts[4] = Part(rt, root, 4, new Vector3(w - 0.08f, 0.06f, l * 0.2f), new Vector3(0f, y, -l * 0.38f), Paint);
-        parts[5] = Part(rt, root, 5, new Vector3(0.06f, lower, l * 0.28f), new Vector3(-w / 2f, sill + lower / 2f, -l * 0.04f), Paint);
-        parts[6] = Wing(rt, root, 6, s, 0, -w / 2f, l * 0.33f, l * 0.2f, sill, top);
-        parts[7] = Wing(rt, root, 7, s, 3, w / 2f, -l * 0.33f, l * 0.2f, sill, top);
-        parts[8] = Part(rt, root, 8, new Vector3(0.22f, 0.13f, 0.08f), new Vector3(-w / 2f - 0.1f, top + 0.15f, l * 0.16f), Paint);
-        parts[9] = Part(rt, root, 9, new Vector3(w * 1.02f, 0.2f, 0.16f), new Vector3(0f, sill + 0.12f, l / 2f + 0.04f), Palette.DarkMetal);
-        parts[10] = Part(rt, root, 10, new Vector3(w * 0.8f, 0.08f, l * 0.4f), new Vector3(0f, s.Height + 0.07f, -l * 0.06f), Palette.Metal);
-        parts[11] = Part(rt, root, 11, new Vector3(w * 1.02f, 0.2f, 0.16f), new Vector3(0f, sill + 0.12f, -l / 2f - 0.04f), Palette.DarkMetal);
-        parts[12] = Part(rt, root, 12, new Vector3(0.36f, 0.16f, 0.06f), new Vector3(w / 2f - 0.28f, 0.72f, l / 2f + 0.01f), Palette.HeadLamp).Glowing();
-        parts[13] = Part(rt, root, 13, new Vector3(0.16f, 0.1f, 0.06f), new Vector3(-w / 2f + 0.12f, 0.62f, l / 2f + 0.01f), Palette.Orange).Glowing();
-        parts[14] = Part(rt, root, 14, new Vector3(0.36f, 0.16f, 0.06f), new Vector3(w / 2f - 0.28f, 0.72f, -l / 2f - 0.01f), Palette.TailLamp).Glowing();
-        parts[15] = Part(rt, root, 15, new Vector3(0.09f, 0.09f, 0.5f), new Vector3(w * 0.3f, 0.22f, -l / 2f - 0.1f), Palette.Metal);
-        parts[16] = rt.CreateObject("New tyre", root);
-        Prims.Axle(rt, parts[16], "Tyre", s.WheelRadius, s.WheelWidth, s.WheelCentre(0), Palette.Tyre, isStatic: false);
-        Prims.Axle(rt, parts[16], "Rim", s.WheelRadius * 0.6f, s.WheelWidth + 0.02f, s.WheelCentre(0), Palette.Rim, isStatic: false, sides: 8);
+        for (var i = 0; i < parts.Length; i++)
+            parts[i] = Part(rt, root, WorkshopParts.All[i], s, body);
 
-        var wheel = s.WheelCentre(0);
+        var wheel = s.WheelCentre(WorkshopParts.All[WorkshopParts.Tyre].Model.Wheel);
         var jack = Scenery.Anchor(rt, root, "Jack", new Vector3(wheel.X + 0.25f, 0f, wheel.Z));
         Prims.Standing(rt, jack, "Jack base", new Vector3(0.3f, 0.08f, 0.5f), Vector3.Zero, Palette.KerbRed, isStatic: false);
         Prims.Standing(rt, jack, "Jack post", new Vector3(0.1f, sill, 0.1f), new Vector3(0f, 0.08f, 0f), Palette.KerbRed, isStatic: false);
@@ -67,35 +51,63 @@ public sealed record ProjectCar(SceneObject Root, IReadOnlyList<SceneObject> Par
         return new ProjectCar(root, parts, jack, collider);
     }
 
+    /// <summary>A new part as its catalogue entry models it, named "New " and the part's name.</summary>
+    private static SceneObject Part(Runtime rt, SceneObject root, WorkshopPart part, VehicleShape s, CarBody body)
+    {
+        var name = "New " + part.Keys.Name;
+        var model = part.Model;
+        if (model.Shape == PartShape.Wheel)
+        {
+            var wheel = rt.CreateObject(name, root);
+            Prims.Axle(rt, wheel, "Tyre", s.WheelRadius, s.WheelWidth, s.WheelCentre(model.Wheel), Palette.Tyre, isStatic: false);
+            Prims.Axle(rt, wheel, "Rim", s.WheelRadius * 0.6f, s.WheelWidth + 0.02f, s.WheelCentre(model.Wheel), Palette.Rim, isStatic: false, sides: 8);
+            return wheel;
+        }
+        var (size, at) = model.Place!(body);
+        if (model.Shape == PartShape.Wing)
+            return Wing(rt, root, name, s, model.Wheel, size, at);
+        var box = Prims.Box(rt, root, name, size, at, Colour(model.Finish), isStatic: false);
+        if (model.Tilt != 0f)
+            box.Transform.LocalEulerAngles = new Vector3(model.Tilt, 0f, 0f);
+        return Glows(model.Finish) ? box.Glowing() : box;
+    }
+
     /// <summary>
     /// A wing over its wheel: the panel above the wheel arch and the pieces ahead of and behind
     /// the arch, so the wheel turns in the arch's gap instead of through the panel.
     /// </summary>
-    private static SceneObject Wing(Runtime rt, SceneObject root, int index, VehicleShape s, int wheel, float x, float z, float length, float sill, float top)
+    private static SceneObject Wing(Runtime rt, SceneObject root, string name, VehicleShape s, int wheel, Vector3 size, Vector3 at)
     {
-        const float thickness = 0.06f;
         const float gap = 0.04f;
-        var wing = rt.CreateObject("New " + WorkshopParts.Titles[index].ToLowerInvariant(), root);
+        var wing = rt.CreateObject(name, root);
         var centre = s.WheelCentre(wheel);
+        var sill = at.Y - size.Y / 2f;
+        var top = at.Y + size.Y / 2f;
         var arch = centre.Y + s.WheelRadius + gap;
-        Prims.Box(rt, wing, "Arch panel", new Vector3(thickness, top - arch, length), new Vector3(x, (arch + top) / 2f, z), Paint, isStatic: false);
+        Prims.Box(rt, wing, "Arch panel", new Vector3(size.X, top - arch, size.Z), new Vector3(at.X, (arch + top) / 2f, at.Z), Paint, isStatic: false);
         var archFront = centre.Z + s.WheelRadius + gap;
         var archBack = centre.Z - s.WheelRadius - gap;
-        var front = z + length / 2f;
-        var back = z - length / 2f;
+        var front = at.Z + size.Z / 2f;
+        var back = at.Z - size.Z / 2f;
         if (front > archFront)
-            Prims.Box(rt, wing, "Front piece", new Vector3(thickness, arch - sill, front - archFront), new Vector3(x, (sill + arch) / 2f, (front + archFront) / 2f), Paint, isStatic: false);
+            Prims.Box(rt, wing, "Front piece", new Vector3(size.X, arch - sill, front - archFront), new Vector3(at.X, (sill + arch) / 2f, (front + archFront) / 2f), Paint, isStatic: false);
         if (archBack > back)
-            Prims.Box(rt, wing, "Back piece", new Vector3(thickness, arch - sill, archBack - back), new Vector3(x, (sill + arch) / 2f, (archBack + back) / 2f), Paint, isStatic: false);
+            Prims.Box(rt, wing, "Back piece", new Vector3(size.X, arch - sill, archBack - back), new Vector3(at.X, (sill + arch) / 2f, (archBack + back) / 2f), Paint, isStatic: false);
         return wing;
     }
 
-    // Each part is shown and hidden on its own, so none is merged into the static scenery.
-    private static SceneObject Part(Runtime rt, SceneObject root, int index, Vector3 size, Vector3 at, Color color, float tilt = 0f)
+    private static Color Colour(PartFinish finish) => finish switch
     {
-        var part = Prims.Box(rt, root, "New " + WorkshopParts.Titles[index].ToLowerInvariant(), size, at, color, isStatic: false);
-        if (tilt != 0f)
-            part.Transform.LocalEulerAngles = new Vector3(tilt, 0f, 0f);
-        return part;
-    }
+        PartFinish.Paint => Paint,
+        PartFinish.DarkMetal => Palette.DarkMetal,
+        PartFinish.Metal => Palette.Metal,
+        PartFinish.Rubber => Palette.Tyre,
+        PartFinish.Upholstery => new Color(120, 40, 40),
+        PartFinish.HeadLamp => Palette.HeadLamp,
+        PartFinish.Indicator => Palette.Orange,
+        PartFinish.TailLamp => Palette.TailLamp,
+        _ => throw new ArgumentOutOfRangeException(nameof(finish)),
+    };
+
+    private static bool Glows(PartFinish finish) => finish is PartFinish.HeadLamp or PartFinish.Indicator or PartFinish.TailLamp;
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Anayol.Content.Builders;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
@@ -34,9 +33,10 @@ public sealed record PartShopPanel(Canvas Canvas, IReadOnlyList<Button> Buy, Lab
             var row = i / 2;
             var x = column == 0 ? -265f : 265f;
             var y = 100f + row * 52f;
-            var rowPanel = Ui.Panel(rt, card.Object, "Row " + WorkshopParts.Stems[i], Ui.At(0.5f, 0f, 500f, 46f, x, y + 23f), new Color(30, 40, 58, 220));
-            Ui.Label(rt, rowPanel.Object, WorkshopParts.Titles[i], new RectLayout(new(0f, 0f), new(0.55f, 1f), new(12f, 0f), new(0f, 0f)), 22f, Color.White, TextAlign.Left);
-            Ui.Label(rt, rowPanel.Object, PartPrices.Of(i).ToString(CultureInfo.InvariantCulture), new RectLayout(new(0.5f, 0f), new(0.72f, 1f), new(0f, 0f), new(0f, 0f)), 22f, new Color(255, 214, 90), TextAlign.Right);
+            var part = WorkshopParts.All[i];
+            var rowPanel = Ui.Panel(rt, card.Object, "Row " + part.Operation, Ui.At(0.5f, 0f, 500f, 46f, x, y + 23f), new Color(30, 40, 58, 220));
+            Ui.Label(rt, rowPanel.Object, part.Title, new RectLayout(new(0f, 0f), new(0.55f, 1f), new(12f, 0f), new(0f, 0f)), 22f, Color.White, TextAlign.Left);
+            Ui.Label(rt, rowPanel.Object, part.Price.ToString(CultureInfo.InvariantCulture), new RectLayout(new(0.5f, 0f), new(0.72f, 1f), new(0f, 0f), new(0f, 0f)), 22f, new Color(255, 214, 90), TextAlign.Right);
             var button = Ui.Button(rt, rowPanel.Object, BuyText, new RectLayout(new(0.75f, 0.1f), new(1f, 0.9f), new(0f, 0f), new(-6f, 0f)), null, new Color(40, 150, 70), 22f);
             buy[i] = button;
         }

@@ -1,9 +1,8 @@
-using System.Globalization;
 using Anayol.Content.Behaviours;
-using Anayol.Content.Builders;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
+using Anayol.Game.workshop;
 
 namespace Anayol.Content.Interface;
 
@@ -31,7 +30,7 @@ public sealed record WorkshopInterface(
     public const string LaptopOkText = "Open shop";
     public const string StartText = "START ENGINE";
 
-    public static string FitText(int part) => "Fit the " + WorkshopParts.Titles[part].ToLower(CultureInfo.InvariantCulture);
+    public static string FitText(int part) => "Fit the " + WorkshopParts.All[part].Keys.Name;
 
     public static WorkshopInterface Build(Runtime rt)
     {
@@ -55,7 +54,7 @@ public sealed record WorkshopInterface(
         var rows = new InterfaceElement[WorkshopParts.Count];
         for (var i = 0; i < missing.Length; i++)
         {
-            rows[i] = Ui.Label(rt, list.Object, "✕ " + WorkshopParts.Titles[i], Ui.TopBand(firstRow + i * rowHeight, rowHeight), 17f, new Color(255, 140, 120));
+            rows[i] = Ui.Label(rt, list.Object, "✕ " + WorkshopParts.All[i].Title, Ui.TopBand(firstRow + i * rowHeight, rowHeight), 17f, new Color(255, 140, 120));
             missing[i] = rows[i].Object;
         }
         var packing = root.AddComponent<RowList>();
@@ -69,7 +68,7 @@ public sealed record WorkshopInterface(
         var fit = new Button[WorkshopParts.Count];
         for (var i = 0; i < prompts.Length; i++)
         {
-            var prompt = Ui.Panel(rt, root, "Prompt " + WorkshopParts.Stems[i], Ui.At(0.5f, 1f, 420f, 96f, 0f, -150f), Ui.PanelColor);
+            var prompt = Ui.Panel(rt, root, "Prompt " + WorkshopParts.All[i].Operation, Ui.At(0.5f, 1f, 420f, 96f, 0f, -150f), Ui.PanelColor);
             fit[i] = Ui.Button(rt, prompt.Object, FitText(i), Ui.At(0.5f, 0.5f, 380f, 70f), null, Ui.AccentColor, 28f);
             prompts[i] = prompt.Object;
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Anayol.Content.Behaviours;
 using Anayol.Content.Builders;
 using Anayol.Content.Interface;
@@ -25,15 +24,6 @@ public static partial class HubScene
     /// <summary>Where the car being restored stands, in the garage's floor axes; its nose faces the door.</summary>
     public static readonly Vector3 ProjectCarAt = new(0f, 0.12f, 0.2f);
 
-    // Where each part waits, in the car's own axes (+Z its front): round the car a little off its body,
-    // near the place the part goes.
-    private static readonly Vector2[] WaitingSpots =
-    [
-        new(1.5f, 0.9f), new(-1.5f, 0f), new(-1.5f, -2f), new(1.5f, 1.9f), new(-1f, -2.7f), new(-1.5f, -1f),
-        new(-1.5f, 1.9f), new(1.5f, -1.1f), new(-1.5f, 0.9f), new(0f, 2.7f), new(1.5f, -0.1f), new(0f, -2.7f),
-        new(1f, 2.7f), new(-1f, 2.7f), new(1f, -2.7f), new(1.5f, -2f), new(-1.5f, 2.75f),
-    ];
-
     private static void Workshop(Runtime rt, Garage garage, HubMenu hub, Camera yardCamera, Canvas[] screens)
     {
         var room = garage.Root;
@@ -53,15 +43,16 @@ public static partial class HubScene
         fitting.calistirbutton = ui.Start.Object;
         for (var i = 0; i < WorkshopParts.Count; i++)
         {
-            var stem = WorkshopParts.Stems[i];
-            Wire(sale, stem + "purchase", shop.Buy[i].Object);
-            Wire(sale, stem + "triger", waiting[i]);
-            shop.Buy[i].OnClick = Operation(sale, stem);
-            Wire(fitting, stem + "parca", car.Parts[i]);
-            Wire(fitting, stem + "triger", waiting[i]);
-            Wire(fitting, stem + "image", ui.Prompts[i]);
-            Wire(fitting, stem + "imagetoplu", ui.Missing[i]);
-            ui.FitButtons[i].OnClick = Operation(fitting, stem);
+            var forSale = sale.Part(i);
+            forSale.PurchaseButton = shop.Buy[i].Object;
+            forSale.FittingTrigger = waiting[i];
+            shop.Buy[i].OnClick = sale.BuyOperation(i);
+            var toFit = fitting.Part(i);
+            toFit.PartObject = car.Parts[i];
+            toFit.FittingTrigger = waiting[i];
+            toFit.Prompt = ui.Prompts[i];
+            toFit.SecondPicture = ui.Missing[i];
+            ui.FitButtons[i].OnClick = fitting.FitOperation(i);
         }
         shop.Wipe.OnClick = () => shop.WipeConfirm.Object.SetActive(!shop.WipeConfirm.Object.ActiveSelf);
         shop.WipeConfirm.OnClick = () =>
@@ -128,8 +119,8 @@ public static partial class HubScene
     /// <summary>A bought part waiting on a pallet, with the zone that shows its fitting prompt to the figure.</summary>
     private static SceneObject WaitingPart(Runtime rt, SceneObject car, int part, SceneObject prompt)
     {
-        var spot = WaitingSpots[part];
-        var obj = Scenery.Anchor(rt, car, "Waiting " + WorkshopParts.Stems[part], new Vector3(spot.X, 0f, spot.Y));
+        var spot = WorkshopParts.All[part].WaitingSpot;
+        var obj = Scenery.Anchor(rt, car, "Waiting " + WorkshopParts.All[part].Operation, new Vector3(spot.X, 0f, spot.Y));
         Prims.Standing(rt, obj, "Pallet", new Vector3(0.6f, 0.1f, 0.6f), Vector3.Zero, Palette.Wood, isStatic: false);
         Prims.Standing(rt, obj, "Box", new Vector3(0.42f, 0.34f, 0.42f), new Vector3(0f, 0.1f, 0f), new Color(200, 160, 90), isStatic: false);
         Prims.Standing(rt, obj, "Tag", new Vector3(0.44f, 0.05f, 0.44f), new Vector3(0f, 0.44f, 0f), Palette.Orange, isStatic: false).Glowing();
@@ -179,12 +170,4 @@ public static partial class HubScene
         area.BlockHalfSize = new Vector2(shape.Width / 2f + 0.25f, shape.Length / 2f + 0.25f);
         return (figure, mover);
     }
-
-    // The shop and the fitting carry one field and one operation per part, named from the part's stem.
-    private static void Wire(object component, string field, SceneObject value) =>
-        (component.GetType().GetField(field, BindingFlags.Public | BindingFlags.Instance)
-            ?? throw new InvalidOperationException($"{component.GetType().Name} has no field {field}")).SetValue(component, value);
-
-    private static Action Operation(object component, string name) =>
-        (Action)Delegate.CreateDelegate(typeof(Action), component, name);
 }

@@ -1,3 +1,5 @@
+using Anayol.Game.workshop;
+
 namespace Anayol.Game.state;
 
 /// <summary>
@@ -33,25 +35,6 @@ public static partial class PrefKeys
     public static readonly IReadOnlyList<string> VanAccessories =
         [VanFrontBumper, VanRearBumper, VanSunVisor, VanSideSkirts, VanSpoiler];
 
-    /// <summary>The workshop car's parts in catalogue order.</summary>
-    public static readonly IReadOnlyList<CarPart> Parts =
-    [
-        new("engine", "motorsatin", "motorparcatak"),
-        new("steering wheel", "direksiyonsatin", "direksiyonparcatak"),
-        new("seat", "koltuksatin", "koltukparcatak"),
-        new("bonnet", "onkaputsatin", "onkaputparcatak"),
-        new("boot lid", "arkakaputsatin", "arkakaputparcatak"),
-        new("door", "kapisatin", "kapiparcatak"),
-        new("front-left wing", "soloncamurluksatin", "soloncamurlukparcatak"),
-        new("rear-right wing", "sagarkacamurluksatin", "sagarkacamurlukparcatak"),
-        new("mirror", "aynasatin", "aynaparcatak"),
-        new("front bumper", "ontamponsatin", "ontamponparcatak"),
-        new("roof rack", "tavanbagajsatin", "tavanbagajparcatak"),
-        new("rear bumper", "arkatamponsatin", "arkatamponparcatak"),
-        new("headlamp", "onfarsatin", "onfarparcatak"),
-        new("front-left indicator", "solonsinyalsatin", "solonsinyalparcatak"),
-        new("tail lamp", "stopsatin", "stopparcatak"),
-        new("exhaust", "exhaustsatin", "exhaustparcatak"),
-        new("tyre", "tiresatin", "tireparcatak"),
-    ];
+    /// <summary>The workshop car's parts in catalogue order, with their two keys each.</summary>
+    public static readonly IReadOnlyList<CarPart> Parts = WorkshopParts.All.Select(p => p.Keys).ToArray();
 }

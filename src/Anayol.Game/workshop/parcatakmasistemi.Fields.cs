@@ -92,32 +92,26 @@ public sealed partial class parcatakmasistemi
     /// <summary>The vehicle's start button, shown once 17 fittings have been made.</summary>
     public SceneObject calistirbutton = null!;
 
-    private SceneObject?[] PartObjects => _parts ??=
-    [
-        motorparca, direksiyonparca, koltukparca, onkaputparca, arkakaputparca, kapiparca,
-        soloncamurlukparca, sagarkacamurlukparca, aynaparca, ontamponparca, tavanbagajparca,
-        arkatamponparca, onfarparca, solonsinyalparca, stopparca, exhaustparca, tireparca,
-    ];
-
-    private SceneObject?[] FittingTriggers => _triggers ??=
-    [
-        motortriger, direksiyontriger, koltuktriger, onkaputtriger, arkakaputtriger, kapitriger,
-        soloncamurluktriger, sagarkacamurluktriger, aynatriger, ontampontriger, tavanbagajtriger,
-        arkatampontriger, onfartriger, solonsinyaltriger, stoptriger, exhausttriger, tiretriger,
-    ];
-
-    private SceneObject?[] Prompts => _prompts ??=
-    [
-        motorimage, direksiyonimage, koltukimage, onkaputimage, arkakaputimage, kapiimage,
-        soloncamurlukimage, sagarkacamurlukimage, aynaimage, ontamponimage, tavanbagajimage,
-        arkatamponimage, onfarimage, solonsinyalimage, stopimage, exhaustimage, tireimage,
-    ];
-
-    private SceneObject?[] SecondPictures => _pictures ??=
-    [
-        motorimagetoplu, direksiyonimagetoplu, koltukimagetoplu, onkaputimagetoplu, arkakaputimagetoplu,
-        kapiimagetoplu, soloncamurlukimagetoplu, sagarkacamurlukimagetoplu, aynaimagetoplu,
-        ontamponimagetoplu, tavanbagajimagetoplu, arkatamponimagetoplu, onfarimagetoplu,
-        solonsinyalimagetoplu, stopimagetoplu, exhaustimagetoplu, tireimagetoplu,
-    ];
+    /// <summary>The four fields of the part at <paramref name="part"/> in the catalogue (<see cref="WorkshopParts"/>).</summary>
+    public FittingPartFields Part(int part) => part switch
+    {
+        0 => new(ref motorparca, ref motortriger, ref motorimage, ref motorimagetoplu),
+        1 => new(ref direksiyonparca, ref direksiyontriger, ref direksiyonimage, ref direksiyonimagetoplu),
+        2 => new(ref koltukparca, ref koltuktriger, ref koltukimage, ref koltukimagetoplu),
+        3 => new(ref onkaputparca, ref onkaputtriger, ref onkaputimage, ref onkaputimagetoplu),
+        4 => new(ref arkakaputparca, ref arkakaputtriger, ref arkakaputimage, ref arkakaputimagetoplu),
+        5 => new(ref kapiparca, ref kapitriger, ref kapiimage, ref kapiimagetoplu),
+        6 => new(ref soloncamurlukparca, ref soloncamurluktriger, ref soloncamurlukimage, ref soloncamurlukimagetoplu),
+        7 => new(ref sagarkacamurlukparca, ref sagarkacamurluktriger, ref sagarkacamurlukimage, ref sagarkacamurlukimagetoplu),
+        8 => new(ref aynaparca, ref aynatriger, ref aynaimage, ref aynaimagetoplu),
+        9 => new(ref ontamponparca, ref ontampontriger, ref ontamponimage, ref ontamponimagetoplu),
+        10 => new(ref tavanbagajparca, ref tavanbagajtriger, ref tavanbagajimage, ref tavanbagajimagetoplu),
+        11 => new(ref arkatamponparca, ref arkatampontriger, ref arkatamponimage, ref arkatamponimagetoplu),
+        12 => new(ref onfarparca, ref onfartriger, ref onfarimage, ref onfarimagetoplu),
+        13 => new(ref solonsinyalparca, ref solonsinyaltriger, ref solonsinyalimage, ref solonsinyalimagetoplu),
+        14 => new(ref stopparca, ref stoptriger, ref stopimage, ref stopimagetoplu),
+        15 => new(ref exhaustparca, ref exhausttriger, ref exhaustimage, ref exhaustimagetoplu),
+        16 => new(ref tireparca, ref tiretriger, ref tireimage, ref tireimagetoplu),
+        _ => throw new ArgumentOutOfRangeException(nameof(part)),
+    };
 }

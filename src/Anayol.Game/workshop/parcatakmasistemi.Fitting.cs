@@ -20,4 +20,27 @@ public sealed partial class parcatakmasistemi
     public void stop() => Fit(14);
     public void exhaust() => Fit(15);
     public void tire() => Fit(16);
+
+    /// <summary>The fit operation of the part at <paramref name="part"/>, for its prompt's button.</summary>
+    public Action FitOperation(int part) => part switch
+    {
+        0 => motor,
+        1 => direksiyon,
+        2 => koltuk,
+        3 => onkaput,
+        4 => arkakaput,
+        5 => kapi,
+        6 => soloncamurluk,
+        7 => sagarkacamurluk,
+        8 => ayna,
+        9 => ontampon,
+        10 => tavanbagaj,
+        11 => arkatampon,
+        12 => onfar,
+        13 => solonsinyal,
+        14 => stop,
+        15 => exhaust,
+        16 => tire,
+        _ => throw new ArgumentOutOfRangeException(nameof(part)),
+    };
 }

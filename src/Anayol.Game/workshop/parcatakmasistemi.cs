@@ -16,35 +16,27 @@ public sealed partial class parcatakmasistemi : Component
     /// <summary>Distinct parts that must be on before the vehicle can be started.</summary>
     public const int FittingsToStart = 17;
 
-    // The tyre's place in the catalogue: it alone also swaps the jack for the wheel's collider.
-    private const int Tyre = 16;
-
     private int takilanparcasayisi;
-    private SceneObject?[]? _parts;
-    private SceneObject?[]? _triggers;
-    private SceneObject?[]? _prompts;
-    private SceneObject?[]? _pictures;
     private PrefStore? _prefs;
 
     private PrefStore Store => _prefs ??= this.Prefs();
 
     protected override void OnStart()
     {
-        var parts = PartObjects;
-        for (var i = 0; i < parts.Length; i++)
-            Show(parts[i], false);
+        var parts = WorkshopParts.All;
+        for (var i = 0; i < parts.Count; i++)
+            Show(Part(i).PartObject, false);
 
         takilanparcasayisi = Store.GetInt(PrefKeys.FittedCount);
 
-        var pictures = SecondPictures;
-        var catalogue = PrefKeys.Parts;
-        for (var i = 0; i < parts.Length; i++)
+        for (var i = 0; i < parts.Count; i++)
         {
-            if (Store.GetInt(catalogue[i].FittedKey) != 1)
+            if (Store.GetInt(parts[i].FittedKey) != 1)
                 continue;
-            Show(parts[i], true);
-            Show(pictures[i], false);
-            if (i == Tyre)
+            var fields = Part(i);
+            Show(fields.PartObject, true);
+            Show(fields.SecondPicture, false);
+            if (i == WorkshopParts.Tyre)
                 MountWheel();
         }
     }
@@ -61,14 +53,15 @@ public sealed partial class parcatakmasistemi : Component
 
     private void Fit(int part)
     {
-        if (part == Tyre)
+        if (part == WorkshopParts.Tyre)
             MountWheel();
-        Show(PartObjects[part], true);
-        Show(Prompts[part], false);
-        Show(SecondPictures[part], false);
-        var keys = PrefKeys.Parts[part];
+        var fields = Part(part);
+        Show(fields.PartObject, true);
+        Show(fields.Prompt, false);
+        Show(fields.SecondPicture, false);
+        var keys = WorkshopParts.All[part];
         Store.SetInt(keys.FittedKey, 1);
-        Show(FittingTriggers[part], false);
+        Show(fields.FittingTrigger, false);
         Store.SetInt(keys.PurchaseKey, 0);
         takilanparcasayisi++;
         Store.SetInt(PrefKeys.FittedCount, takilanparcasayisi);
@@ -76,7 +69,7 @@ public sealed partial class parcatakmasistemi : Component
 
     private int PartsOn()
     {
-        var catalogue = PrefKeys.Parts;
+        var catalogue = WorkshopParts.All;
         var on = 0;
         for (var i = 0; i < catalogue.Count; i++)
         {

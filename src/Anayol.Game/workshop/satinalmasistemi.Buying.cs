@@ -20,4 +20,27 @@ public sealed partial class satinalmasistemi
     public void stop() => Buy(14);
     public void exhaust() => Buy(15);
     public void tire() => Buy(16);
+
+    /// <summary>The buy operation of the part at <paramref name="part"/>, for its purchase button.</summary>
+    public Action BuyOperation(int part) => part switch
+    {
+        0 => motor,
+        1 => direksiyon,
+        2 => koltuk,
+        3 => onkaput,
+        4 => arkakaput,
+        5 => kapi,
+        6 => soloncamurluk,
+        7 => sagarkacamurluk,
+        8 => ayna,
+        9 => ontampon,
+        10 => tavanbagaj,
+        11 => arkatampon,
+        12 => onfar,
+        13 => solonsinyal,
+        14 => stop,
+        15 => exhaust,
+        16 => tire,
+        _ => throw new ArgumentOutOfRangeException(nameof(part)),
+    };
 }

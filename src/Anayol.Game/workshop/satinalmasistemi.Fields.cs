@@ -42,19 +42,26 @@ public sealed partial class satinalmasistemi
     public SceneObject exhausttriger = null!;
     public SceneObject tiretriger = null!;
 
-    private SceneObject?[] PurchaseButtons => _purchaseButtons ??=
-    [
-        motorpurchase, direksiyonpurchase, koltukpurchase, onkaputpurchase, arkakaputpurchase,
-        kapipurchase, soloncamurlukpurchase, sagarkacamurlukpurchase, aynapurchase, ontamponpurchase,
-        tavanbagajpurchase, arkatamponpurchase, onfarpurchase, solonsinyalpurchase, stoppurchase,
-        exhaustpurchase, tirepurchase,
-    ];
-
-    private SceneObject?[] FittingTriggers => _fittingTriggers ??=
-    [
-        motortriger, direksiyontriger, koltuktriger, onkaputtriger, arkakaputtriger,
-        kapitriger, soloncamurluktriger, sagarkacamurluktriger, aynatriger, ontampontriger,
-        tavanbagajtriger, arkatampontriger, onfartriger, solonsinyaltriger, stoptriger,
-        exhausttriger, tiretriger,
-    ];
+    /// <summary>The two fields of the part at <paramref name="part"/> in the catalogue (<see cref="WorkshopParts"/>).</summary>
+    public ShopPartFields Part(int part) => part switch
+    {
+        0 => new(ref motorpurchase, ref motortriger),
+        1 => new(ref direksiyonpurchase, ref direksiyontriger),
+        2 => new(ref koltukpurchase, ref koltuktriger),
+        3 => new(ref onkaputpurchase, ref onkaputtriger),
+        4 => new(ref arkakaputpurchase, ref arkakaputtriger),
+        5 => new(ref kapipurchase, ref kapitriger),
+        6 => new(ref soloncamurlukpurchase, ref soloncamurluktriger),
+        7 => new(ref sagarkacamurlukpurchase, ref sagarkacamurluktriger),
+        8 => new(ref aynapurchase, ref aynatriger),
+        9 => new(ref ontamponpurchase, ref ontampontriger),
+        10 => new(ref tavanbagajpurchase, ref tavanbagajtriger),
+        11 => new(ref arkatamponpurchase, ref arkatampontriger),
+        12 => new(ref onfarpurchase, ref onfartriger),
+        13 => new(ref solonsinyalpurchase, ref solonsinyaltriger),
+        14 => new(ref stoppurchase, ref stoptriger),
+        15 => new(ref exhaustpurchase, ref exhausttriger),
+        16 => new(ref tirepurchase, ref tiretriger),
+        _ => throw new ArgumentOutOfRangeException(nameof(part)),
+    };
 }

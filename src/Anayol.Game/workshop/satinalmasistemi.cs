@@ -20,20 +20,17 @@ public sealed partial class satinalmasistemi : Component
 
     private const int FirstRunMoney = 50;
 
-    private SceneObject?[]? _purchaseButtons;
-    private SceneObject?[]? _fittingTriggers;
     private PrefStore? _prefs;
 
     private PrefStore Store => _prefs ??= this.Prefs();
 
     protected override void OnStart()
     {
-        var buttons = PurchaseButtons;
-        var triggers = FittingTriggers;
-        for (var i = 0; i < buttons.Length; i++)
-            Show(buttons[i], false);
-        for (var i = 0; i < triggers.Length; i++)
-            Show(triggers[i], false);
+        var parts = WorkshopParts.All;
+        for (var i = 0; i < parts.Count; i++)
+            Show(Part(i).PurchaseButton, false);
+        for (var i = 0; i < parts.Count; i++)
+            Show(Part(i).FittingTrigger, false);
 
         toplampara = Store.GetInt(PrefKeys.Money);
         if (Store.GetInt(PrefKeys.FirstRun) == 0)
@@ -43,18 +40,17 @@ public sealed partial class satinalmasistemi : Component
             Store.SetInt(PrefKeys.FirstRun, 1);
         }
 
-        var parts = PrefKeys.Parts;
-        for (var i = 0; i < triggers.Length; i++)
-            Show(triggers[i], Store.GetInt(parts[i].PurchaseKey) == 1);
+        for (var i = 0; i < parts.Count; i++)
+            Show(Part(i).FittingTrigger, Store.GetInt(parts[i].PurchaseKey) == 1);
     }
 
     // Offer check: a part is on offer whenever the money reaches its price, bought or fitted alike.
     protected override void OnFrame()
     {
         toplampara = Store.GetInt(PrefKeys.Money);
-        var buttons = PurchaseButtons;
-        for (var i = 0; i < buttons.Length; i++)
-            Show(buttons[i], toplampara >= PartPrices.Of(i));
+        var parts = WorkshopParts.All;
+        for (var i = 0; i < parts.Count; i++)
+            Show(Part(i).PurchaseButton, toplampara >= parts[i].Price);
     }
 
     /// <summary>Bound to the wipe button: removes every key of the store; nothing on screen changes.</summary>
@@ -65,12 +61,12 @@ public sealed partial class satinalmasistemi : Component
     // presses in one frame cannot buy beyond it.
     private void Buy(int part)
     {
-        var price = PartPrices.Of(part);
+        var price = WorkshopParts.All[part].Price;
         toplampara = Store.GetInt(PrefKeys.Money);
         if (toplampara < price)
             return;
-        Show(FittingTriggers[part], true);
-        Store.SetInt(PrefKeys.Parts[part].PurchaseKey, 1);
+        Show(Part(part).FittingTrigger, true);
+        Store.SetInt(WorkshopParts.All[part].PurchaseKey, 1);
         toplampara -= price;
         Store.SetInt(PrefKeys.Money, toplampara);
     }

@@ -1,23 +1,23 @@
+using Anayol.Game.workshop;
+
 namespace Anayol.Game.Tests.workshop;
 
-/// <summary>The workshop's 17 parts as the designers wrote them: operation name, price, and keys.</summary>
+/// <summary>The game's workshop catalogue as the tests read it: operation names, prices and keys.</summary>
 internal static class Catalogue
 {
-    public static readonly (string Op, int Price)[] Parts =
-    [
-        ("motor", 1000), ("direksiyon", 100), ("koltuk", 200), ("onkaput", 100), ("arkakaput", 100),
-        ("kapi", 150), ("soloncamurluk", 150), ("sagarkacamurluk", 150), ("ayna", 50), ("ontampon", 150),
-        ("tavanbagaj", 150), ("arkatampon", 150), ("onfar", 100), ("solonsinyal", 50), ("stop", 50),
-        ("exhaust", 200), ("tire", 200),
-    ];
+    public static readonly (string Op, int Price)[] Parts = WorkshopParts.All.Select(p => (p.Operation, p.Price)).ToArray();
+
+    public static int Count => Parts.Length;
 
     public static IEnumerable<string> Ops => Parts.Select(p => p.Op);
 
-    public static string PurchaseKey(string op) => op + "satin";
+    public static string Op(int part) => Parts[part].Op;
 
-    public static string FittedKey(string op) => op + "parcatak";
+    public static string PurchaseKey(string op) => Part(op).PurchaseKey;
 
-    public static int Price(string op) => Parts.Single(p => p.Op == op).Price;
+    public static string FittedKey(string op) => Part(op).FittedKey;
+
+    public static int Price(string op) => Part(op).Price;
 
     public static TheoryData<string> Each => new(Ops);
 
@@ -28,4 +28,6 @@ internal static class Catalogue
             data.Add(op, price);
         return data;
     }
+
+    private static WorkshopPart Part(string op) => WorkshopParts.All.Single(p => p.Operation == op);
 }

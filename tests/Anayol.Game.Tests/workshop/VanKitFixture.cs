@@ -25,6 +25,41 @@ internal sealed class VanKitFixture
         ("sprinterspoiler", "sprspoiler", "spoilerpara", 150, "spoilerimage", ["spoiler"]),
     ];
 
+    // The kit's fields and operations by the names the table gives them, wired by typed references.
+    private static readonly Dictionary<string, Action<sprinterparca, SceneObject>> ObjectFields = new()
+    {
+        ["ontampimage"] = (k, o) => k.ontampimage = o,
+        ["arkatampimage"] = (k, o) => k.arkatampimage = o,
+        ["guneslikimage"] = (k, o) => k.guneslikimage = o,
+        ["skirtimage"] = (k, o) => k.skirtimage = o,
+        ["spoilerimage"] = (k, o) => k.spoilerimage = o,
+        ["ontampon"] = (k, o) => k.ontampon = o,
+        ["arkatampon"] = (k, o) => k.arkatampon = o,
+        ["guneslik"] = (k, o) => k.guneslik = o,
+        ["etek1"] = (k, o) => k.etek1 = o,
+        ["etek2"] = (k, o) => k.etek2 = o,
+        ["spoiler"] = (k, o) => k.spoiler = o,
+    };
+
+    private static readonly Dictionary<string, Action<sprinterparca, int>> PriceFields = new()
+    {
+        ["ontamppara"] = (k, p) => k.ontamppara = p,
+        ["arkatamppara"] = (k, p) => k.arkatamppara = p,
+        ["guneslikpara"] = (k, p) => k.guneslikpara = p,
+        ["skirtpara"] = (k, p) => k.skirtpara = p,
+        ["spoilerpara"] = (k, p) => k.spoilerpara = p,
+    };
+
+    public static Action Operation(sprinterparca kit, string op) => op switch
+    {
+        "sprinterontamp" => kit.sprinterontamp,
+        "sprinterarkatamp" => kit.sprinterarkatamp,
+        "sprinterguneslik" => kit.sprinterguneslik,
+        "sprinterskirt" => kit.sprinterskirt,
+        "sprinterspoiler" => kit.sprinterspoiler,
+        _ => throw new ArgumentOutOfRangeException(nameof(op)),
+    };
+
     public VanKitFixture(int money = 0, Action<PrefStore>? seed = null, Dictionary<string, int>? prices = null)
     {
         World.Scene(Scene, rt =>
@@ -34,16 +69,16 @@ internal sealed class VanKitFixture
             Kit = new sprinterparca { sprinterparcacanvas = Canvas };
             foreach (var (op, _, priceField, _, offer, mounted) in Accessories)
             {
-                Objects[offer] = Ui.Button(Canvas, "buy " + op, WorkshopFixture.Operation(Kit, op)).Object;
-                WorkshopFixture.SetField(Kit, offer, Objects[offer]);
+                Objects[offer] = Ui.Button(Canvas, "buy " + op, Operation(Kit, op)).Object;
+                ObjectFields[offer](Kit, Objects[offer]);
                 foreach (var name in mounted)
                 {
                     Objects[name] = rt.CreateObject(name);
                     Objects[name].SetActive(false);
-                    WorkshopFixture.SetField(Kit, name, Objects[name]);
+                    ObjectFields[name](Kit, Objects[name]);
                 }
                 if (prices is not null && prices.TryGetValue(priceField, out var price))
-                    WorkshopFixture.SetField(Kit, priceField, price);
+                    PriceFields[priceField](Kit, price);
             }
             Bodies.Trigger(rt, "kit zone").AddComponent(Kit);
             Car = Bodies.Body(rt, "van", "Player", kinematic: true);

@@ -21,7 +21,7 @@ public sealed class VanKitTests : IDisposable
     {
         var (op, key, _, amount, offer, mounted) = VanKitFixture.Accessories[index];
         var f = new VanKitFixture(money: 301, prices: Prices(300));
-        WorkshopFixture.Operation(f.Kit, op)();
+        VanKitFixture.Operation(f.Kit, op)();
 
         Assert.Equal(301 - amount, f.Money);
         Assert.Equal(301 - amount, sprinterparca.toplampara);
@@ -37,7 +37,7 @@ public sealed class VanKitTests : IDisposable
         var (op, key, _, _, _, _) = VanKitFixture.Accessories[index];
         var f = new VanKitFixture(money: 300, prices: Prices(300));
         var keys = f.World.Store.Count;
-        WorkshopFixture.Operation(f.Kit, op)();
+        VanKitFixture.Operation(f.Kit, op)();
         f.World.Step();
 
         Assert.Equal(300, f.Money);

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Physics;
@@ -9,7 +8,7 @@ using Anayol.Game.workshop;
 namespace Anayol.Game.Tests.workshop;
 
 /// <summary>
-/// A workshop scene wired by the fields' own names: a fitting trigger per part, spaced along X so
+/// A workshop scene wired through the components' typed part fields: a fitting trigger per part, spaced along X so
 /// that a body enters one at a time, each holding a fitting zone whose prompt carries the part's
 /// fit button ("fit motor" ...); the shop with a purchase button per part ("buy motor" ...); the
 /// fitting component with the parts, second pictures, jack, wheel collider, start button and
@@ -122,13 +121,6 @@ internal sealed class WorkshopFixture
         return this;
     }
 
-    public static Action Operation(object component, string name) =>
-        component.GetType().GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)!
-            .CreateDelegate<Action>(component);
-
-    public static void SetField(object component, string name, object value) =>
-        component.GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance)!.SetValue(component, value);
-
     private void Build(Runtime rt)
     {
         foreach (var map in new[] { PurchaseButtons, Triggers, Prompts, PartObjects, Pictures })
@@ -136,12 +128,12 @@ internal sealed class WorkshopFixture
         // The zones come first so that they start before the shop hides their triggers.
         Fitting = new parcatakmasistemi();
         var promptCanvas = Ui.Canvas(rt, "prompts");
-        var i = 0;
-        foreach (var op in Catalogue.Ops)
+        for (var i = 0; i < Catalogue.Count; i++)
         {
+            var op = Catalogue.Op(i);
             var trigger = Bodies.Trigger(rt, op + "triger");
-            trigger.Transform.Position = new System.Numerics.Vector3(i++ * Spacing, 0, 0);
-            var prompt = Ui.Button(promptCanvas, "fit " + op, Operation(Fitting, op)).Object;
+            trigger.Transform.Position = new System.Numerics.Vector3(i * Spacing, 0, 0);
+            var prompt = Ui.Button(promptCanvas, "fit " + op, Fitting.FitOperation(i)).Object;
             trigger.AddComponent(new takilcakparcatriger { takilcakparcaimage = prompt });
             Triggers[op] = trigger;
             Prompts[op] = prompt;
@@ -149,23 +141,27 @@ internal sealed class WorkshopFixture
 
         Shop = rt.CreateObject("shop").AddComponent(new satinalmasistemi());
         var shopCanvas = Ui.Canvas(rt, "shop canvas");
-        foreach (var op in Catalogue.Ops)
+        for (var i = 0; i < Catalogue.Count; i++)
         {
-            var button = Ui.Button(shopCanvas, "buy " + op, Operation(Shop, op)).Object;
-            SetField(Shop, op + "purchase", button);
-            SetField(Shop, op + "triger", Triggers[op]);
+            var op = Catalogue.Op(i);
+            var button = Ui.Button(shopCanvas, "buy " + op, Shop.BuyOperation(i)).Object;
+            var fields = Shop.Part(i);
+            fields.PurchaseButton = button;
+            fields.FittingTrigger = Triggers[op];
             PurchaseButtons[op] = button;
         }
 
         var vehicle = rt.CreateObject("workshop car");
-        foreach (var op in Catalogue.Ops)
+        for (var i = 0; i < Catalogue.Count; i++)
         {
+            var op = Catalogue.Op(i);
             PartObjects[op] = rt.CreateObject(op + "parca", vehicle);
             Pictures[op] = rt.CreateObject(op + "imagetoplu");
-            SetField(Fitting, op + "parca", PartObjects[op]);
-            SetField(Fitting, op + "imagetoplu", Pictures[op]);
-            SetField(Fitting, op + "image", Prompts[op]);
-            SetField(Fitting, op + "triger", Triggers[op]);
+            var fields = Fitting.Part(i);
+            fields.PartObject = PartObjects[op];
+            fields.SecondPicture = Pictures[op];
+            fields.Prompt = Prompts[op];
+            fields.FittingTrigger = Triggers[op];
         }
         Jack = rt.CreateObject("kriko", vehicle);
         WheelCollider = rt.CreateObject("soloncollider", vehicle);
