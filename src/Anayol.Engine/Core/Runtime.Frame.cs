@@ -26,7 +26,10 @@ public sealed partial class Runtime
     /// enabled start, once each;</item>
     /// <item>interface input reaches buttons and sliders, whose bound operations run;</item>
     /// <item>fixed physics steps: each component's fixed-step callback, one world step, then the
-    /// contact begin and end events of that step for the components of both objects;</item>
+    /// contact begin and end events of that step for the components of both objects; with
+    /// <see cref="InterpolatePoses"/>, moving bodies' transforms then show the pose between the last
+    /// two steps that the time left over reaches (and are given the last step's pose back before
+    /// the next frame's steps);</item>
     /// <item>every-frame callbacks;</item>
     /// <item>timed routines resume;</item>
     /// <item>animators advance;</item>
@@ -121,6 +124,7 @@ public sealed partial class Runtime
     private void RunFixedSteps(float deltaTime)
     {
         var step = Clock.FixedDeltaTime;
+        Physics.ReturnToStepPoses();
         _fixedAccumulator += deltaTime;
         var steps = 0;
         // A small tolerance so that 2 × (1/60) in float counts as two steps, not one and a remainder.
@@ -154,6 +158,8 @@ public sealed partial class Runtime
             _fixedAccumulator = 0;
         if (_fixedAccumulator < 0)
             _fixedAccumulator = 0;
+        if (InterpolatePoses && step > 0)
+            Physics.ShowBetweenSteps((float)Math.Clamp(_fixedAccumulator / step, 0.0, 1.0));
     }
 
     private void RunInterfacePasses()

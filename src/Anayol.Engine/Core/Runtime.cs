@@ -65,6 +65,14 @@ public sealed partial class Runtime
     /// <summary>Most fixed physics steps one frame may take; the rest of a long frame is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
+    /// <summary>
+    /// Moving bodies are shown (to every-frame code, the camera and the drawing) between their last
+    /// two fixed steps, as far as the frame's time reaches, so motion is even at any frame rate.
+    /// Physics itself stays on its fixed steps. Off by default: at one step a frame it would only
+    /// show everything one step late.
+    /// </summary>
+    public bool InterpolatePoses { get; set; }
+
     internal List<Animator> Animators { get; } = new();
 
     internal long NextSequence() => ++_sequence;

@@ -40,6 +40,8 @@ public sealed partial class PhysicsWorld
                 body.Position = t.Position;
                 body.Orientation = t.Rotation;
                 body.SetActivationState(true);
+                // Moved by the game: a jump, not a motion to draw in between.
+                rb.HasStepPoses = false;
             }
         }
         for (var i = 0; i < _staticColliders.Count; i++)
@@ -98,10 +100,65 @@ public sealed partial class PhysicsWorld
                 continue;
             var awake = body.IsActive;
             if (!awake && !rb.WasAwake)
+            {
+                rb.PreviousStepPosition = rb.StepPosition;
+                rb.PreviousStepRotation = rb.StepRotation;
                 continue;
+            }
+
             rb.WasAwake = awake;
+            Vector3 position = body.Position;
+            Quaternion rotation = body.Orientation;
+            rb.PreviousStepPosition = rb.HasStepPoses ? rb.StepPosition : position;
+            rb.PreviousStepRotation = rb.HasStepPoses ? rb.StepRotation : rotation;
+            rb.StepPosition = position;
+            rb.StepRotation = rotation;
+            rb.HasStepPoses = true;
             var t = rb.Transform;
-            t.SetPositionAndRotation(body.Position, body.Orientation);
+            t.SetPositionAndRotation(position, rotation);
+            rb.SyncedVersion = t.Version;
+        }
+    }
+
+    /// <summary>
+    /// Puts every moving body's transform at its pose <paramref name="fraction"/> of the way from
+    /// the step before the last to the last one, for this frame's movement and drawing. Physics
+    /// keeps its own poses; <see cref="ReturnToStepPoses"/> puts the transforms back before the
+    /// next step. A transform game code moved since the last step keeps that pose.
+    /// </summary>
+    internal void ShowBetweenSteps(float fraction)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.HasStepPoses || rb.Body!.MotionType != MotionType.Dynamic)
+                continue;
+            var t = rb.Transform;
+            if (t.Version != rb.SyncedVersion)
+                continue;
+            var position = Vector3.Lerp(rb.PreviousStepPosition, rb.StepPosition, fraction);
+            var rotation = Quaternion.Slerp(rb.PreviousStepRotation, rb.StepRotation, fraction);
+            if (position == t.Position && rotation == t.Rotation)
+                continue;
+            t.SetPositionAndRotation(position, rotation);
+            rb.SyncedVersion = t.Version;
+            rb.ShowsBetweenSteps = true;
+        }
+    }
+
+    /// <summary>Gives the transforms shown between steps their last step's pose again, so the next step starts where physics left off.</summary>
+    internal void ReturnToStepPoses()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.ShowsBetweenSteps)
+                continue;
+            rb.ShowsBetweenSteps = false;
+            var t = rb.Transform;
+            if (t.Version != rb.SyncedVersion)
+                continue;
+            t.SetPositionAndRotation(rb.StepPosition, rb.StepRotation);
             rb.SyncedVersion = t.Version;
         }
     }

@@ -167,6 +167,21 @@ public sealed partial class RigidBody : Component
 
     internal int BodyIndex { get; set; } = -1;
 
+    /// <summary>The pose the last fixed step left the body in, and the one before (for drawing between them).</summary>
+    internal Vector3 StepPosition { get; set; }
+
+    internal Quaternion StepRotation { get; set; } = Quaternion.Identity;
+
+    internal Vector3 PreviousStepPosition { get; set; }
+
+    internal Quaternion PreviousStepRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>The two step poses are known; false until a step has run, and again after game code moves the body.</summary>
+    internal bool HasStepPoses { get; set; }
+
+    /// <summary>The transform holds a pose between the last two steps rather than the last step's own.</summary>
+    internal bool ShowsBetweenSteps { get; set; }
+
     internal Vector3 StoredVelocity
     {
         get => _velocity;
