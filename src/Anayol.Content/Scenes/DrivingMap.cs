@@ -156,7 +156,9 @@ public static class DrivingMap
     public static PausePanel Pause(Runtime rt, Component backKey, Action back)
     {
         backKey.Enabled = false;
-        return PausePanel.Build(rt, back);
+        var pause = PausePanel.Build(rt, back);
+        pause.Control.OpenSettings = SettingsScreen.Build(rt).Control.Open;
+        return pause;
     }
 
     public static void Title(Runtime rt, string title, string hint)

@@ -96,12 +96,19 @@ public static class MenuScene
         Ui.Panel(rt, root, "Title shade", new RectLayout(new(0f, 0f), new(0.42f, 1f), Vector2.Zero, Vector2.Zero), new Color(10, 14, 24, 150));
         Ui.Label(rt, root, "Anayol", Ui.At(0.21f, 0f, 480f, 110f, 0f, 120f), 96f, new Color(255, 214, 90));
         Ui.Label(rt, root, "roads, vans and a garage to fill", Ui.At(0.21f, 0f, 480f, 36f, 0f, 190f), 24f, new Color(220, 224, 232));
-        var play = Ui.Button(rt, root, PlayText, Ui.At(0.21f, 0f, 300f, 76f, 0f, 300f), null, Ui.AccentColor, 38f);
-        var quit = Ui.Button(rt, root, QuitText, Ui.At(0.21f, 0f, 300f, 64f, 0f, 392f), null, Ui.DangerColor);
-        Ui.Label(rt, root, "Graphics", Ui.At(0.21f, 1f, 300f, 30f, 0f, -150f), 24f, new Color(200, 206, 218));
+        var play = Ui.Button(rt, root, PlayText, Ui.At(0.21f, 0f, 300f, 76f, 0f, 290f), null, Ui.AccentColor, 38f);
+        var settings = Ui.Button(rt, root, SettingsScreen.OpenText, Ui.At(0.21f, 0f, 300f, 60f, 0f, 374f), null, Ui.ButtonColor);
+        settings.OnClick = SettingsScreen.Build(rt).Control.Open;
+        var quit = Ui.Button(rt, root, QuitText, Ui.At(0.21f, 0f, 300f, 60f, 0f, 446f), null, Ui.DangerColor);
+        var heading = Ui.Label(rt, root, "Graphics", Ui.At(0.21f, 1f, 300f, 30f, 0f, -150f), 24f, new Color(200, 206, 218));
         var low = Ui.Button(rt, root, LowText, Ui.At(0.21f, 1f, 120f, 52f, -130f, -100f), null, new Color(60, 70, 90), 24f);
         var medium = Ui.Button(rt, root, MediumText, Ui.At(0.21f, 1f, 120f, 52f, 0f, -100f), null, new Color(60, 70, 90), 24f);
         var high = Ui.Button(rt, root, HighText, Ui.At(0.21f, 1f, 120f, 52f, 130f, -100f), null, new Color(60, 70, 90), 24f);
+        var marks = root.AddComponent<QualityMarks>();
+        marks.Heading = heading;
+        marks.Buttons = [(low, menu.LowLevel), (medium, menu.MediumLevel), (high, menu.HighLevel)];
+        marks.Lit = Ui.AccentColor;
+        marks.Unlit = new Color(60, 70, 90);
         var loading = LoadingPanel.Build(rt);
         return new MenuInterface(play, quit, low, medium, high, loading);
     }

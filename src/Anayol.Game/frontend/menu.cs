@@ -30,12 +30,15 @@ public sealed class menu : Component
         StartRoutine(levelstart());
     }
 
-    public void lowww() => App.SetQualityLevel(0);
+    /// <summary>The levels the three quality buttons set.</summary>
+    public const int LowLevel = 0, MediumLevel = 1, HighLevel = 3;
 
-    public void meddd() => App.SetQualityLevel(1);
+    public void lowww() => App.SetQualityLevel(LowLevel);
+
+    public void meddd() => App.SetQualityLevel(MediumLevel);
 
     // Index 2 is left out on purpose: the top button picks the build's highest level.
-    public void highhh() => App.SetQualityLevel(3);
+    public void highhh() => App.SetQualityLevel(HighLevel);
 
     public void exit()
     {
