@@ -7,12 +7,18 @@ internal sealed partial class SaveDatabase
 {
     /// <summary>
     /// Writes the changed slots in one transaction, after removing every row when
-    /// <paramref name="wipe"/> is set. On failure the transaction is rolled back whole and a
-    /// <see cref="SqliteException"/> is thrown; the caller keeps the slots dirty.
+    /// <paramref name="wipe"/> is set. Returns false, having written and allocated nothing, when
+    /// another program holds the file. On failure the transaction is rolled back whole and a
+    /// <see cref="SqliteException"/> is thrown; the caller keeps the slots dirty either way.
     /// </summary>
-    public void Commit(bool wipe, List<Slot> dirty)
+    public bool Commit(bool wipe, List<Slot> dirty)
     {
-        Step(_begin!);
+        var begun = raw.sqlite3_step(_begin!);
+        raw.sqlite3_reset(_begin!);
+        if ((begun & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
+            return false;
+        if (begun != raw.SQLITE_DONE)
+            throw Failure(begun);
         try
         {
             if (wipe)
@@ -28,6 +34,7 @@ internal sealed partial class SaveDatabase
             raw.sqlite3_reset(_rollback!);
             throw;
         }
+        return true;
     }
 
     private void Upsert(Slot slot)

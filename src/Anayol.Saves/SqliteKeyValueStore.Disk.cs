@@ -184,22 +184,25 @@ public sealed partial class SqliteKeyValueStore
             return; // a sync is writing the file: these changes go with the next frame's
         var wiped = _wipePending;
         SqliteException? failure = null;
+        bool written;
         try
         {
-            _db!.Commit(_wipePending, _dirty);
+            written = _db!.Commit(_wipePending, _dirty);
         }
         catch (SqliteException e)
         {
+            written = false;
             failure = e;
         }
         finally
         {
             Monitor.Exit(gate);
         }
-        if (failure is null)
+        if (written)
             Committed(wiped);
-        else
+        else if (failure is not null)
             CommitFailed(failure);
+        // else another program holds the file: these changes go with a later frame's
     }
 
     private void Committed(bool wiped)

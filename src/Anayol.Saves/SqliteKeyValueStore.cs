@@ -20,6 +20,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IFrameEndWork,
     /// <summary>Notice shown for a while when a save that could not be read at the start was read later.</summary>
     public const string LateReadNoticeKey = "save.lateread";
 
+    private const string ClosingBusyWait = "PRAGMA busy_timeout = 5000";
+
     private readonly Dictionary<string, Slot> _values = new(StringComparer.Ordinal);
     private readonly List<Slot> _dirty = new();
     private readonly Log _log;
@@ -113,6 +115,9 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IFrameEndWork,
             Attach();
         // The sync thread goes first so that the last commit cannot find it busy.
         _checkpointer?.Stop();
+        // No frame waits any more: the last commit may wait a while for another program's lock
+        // rather than lose what it holds.
+        _db?.Execute(ClosingBusyWait);
         if (_db is not null && (_dirty.Count > 0 || _wipePending))
             Commit();
         if (_db is not null && _spaceAsked > 0)

@@ -131,8 +131,13 @@ public sealed class SaveFaultTests : IDisposable
             store.WriteInt("mypara", 2);
             for (var frame = 0; frame < 3; frame++)
                 store.EndOfFrame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 100; frame++)
+                store.EndOfFrame();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
             Assert.Equal(0L, store.BusyWaitForTests());
+            Assert.Equal(0L, allocated); // a frame that finds the file busy costs no garbage either
             Assert.True(store.OnDisk);
             Assert.Equal(1, store.PendingKeys);
             Assert.Equal(2, store.ReadInt("mypara"));
@@ -144,6 +149,44 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(0, store.PendingKeys);
         Assert.Equal(2L, SaveFileInspection.Value(_fx.SavePath, "mypara"));
         Assert.Empty(_fx.Errors());
+    }
+
+    [Fact]
+    public void Closing_WaitsForAnotherProgramsLock_RatherThanLoseTheLastChanges()
+    {
+        var store = _fx.Open();
+        using var outside = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_fx.SavePath};Pooling=False");
+        outside.Open();
+        using (var hold = outside.CreateCommand())
+        {
+            hold.CommandText = "BEGIN IMMEDIATE; INSERT INTO kv VALUES ('outside', 1)";
+            hold.ExecuteNonQuery();
+        }
+        store.WriteInt("mypara", 1150);
+        store.EndOfFrame();
+        Assert.Equal(1, store.PendingKeys);
+
+        // The other program lets go a moment after the game has begun to close: a moment is
+        // more than a commit that does not wait takes, and far less than the wait at closing.
+        using var letGo = new ManualResetEventSlim();
+        var other = new Thread(() =>
+        {
+            letGo.Wait();
+            Thread.Sleep(200);
+            using var commit = outside.CreateCommand();
+            commit.CommandText = "COMMIT";
+            commit.ExecuteNonQuery();
+        });
+        other.Start();
+        var closing = new Thread(store.Dispose);
+        closing.Start();
+        letGo.Set();
+        closing.Join();
+        other.Join();
+
+        Assert.DoesNotContain(_fx.Errors(), e => e.Contains("could not be written", StringComparison.Ordinal));
+        Assert.Equal(1150L, SaveFileInspection.Value(_fx.SavePath, "mypara"));
+        Assert.Equal(1L, SaveFileInspection.Value(_fx.SavePath, "outside"));
     }
 
     [Fact]
