@@ -78,7 +78,7 @@ public static partial class HubScene
         engine.Clip = "start";
         ui.Start.OnClick = engine.Play;
 
-        var (mechanic, mover) = Mechanic(rt, room);
+        var (mechanic, mover, look) = Mechanic(rt, room);
         var controls = ui.Canvas.Object.AddComponent<FootControls>();
         controls.Mover = mover;
         controls.Forward = ui.Forward;
@@ -90,7 +90,7 @@ public static partial class HubScene
         camera.Enabled = false;
         camera.Object.GetComponent<AudioListener>()!.Enabled = false;
         var follow = camera.Object.AddComponent<rotate>();
-        follow.target = mechanic.FindChild("Look point")!.Transform;
+        follow.target = look;
         follow.speed = 2.5f;
 
         var enter = Ui.Button(rt, hub.Canvas.Object, WorkshopText, Ui.At(0f, 0f, 210f, 64f, 130f, 50f), null, new Color(120, 80, 40), 30f);
@@ -152,7 +152,7 @@ public static partial class HubScene
     }
 
     /// <summary>The mechanic the player walks: tagged as the figure on foot, moved by its own mover, kept in the garage and off the car.</summary>
-    private static (SceneObject Figure, Player Mover) Mechanic(Runtime rt, SceneObject room)
+    private static (SceneObject Figure, Player Mover, Transform Look) Mechanic(Runtime rt, SceneObject room)
     {
         var figure = PlayerFigure.Build(rt, room.Transform.TransformPoint(new Vector3(-2.6f, 0.12f, -3.4f)), 0f, "Mechanic", new Color(200, 90, 30));
         PlayerFigure.Walking(figure);
@@ -168,6 +168,6 @@ public static partial class HubScene
         var shape = VehicleShape.Car;
         area.BlockCentre = new Vector2(ProjectCarAt.X, ProjectCarAt.Z);
         area.BlockHalfSize = new Vector2(shape.Width / 2f + 0.25f, shape.Length / 2f + 0.25f);
-        return (figure, mover);
+        return (figure, mover, look.Transform);
     }
 }

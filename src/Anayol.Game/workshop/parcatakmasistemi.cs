@@ -13,9 +13,6 @@ namespace Anayol.Game.workshop;
 /// </summary>
 public sealed partial class parcatakmasistemi : Component
 {
-    /// <summary>Distinct parts that must be on before the vehicle can be started.</summary>
-    public const int FittingsToStart = 17;
-
     private int takilanparcasayisi;
     private PrefStore? _prefs;
 
@@ -45,7 +42,7 @@ public sealed partial class parcatakmasistemi : Component
     // fitted twice, so it cannot tell that every part is on.
     protected override void OnFrame()
     {
-        if (PartsOn() < FittingsToStart)
+        if (PartsOn() < WorkshopParts.Count)
             return;
         Show(calistirbutton, true);
         Show(events, true);

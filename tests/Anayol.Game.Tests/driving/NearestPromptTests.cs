@@ -117,4 +117,15 @@ public sealed class NearestPromptTests
         f.At(1f);
         Assert.Equal(["fit", "button"], f.Shown);
     }
+
+    [Fact]
+    public void ChoosingEveryFrame_AllocatesNothing()
+    {
+        var f = new Fixture().At(1.5f);
+        f.World.Step(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.World.Step(60);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(["button"], f.Shown);
+    }
 }
