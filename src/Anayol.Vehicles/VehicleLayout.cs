@@ -1,7 +1,7 @@
 using System.Collections.Immutable;
 using System.Numerics;
-using Anayol.Vehicles.Dynamics;
 using Anayol.Engine.Core;
+using Anayol.Vehicles.Dynamics;
 
 namespace Anayol.Vehicles;
 

@@ -6,7 +6,7 @@ namespace Anayol.Benchmarks.Game;
 /// <summary>Consumes fuel every frame, as a running engine bound to the fuel's display step would.</summary>
 public sealed class FuelBurner : Component
 {
-    public FuelSystem fuel = null!;
+    public FuelSystem Fuel { get; set; } = null!;
 
-    protected override void OnFrame() => fuel.UpdateUI();
+    protected override void OnFrame() => Fuel.UpdateUI();
 }

@@ -55,7 +55,7 @@ public static class WorkshopScene
 
         var slider = rt.CreateObject("fuel indicator", hud.Object).AddComponent(new Slider());
         var fuel = rt.CreateObject("car").AddComponent(new FuelSystem { fuelIndicatorSld = slider, fuelConsumptionRate = 0.5f });
-        rt.CreateObject("engine").AddComponent(new FuelBurner { fuel = fuel });
+        rt.CreateObject("engine").AddComponent(new FuelBurner { Fuel = fuel });
 
         rt.CreateObject("score manager").AddComponent(new SumScoreManager { field = Label(hud, "score") });
         rt.CreateObject("money display").AddComponent(new totalscore { field = Label(hud, "money") });

@@ -5,7 +5,7 @@ using Anayol.Engine.Rendering;
 namespace Anayol.Content.Builders;
 
 /// <summary>
-/// A roadside fuel station facing along <paramref name="yaw"/>: forecourt, canopy on four
+/// A roadside fuel station facing along the yaw it is built with: forecourt, canopy on four
 /// pillars, two pumps, a shop and a sign. <see cref="Build"/> returns the root. The forecourt is
 /// a trigger volume named <see cref="BayName"/> tagged "GasStation": the pumps' zone, which a
 /// vehicle's fuel system and the buy-fuel button answer to.

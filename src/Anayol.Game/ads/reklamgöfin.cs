@@ -7,9 +7,9 @@ namespace Anayol.Game.ads;
 /// <summary>An advert zone: the player's vehicle driving in asks for an interstitial, every time.</summary>
 public sealed class reklamgöfin : Component
 {
-    protected override void OnContactBegin(Collider temas)
+    protected override void OnContactBegin(Collider other)
     {
-        if (temas.Object.Tag == Tags.Player)
+        if (other.Object.Tag == Tags.Player)
             ReklamScript.InsterstitialGoster();
     }
 }

@@ -7,9 +7,9 @@ namespace Anayol.Game.ads;
 /// <summary>An advert zone: an accident object coming in asks for an interstitial, every time.</summary>
 public sealed class reklamgöster : Component
 {
-    protected override void OnContactBegin(Collider temas)
+    protected override void OnContactBegin(Collider other)
     {
-        if (temas.Object.Tag == Tags.Accident)
+        if (other.Object.Tag == Tags.Accident)
             ReklamScript.InsterstitialGoster();
     }
 }

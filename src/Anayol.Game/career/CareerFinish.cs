@@ -32,9 +32,9 @@ public abstract class CareerFinish : Component
 
     protected override void OnWake() => finishcanvas.Enabled = false;
 
-    protected override void OnContactBegin(Collider temas)
+    protected override void OnContactBegin(Collider other)
     {
-        if (temas.Object.Tag != Tags.Player)
+        if (other.Object.Tag != Tags.Player)
             return;
         Log.Info(HitLine);
         var n = CareerLevels.Match(Prefix, Scenes.ActiveName, CareerLevels.LastFinishCompared);

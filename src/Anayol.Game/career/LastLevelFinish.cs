@@ -19,9 +19,9 @@ public sealed class LastLevelFinish : Component
 
     public RigidBody rb = null!;
 
-    protected override void OnContactBegin(Collider temas)
+    protected override void OnContactBegin(Collider other)
     {
-        if (temas.Object.Tag != Tags.Player)
+        if (other.Object.Tag != Tags.Player)
             return;
         DriveStop.End(rcccanvas, finishcanvas, rb);
     }

@@ -13,15 +13,15 @@ public sealed class drifteventtrigger : Component
     /// <summary>The drift-level button; its state before the first entry is the scene's.</summary>
     public SceneObject driftlevelbutton = null!;
 
-    protected override void OnContactBegin(Collider temas)
+    protected override void OnContactBegin(Collider other)
     {
-        if (temas.Object.Tag == Tags.Player)
+        if (other.Object.Tag == Tags.Player)
             driftlevelbutton.SetActive(true);
     }
 
-    protected override void OnContactEnd(Collider temas)
+    protected override void OnContactEnd(Collider other)
     {
-        if (temas.Object.Tag == Tags.Player)
+        if (other.Object.Tag == Tags.Player)
             driftlevelbutton.SetActive(false);
     }
 }

@@ -35,7 +35,7 @@ public sealed class CarChange : Component
 #pragma warning restore CS0169
 
     // The glide always follows the first vehicle found.
-    private readonly int activeObjectIdx = 0;
+    private const int activeObjectIdx = 0;
 
     private Camera? mainCamera;
 

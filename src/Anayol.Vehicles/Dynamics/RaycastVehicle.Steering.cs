@@ -1,6 +1,6 @@
 using System.Numerics;
-using static Anayol.Vehicles.Dynamics.VehicleMath;
 using Anayol.Engine.Core;
+using static Anayol.Vehicles.Dynamics.VehicleMath;
 
 namespace Anayol.Vehicles.Dynamics;
 

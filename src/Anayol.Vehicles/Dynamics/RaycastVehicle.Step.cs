@@ -1,7 +1,7 @@
+using Anayol.Engine.Core;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using static Anayol.Vehicles.Dynamics.VehicleMath;
-using Anayol.Engine.Core;
 
 namespace Anayol.Vehicles.Dynamics;
 

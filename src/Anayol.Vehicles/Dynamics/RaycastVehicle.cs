@@ -1,10 +1,10 @@
 using System.Numerics;
+using Anayol.Engine.Core;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using static Anayol.Vehicles.Dynamics.VehicleMath;
-using Anayol.Engine.Core;
 
 namespace Anayol.Vehicles.Dynamics;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Anayol.Engine.Core;
 using Anayol.Rendering;
 using Anayol.Rendering.Geometry;
-using Anayol.Engine.Core;
 
 namespace Anayol.Fixture;
 

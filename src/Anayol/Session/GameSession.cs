@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
+using Anayol.Ads.Local;
 using Anayol.CommandLine;
 using Anayol.Content;
 using Anayol.Engine.Core;
 using Anayol.Game.platform;
-using Anayol.Ads.Local;
 using Anayol.Saves;
 
 namespace Anayol.Session;

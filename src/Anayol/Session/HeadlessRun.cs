@@ -1,6 +1,6 @@
 using Anayol.CommandLine;
-using Anayol.Content.Autopilot;
 using Anayol.Content;
+using Anayol.Content.Autopilot;
 using Anayol.Diagnostics;
 using Anayol.Engine.Diagnostics;
 using Anayol.Engine.Hosting;

@@ -12,7 +12,8 @@ public class LifecycleTests
         {
             rt.CreateObject("a").AddComponent(new Recorder { Journal = journal, Label = "a" });
             rt.CreateObject("b").AddComponent(new Recorder { Journal = journal, Label = "b" });
-        }));
+        }
+        ));
 
         Assert.Equal(new[] { "a:wake", "b:wake" }, journal);
         host.Step(2);
@@ -43,7 +44,8 @@ public class LifecycleTests
                     r.Runtime.CreateObject("late").AddComponent(new Recorder { Journal = journal, Label = "late" });
                 },
             });
-        }));
+        }
+        ));
         host.Step();
         Assert.DoesNotContain("late:wake", journal);
         host.Step();
@@ -65,7 +67,8 @@ public class LifecycleTests
             hidden = rt.CreateObject("h");
             hidden.AddComponent(new Recorder { Journal = journal, Label = "h" });
             hidden.SetActive(false);
-        }));
+        }
+        ));
         host.Step(3);
         // A disabled component still wakes; a component on an inactive object does not.
         Assert.Equal(new[] { "d:wake" }, journal);
@@ -84,7 +87,8 @@ public class LifecycleTests
         {
             parent = rt.CreateObject("p");
             child = rt.CreateObject("c", parent);
-        }));
+        }
+        ));
         parent.SetActive(false);
         Assert.True(child.ActiveSelf);
         Assert.False(child.ActiveInHierarchy);
@@ -100,7 +104,8 @@ public class LifecycleTests
         {
             rt.CreateObject("bad").AddComponent(new Recorder { Journal = journal, Label = "bad", OnFrameDo = _ => throw new InvalidOperationException("boom") });
             rt.CreateObject("good").AddComponent(new Recorder { Journal = journal, Label = "good" });
-        }));
+        }
+        ));
         host.Step(2);
         var errors = host.Errors.ToList();
         Assert.Equal(2, errors.Count);
@@ -135,7 +140,8 @@ public class LifecycleTests
                     ghost.Destroy();
                 },
             });
-        }));
+        }
+        ));
         host.Step();
         Assert.True(seenDuringFrame);
         Assert.Contains("v:after", journal);
@@ -159,7 +165,8 @@ public class LifecycleTests
             child = rt.CreateObject("child", root);
             child.AddComponent(new Recorder { Journal = journal, Label = "child" });
             lonely = rt.CreateObject("lonely");
-        }));
+        }
+        ));
         journal.Clear();
         child.Send("Act", "me");
         lonely.Send("Act", "me");
@@ -178,7 +185,8 @@ public class LifecycleTests
             second = two.AddComponent(new Recorder());
             two.SetActive(false);
             third = rt.CreateObject("3").AddComponent(new Recorder());
-        }));
+        }
+        ));
         Assert.Equal(new[] { first, third }, host.Runtime.FindComponents<Recorder>());
         Assert.Equal(new[] { first, second, third }, host.Runtime.FindComponents<Recorder>(includeInactive: true));
     }

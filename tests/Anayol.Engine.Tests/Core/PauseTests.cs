@@ -78,7 +78,8 @@ public sealed class PauseTests
                 OnClick = () => w.Clicks.Add("close"),
                 Layout = RectLayout.At(new Vector2(1f, 0f), new Vector2(-100, 50), new Vector2(160, 60)),
             });
-        }));
+        }
+        ));
         host.Step();
         w.Game.StartRoutine(w.Game.Tick());
         w.Panel.StartRoutine(w.Panel.Tick());

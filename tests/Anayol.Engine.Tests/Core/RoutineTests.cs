@@ -43,8 +43,10 @@ public class RoutineTests
                 owner = o.AddComponent(new Owner());
                 if (keep)
                     o.KeepAcrossSceneLoads();
-            }),
-            ("other", _ => { }));
+            }
+        ),
+            ("other", _ => { }
+        ));
         return (host, owner);
     }
 

@@ -11,7 +11,8 @@ public class SceneLoadTests
             var kept = rt.CreateObject("kept");
             kept.AddComponent(new Recorder { Journal = journal, Label = "kept" });
             kept.KeepAcrossSceneLoads();
-        }),
+        }
+    ),
         ("second", rt => rt.CreateObject("fresh").AddComponent(new Recorder { Journal = journal, Label = "fresh" })));
 
     [Fact]

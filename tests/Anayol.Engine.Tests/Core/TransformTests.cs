@@ -12,7 +12,8 @@ public class TransformTests
         {
             parent = rt.CreateObject("parent");
             child = rt.CreateObject("child");
-        }));
+        }
+        ));
         return (parent, child);
     }
 

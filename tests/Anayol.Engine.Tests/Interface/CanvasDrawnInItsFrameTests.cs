@@ -62,7 +62,9 @@ public class CanvasDrawnInItsFrameTests
                 trigger.OnFrameDo = Show;
             if (by == ShownBy.Routine)
                 trigger.OnFrameDo = () => trigger.StartRoutine(After(Show));
-        }), ("second", _ => { }));
+        }
+        ), ("second", _ => { }
+        ));
         host.Runtime.Renderer = seen;
         if (by == ShownBy.Press)
             host.Input.Press("Play");

@@ -61,7 +61,8 @@ public class FocusTests
             Add(rt, grid, "Back", new Vector2(-450, 100), w.Clicks);
 
             w.Walker = rt.CreateObject("walker").AddComponent<Walker>();
-        }));
+        }
+        ));
         host.Step();
         return (host, w);
     }

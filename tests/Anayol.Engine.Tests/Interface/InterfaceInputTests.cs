@@ -29,14 +29,16 @@ public class InterfaceInputTests
             var sliderObj = rt.CreateObject("slider", low);
             s.Slider = sliderObj.AddComponent(new Slider
             {
-                MinValue = 0, MaxValue = 10,
+                MinValue = 0,
+                MaxValue = 10,
                 Layout = RectLayout.At(new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(400, 40)),
             });
 
             var high = rt.CreateObject("high");
             s.High = high.AddComponent(new Canvas { SortOrder = 5 });
             s.HighOk = Add(rt, high, "OK", new Vector2(0, 0), s.Clicks, "high");
-        }));
+        }
+        ));
         host.Step();
         return (host, s);
     }

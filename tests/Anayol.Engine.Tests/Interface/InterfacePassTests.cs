@@ -24,7 +24,8 @@ public sealed class InterfacePassTests
             rt.CreateObject("deep", rt.CreateObject("inner", page.Object)).AddComponent(new Drawer());
             rt.CreateObject("loose").AddComponent(new Drawer());
             rt.CreateObject("page image", page.Object).AddComponent(new Image { Layout = RectLayout.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50, 50)) });
-        }));
+        }
+        ));
         host.Step();
 
         Assert.Equal([2, 1000, InterfaceCommand.BelowCanvases], host.Runtime.Interface.Pass.Commands.Select(c => c.Layer));

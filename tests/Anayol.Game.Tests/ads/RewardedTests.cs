@@ -13,7 +13,7 @@ public sealed class RewardedTests : IDisposable
     private static AdvertFixture Answered(double loadSeconds) =>
         new(network: s => s.RewardedVideo.LoadSeconds = loadSeconds);
 
-    private LocalRewardedVideo Video(AdvertFixture f) => f.Network.RewardedVideo;
+    private static LocalRewardedVideo Video(AdvertFixture f) => f.Network.RewardedVideo;
 
     [Fact]
     public void LoadedVideo_IsShownAtOnce_TheRewardRecordGoesToTheCallback_AndClosingItRequestsItAgain()

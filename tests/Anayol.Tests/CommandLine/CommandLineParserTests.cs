@@ -23,9 +23,18 @@ public class CommandLineParserTests
         Assert.Equal(
             new HostOptions
             {
-                SavePath = "/tmp/a.db", Scene = "Hub", Size = new WindowSize(800, 600), Fullscreen = true,
-                NoAudio = true, Frames = 120, ScreenshotPath = "shot.png", ScriptPath = "run.txt", Trace = true,
-                Autopilot = true, Quality = 1, Stats = true,
+                SavePath = "/tmp/a.db",
+                Scene = "Hub",
+                Size = new WindowSize(800, 600),
+                Fullscreen = true,
+                NoAudio = true,
+                Frames = 120,
+                ScreenshotPath = "shot.png",
+                ScriptPath = "run.txt",
+                Trace = true,
+                Autopilot = true,
+                Quality = 1,
+                Stats = true,
             },
             options);
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Anayol.Rendering.Geometry;
 using Anayol.Engine.Core;
+using Anayol.Rendering.Geometry;
 
 namespace Anayol.Tests.Rendering;
 

@@ -1,8 +1,8 @@
-using Anayol.Engine.Rendering;
 using System.Numerics;
-using Anayol.Engine.Input;
-using Anayol.Vehicles.Cameras;
 using Anayol.Engine.Core;
+using Anayol.Engine.Input;
+using Anayol.Engine.Rendering;
+using Anayol.Vehicles.Cameras;
 
 namespace Anayol.Vehicles.Tests.Components;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Anayol.Engine.Core;
 using Anayol.Engine.Input;
 using Anayol.Vehicles.Dynamics;
-using Anayol.Engine.Core;
 
 namespace Anayol.Vehicles.Tests.Components;
 

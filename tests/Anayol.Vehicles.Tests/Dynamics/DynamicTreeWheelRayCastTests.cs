@@ -1,8 +1,8 @@
 using System.Numerics;
+using Anayol.Engine.Core;
 using Anayol.Vehicles.Dynamics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using Anayol.Engine.Core;
 
 namespace Anayol.Vehicles.Tests.Dynamics;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Anayol.Engine.Core;
 using Anayol.Rendering.Geometry;
 using Raylib_cs;
-using Anayol.Engine.Core;
 
 namespace Anayol.Rendering.Gpu;
 

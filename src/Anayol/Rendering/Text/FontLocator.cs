@@ -70,7 +70,7 @@ public static class FontLocator
         return null;
     }
 
-    private static IEnumerable<string> FilesUnder(string folder)
+    private static List<string> FilesUnder(string folder)
     {
         if (!Directory.Exists(folder))
             return [];
@@ -78,10 +78,14 @@ public static class FontLocator
         {
             return Directory.EnumerateFiles(folder, "*.tt?", new EnumerationOptions
             {
-                RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 6,
+                RecurseSubdirectories = true,
+                IgnoreInaccessible = true,
+                MaxRecursionDepth = 6,
             }).Concat(Directory.EnumerateFiles(folder, "*.otf", new EnumerationOptions
             {
-                RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 6,
+                RecurseSubdirectories = true,
+                IgnoreInaccessible = true,
+                MaxRecursionDepth = 6,
             })).ToList();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
