@@ -37,10 +37,10 @@ public static class DeploymentFile
         try
         {
             if (kind != FileKind.Regular)
-                throw new DeploymentError(kind == FileKind.Directory ? "it is a folder" : "it is not a regular file");
+                throw new DeploymentFileException(kind == FileKind.Directory ? "it is a folder" : "it is not a regular file");
             var length = new FileInfo(path).Length;
             if (length > MaxBytes)
-                throw new DeploymentError($"it is {length} bytes long, more than {MaxBytes}");
+                throw new DeploymentFileException($"it is {length} bytes long, more than {MaxBytes}");
             var bytes = File.ReadAllBytes(path);
             // Editors on Windows start UTF-8 files with a byte-order mark the JSON reader does not take.
             var json = bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0);
@@ -48,20 +48,20 @@ public static class DeploymentFile
             log.Info($"deployment settings read from {path}");
             return deployment;
         }
-        catch (Exception e) when (e is DeploymentError or JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is DeploymentFileException or JsonException or IOException or UnauthorizedAccessException)
         {
             log.Error($"deployment file {path} not used, the game's own store pages and advert settings stay: {Reason(e)}");
             return Deployment.Defaults;
         }
     }
 
-    /// <summary>The settings the JSON text gives; a <see cref="DeploymentError"/> or a <see cref="JsonException"/> names the first fault.</summary>
+    /// <summary>The settings the JSON text gives; a <see cref="DeploymentFileException"/> or a <see cref="JsonException"/> names the first fault.</summary>
     public static Deployment Parse(ReadOnlyMemory<byte> json)
     {
         using var document = JsonDocument.Parse(json, Options);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
-            throw new DeploymentError("the file must hold one JSON object");
+            throw new DeploymentFileException("the file must hold one JSON object");
         var pages = StorePages.Defaults;
         var adverts = AdvertSettings.Defaults;
         foreach (var property in Properties(root, "the file"))
@@ -84,13 +84,13 @@ public static class DeploymentFile
     private static StorePages ReadPages(JsonElement value)
     {
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != StorePages.Count)
-            throw new DeploymentError($"\"storePages\" must be a list of {StorePages.Count} entries, one per button");
+            throw new DeploymentFileException($"\"storePages\" must be a list of {StorePages.Count} entries, one per button");
         var pages = new List<StorePage>(StorePages.Count);
         foreach (var entry in value.EnumerateArray())
         {
             var where = $"store page {pages.Count + 1}";
             if (entry.ValueKind != JsonValueKind.Object)
-                throw new DeploymentError($"{where} must be an object with \"label\" and \"address\"");
+                throw new DeploymentFileException($"{where} must be an object with \"label\" and \"address\"");
             string? label = null, address = null;
             foreach (var property in Properties(entry, where))
             {
@@ -107,9 +107,9 @@ public static class DeploymentFile
                 }
             }
             if (string.IsNullOrWhiteSpace(label))
-                throw new DeploymentError($"{where} needs a \"label\", the name its button shows");
+                throw new DeploymentFileException($"{where} needs a \"label\", the name its button shows");
             if (!IsWebAddress(address))
-                throw new DeploymentError($"{where} needs an \"address\" that is an absolute http or https address, not \"{address}\"");
+                throw new DeploymentFileException($"{where} needs an \"address\" that is an absolute http or https address, not \"{address}\"");
             pages.Add(new StorePage(label.Trim(), address!));
         }
         return new StorePages(pages);
@@ -119,7 +119,7 @@ public static class DeploymentFile
     {
         const string where = "\"adverts\"";
         if (value.ValueKind != JsonValueKind.Object)
-            throw new DeploymentError($"{where} must be an object");
+            throw new DeploymentFileException($"{where} must be an object");
         var s = AdvertSettings.Defaults;
         foreach (var property in Properties(value, where))
         {
@@ -148,20 +148,20 @@ public static class DeploymentFile
         foreach (var property in element.EnumerateObject())
         {
             if (list.Exists(p => p.Name == property.Name))
-                throw new DeploymentError($"{where} gives \"{property.Name}\" twice");
+                throw new DeploymentFileException($"{where} gives \"{property.Name}\" twice");
             list.Add(property);
         }
         return list;
     }
 
     private static string Text(JsonElement v, string where, string name) =>
-        v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new DeploymentError($"\"{name}\" of {where} must be text");
+        v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new DeploymentFileException($"\"{name}\" of {where} must be text");
 
     private static bool Flag(JsonElement v, string where, string name) => v.ValueKind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        _ => throw new DeploymentError($"\"{name}\" of {where} must be true or false"),
+        _ => throw new DeploymentFileException($"\"{name}\" of {where} must be true or false"),
     };
 
     private static BannerPosition Position(JsonElement v, string where)
@@ -169,7 +169,7 @@ public static class DeploymentFile
         var names = Enum.GetNames<BannerPosition>();
         if (v.ValueKind == JsonValueKind.String && Array.IndexOf(names, v.GetString()) is var i && i >= 0)
             return Enum.GetValues<BannerPosition>()[i];
-        throw new DeploymentError($"\"bannerPosition\" of {where} must be one of {string.Join(", ", names)}");
+        throw new DeploymentFileException($"\"bannerPosition\" of {where} must be one of {string.Join(", ", names)}");
     }
 
     private static bool IsWebAddress(string? address) =>
@@ -177,7 +177,7 @@ public static class DeploymentFile
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
         && uri.Host.Length > 0;
 
-    private static DeploymentError Unknown(string name, string where, string known) =>
+    private static DeploymentFileException Unknown(string name, string where, string known) =>
         new($"{where} has no setting \"{name}\" (known: {known})");
 
     private static string Reason(Exception e) => e switch
