@@ -57,16 +57,20 @@ public sealed partial class InterfaceSystem
     /// <summary>The line of the first queued press that found no button to press; a script that misses one has failed.</summary>
     public string? FirstRefusedPress { get; private set; }
 
-    /// <summary>The labels a press could reach now, for the refusal's line (not on a hot path).</summary>
+    /// <summary>Adds the labels a press would reach now, once each, bottom first (not for a hot path).</summary>
+    public void CollectPressableLabels(List<string> labels)
+    {
+        foreach (var e in _drawOrder)
+        {
+            if (e is Button { IsShown: true, Interactable: true, IsActiveAndEnabled: true } b && b.Text.Length > 0 && Reachable(b) && !labels.Contains(b.Text))
+                labels.Add(b.Text);
+        }
+    }
+
     private string LabelsOnScreen()
     {
         var labels = new List<string>();
-        foreach (var e in _drawOrder)
-        {
-            if (e is Button { IsShown: true, Interactable: true, IsActiveAndEnabled: true } b && b.Text.Length > 0 && !labels.Contains(b.Text))
-                labels.Add(b.Text);
-        }
-
+        CollectPressableLabels(labels);
         return labels.Count == 0 ? "no labelled button" : string.Join(", ", labels.Select(l => $"\"{l}\""));
     }
 
