@@ -142,4 +142,57 @@ public sealed class PageTests
         w.Press("Close");
         Assert.Equal(1, closed);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFullScreenPage_PausesTheGameUntilItGoes_AndEscapeClosesItAsTheCloseButtonDoes(bool escape)
+    {
+        var w = new NetworkWorld(s => s.RewardedVideoSeconds = 2);
+        var video = w.Sdk.RewardedVideo;
+        var rewards = 0;
+        var closed = 0;
+        video.RewardEarned += _ => rewards++;
+        video.Closed += () => closed++;
+        video.Load(w.Request(), "house-rewarded");
+        w.At(1);
+        Assert.False(w.Runtime.Pause.IsPaused);
+
+        video.Show();
+        w.At(1.5);
+        Assert.True(w.Runtime.Pause.IsPaused);
+        Assert.Same(w.Network.Canvas, w.Runtime.Pause.Top!.Panel);
+        var time = w.Runtime.Clock.Time;
+        // The countdown goes on in real time while the game stands.
+        w.At(2.5).At(3.5).At(4);
+        Assert.Equal(time, w.Runtime.Clock.Time);
+        Assert.Equal(1, rewards);
+
+        if (escape)
+        {
+            w.Host.Input.Hold(Engine.Input.Key.Escape);
+            w.Host.Step();
+        }
+        else
+        {
+            w.Press("Close");
+        }
+        w.At(5);
+        Assert.Null(w.Network.FullScreen);
+        Assert.Equal(1, closed);
+        Assert.False(w.Runtime.Pause.IsPaused);
+        Assert.Empty(w.Runtime.Pause.Holds);
+    }
+
+    [Fact]
+    public void DestroyingTheShownInterstitial_LetsTheGameGoOn()
+    {
+        var (w, ad) = LoadedInterstitial();
+        ad.Show();
+        w.At(2);
+        Assert.True(w.Runtime.Pause.IsPaused);
+        ad.Destroy();
+        w.At(3);
+        Assert.False(w.Runtime.Pause.IsPaused);
+    }
 }
