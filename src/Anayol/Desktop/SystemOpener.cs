@@ -19,14 +19,17 @@ public sealed class SystemOpener : IPlatformShell, IFrameEndWork
     private readonly Log _log;
     private readonly NoticeBoard _notices;
     private readonly string? _program;
+    private readonly IReadOnlyList<string> _leading;
     private readonly List<(Process Process, Uri Address)> _running = new();
 
     /// <param name="program">The opener to run; none means the shell on Windows and no opener elsewhere.</param>
-    public SystemOpener(Log log, NoticeBoard notices, string? program)
+    /// <param name="leadingArguments">Arguments given before the address (none for the system's openers).</param>
+    public SystemOpener(Log log, NoticeBoard notices, string? program, IReadOnlyList<string>? leadingArguments = null)
     {
         _log = log;
         _notices = notices;
         _program = program;
+        _leading = leadingArguments ?? [];
     }
 
     /// <summary>The opener of the system the game runs on, found on PATH.</summary>
@@ -99,6 +102,8 @@ public sealed class SystemOpener : IPlatformShell, IFrameEndWork
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        foreach (var argument in _leading)
+            info.ArgumentList.Add(argument);
         info.ArgumentList.Add(address.AbsoluteUri);
         return info;
     }

@@ -12,13 +12,17 @@ public sealed class SystemOpenerTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>A stand-in opener that writes the number of its arguments and each one on a line, then exits with <paramref name="exitCode"/>.</summary>
-    private string FakeOpener(string name, int exitCode)
+    /// <summary>
+    /// A stand-in opener: the shell running a fixed script that writes the number of its arguments
+    /// and each one on a line, then exits with <paramref name="exitCode"/>. Given to sh as text
+    /// rather than written to a file and run, since running a file just written races with other
+    /// tests starting processes (the kernel refuses a file another process may still write).
+    /// </summary>
+    private SystemOpener FakeOpener(int exitCode, out string record)
     {
-        var path = Path.Combine(_folder, name);
-        File.WriteAllText(path, $"#!/bin/sh\n{{ printf '%s\\n' \"$#\"; for a in \"$@\"; do printf '%s\\n' \"$a\"; done; }} > \"$0.args\"\nexit {exitCode}\n");
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return path;
+        record = Path.Combine(_folder, "opener.args");
+        var script = $"{{ printf '%s\\n' \"$#\"; for a in \"$@\"; do printf '%s\\n' \"$a\"; done; }} > '{record}'; exit {exitCode}";
+        return new SystemOpener(_log, _notices, "/bin/sh", ["-c", script, "xdg-open"]);
     }
 
     private static void WaitForTheOpener(SystemOpener opener) =>
@@ -33,14 +37,13 @@ public sealed class SystemOpenerTests : IDisposable
     [UnixFact]
     public void TheAddress_ReachesTheOpenerAsItsOneArgument_WithNothingReadByAShell()
     {
-        var program = FakeOpener("xdg-open", 0);
-        var opener = new SystemOpener(_log, _notices, program);
+        var opener = FakeOpener(0, out var record);
         var address = new Uri($"https://games.example/a b?x=1&y=$(touch {_folder}/pwned);echo`id`|cat>x#top");
 
         opener.OpenWebAddress(address);
         WaitForTheOpener(opener);
 
-        Assert.Equal(["1", address.AbsoluteUri], File.ReadAllLines(program + ".args"));
+        Assert.Equal(["1", address.AbsoluteUri], File.ReadAllLines(record));
         Assert.False(File.Exists(Path.Combine(_folder, "pwned")));
         Assert.Empty(_notices.Current);
         Assert.Empty(Errors);
@@ -61,7 +64,7 @@ public sealed class SystemOpenerTests : IDisposable
     [UnixFact]
     public void AnOpenerThatGivesUp_TellsThePlayer_OnceItHasEnded()
     {
-        var opener = new SystemOpener(_log, _notices, FakeOpener("xdg-open", 3));
+        var opener = FakeOpener(3, out _);
 
         opener.OpenWebAddress(new Uri("https://games.example/farm"));
         WaitForTheOpener(opener);
