@@ -7,14 +7,15 @@ namespace Anayol.Rendering;
 
 /// <summary>
 /// Draws a 3D view into whatever target and viewport are bound: the static batches in view, the
-/// moving primitives, the sky where nothing covered it, then the shadows blended over the ground.
-/// Meshes for moving primitives are made the first time a shape is seen and kept.
+/// moving primitives in view merged into a few meshes, the sky where nothing covered it, then the
+/// shadows blended over the ground.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _lit = new();
     private readonly SkyDome _sky = new();
-    private readonly Dictionary<PrimitiveShape, Mesh> _shapes = new();
+    private readonly MovingMeshBuilder _moving = new();
+    private readonly List<DynamicMesh> _movingMeshes = new();
     private readonly List<(Mesh Mesh, float Radius)> _models = new();
     private readonly Mesh _shadowDisc;
     private readonly List<(float Distance, int Index)> _order = new();
@@ -44,8 +45,8 @@ public sealed class SceneRenderer : IDisposable
         _models.Clear();
     }
 
-    /// <summary>Meshes on the GPU besides the static batches: the shapes and the models; a scene change must not make them grow.</summary>
-    public int MeshCount => _shapes.Count + _models.Count;
+    /// <summary>Meshes kept besides the static batches: the moving parts' shapes and the models; a scene change must not make them grow.</summary>
+    public int MeshCount => _moving.TemplateCount + _models.Count;
 
     /// <summary>Draw calls issued by the last <see cref="Draw"/>, for the statistics overlay.</summary>
     public int DrawCalls { get; private set; }
@@ -106,6 +107,7 @@ public sealed class SceneRenderer : IDisposable
         if (view.Static is { } scene)
             DrawBatches(scene.Solid, frustum, camera.Position);
 
+        _moving.Begin();
         foreach (ref readonly var item in view.Moving.Items)
         {
             var world = item.World;
@@ -116,13 +118,21 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            _lit.SetColor(item.Color);
-            _lit.SetGloss(item.Gloss);
-            _lit.SetUnlit(item.Glow);
-            var mesh = MeshFor(item.Shape, quality, out var scale);
-            Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Transpose(Matrix4x4.CreateScale(scale) * world));
+            _moving.Add(item, quality.RoundSegments);
+        }
+
+        // Colour, gloss and glow are in the merged vertices.
+        _lit.SetGloss(0f);
+        _lit.SetUnlit(false);
+        for (var i = 0; i < _moving.Count; i++)
+        {
+            if (i == _movingMeshes.Count)
+                _movingMeshes.Add(new DynamicMesh());
+            var merged = _movingMeshes[i];
+            merged.Fill(_moving[i]);
+            Raylib.DrawMesh(merged.Mesh, _lit.Material, Matrix4x4.Identity);
             DrawCalls++;
-            Vertices += mesh.VertexCount;
+            Vertices += merged.Mesh.VertexCount;
         }
 
         _lit.SetGloss(0f);
@@ -160,9 +170,9 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in _shapes.Values)
-            Raylib.UnloadMesh(mesh);
-        _shapes.Clear();
+        foreach (var mesh in _movingMeshes)
+            mesh.Dispose();
+        _movingMeshes.Clear();
         ClearModels();
         Raylib.UnloadMesh(_shadowDisc);
         _sky.Dispose();
@@ -227,33 +237,4 @@ public sealed class SceneRenderer : IDisposable
         MathF.Max((m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13), (m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23)),
         (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33)));
 
-    /// <summary>
-    /// The mesh of a shape at unit size and the scale that gives it its size, so shapes of every
-    /// size share a few meshes whatever scenes come and go. A capsule's round ends do not stretch,
-    /// so it keeps its proportions and scales evenly.
-    /// </summary>
-    private Mesh MeshFor(PrimitiveShape shape, QualitySettings quality, out Vector3 scale)
-    {
-        var size = shape.Size;
-        Vector3 unit;
-        if (shape.Kind == PrimitiveKind.Capsule)
-        {
-            var d = MathF.Max(size.X, 1e-4f);
-            scale = new Vector3(d);
-            unit = size / d;
-        }
-        else
-        {
-            // A flat shape keeps a scale of 1 across its thickness, so the model matrix still inverts for its normals.
-            scale = new Vector3(Unit(size.X), Unit(size.Y), Unit(size.Z));
-            unit = new Vector3(size.X == 0f ? 0f : 1f, size.Y == 0f ? 0f : 1f, size.Z == 0f ? 0f : 1f);
-        }
-
-        var key = new PrimitiveShape(shape.Kind, unit, shape.Segments > 0 ? shape.Segments : quality.RoundSegments);
-        if (!_shapes.TryGetValue(key, out var mesh))
-            _shapes[key] = mesh = MeshUpload.Upload(PrimitiveMesher.Build(key, Rgba.White));
-        return mesh;
-    }
-
-    private static float Unit(float extent) => extent == 0f ? 1f : extent;
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Anayol.Rendering;
+using Anayol.Rendering.Geometry;
+
+namespace Anayol.Tests.Rendering;
+
+public class MovingMeshBuilderTests
+{
+    private static readonly Rgba Red = new(200, 30, 30);
+
+    [Fact]
+    public void Parts_OfOneVehicle_AreMergedIntoOneMeshInTheirPlacesAndColours()
+    {
+        var builder = new MovingMeshBuilder();
+
+        builder.Begin();
+        builder.Add(new DrawItem(PrimitiveShape.Box(2f, 1f, 4f), Matrix4x4.CreateTranslation(10f, 0.5f, 0f), Red, 0.8f), 16);
+        builder.Add(new DrawItem(PrimitiveShape.Cylinder(0.6f, 0.3f), Matrix4x4.CreateTranslation(9f, 0.3f, 1.5f), Rgba.Black, 0f, Glow: true), 16);
+
+        Assert.Equal(1, builder.Count);
+        var mesh = builder[0];
+        var box = PrimitiveMesher.VertexCount(PrimitiveShape.Box(2f, 1f, 4f));
+        Assert.Equal(box + PrimitiveMesher.VertexCount(PrimitiveShape.Cylinder(0.6f, 0.3f, 16)), mesh.VertexCount);
+        // The wheel reaches 0.3 m past the body's left side at x = 9.
+        Assert.True(Vector3.Distance(new Vector3(8.7f, 0f, -2f), mesh.Bounds.Min) < 1e-4f, mesh.Bounds.ToString());
+        Assert.True(Vector3.Distance(new Vector3(11f, 1f, 2f), mesh.Bounds.Max) < 1e-4f, mesh.Bounds.ToString());
+        Assert.All(mesh.Colors[..box].ToArray(), c => Assert.Equal(Red, c));
+        Assert.All(mesh.Gloss[..box].ToArray(), g => Assert.Equal(0.8f, g));
+        Assert.All(mesh.Glow[box..].ToArray(), g => Assert.Equal(1f, g));
+    }
+
+    [Theory]
+    [InlineData(PrimitiveKind.Box)]
+    [InlineData(PrimitiveKind.Cylinder)]
+    [InlineData(PrimitiveKind.Sphere)]
+    [InlineData(PrimitiveKind.Cone)]
+    [InlineData(PrimitiveKind.Capsule)]
+    [InlineData(PrimitiveKind.Plane)]
+    public void UnitShape_Scaled_HasTheSizedShapesCorners(PrimitiveKind kind)
+    {
+        var shape = new PrimitiveShape(kind, kind == PrimitiveKind.Plane ? new Vector3(3f, 0f, 5f) : new Vector3(0.8f, 2.4f, 0.8f), 12);
+        var builder = new MovingMeshBuilder();
+
+        builder.Begin();
+        builder.Add(new DrawItem(shape, Matrix4x4.Identity, Rgba.White), 16);
+
+        var direct = PrimitiveMesher.Build(shape, Rgba.White).Bounds;
+        var merged = builder[0].Bounds;
+        Assert.True(Vector3.Distance(direct.Min, merged.Min) < 1e-4f && Vector3.Distance(direct.Max, merged.Max) < 1e-4f, $"{merged} against {direct}");
+    }
+
+    [Fact]
+    public void ShapesOfManySizes_ShareOneCut_SoScenesComingAndGoingDoNotAddMeshes()
+    {
+        var builder = new MovingMeshBuilder();
+
+        for (var frame = 0; frame < 20; frame++)
+        {
+            builder.Begin();
+            builder.Add(new DrawItem(PrimitiveShape.Box(1f + frame, 2f, 3f), Matrix4x4.Identity, Rgba.White), 16);
+            builder.Add(new DrawItem(PrimitiveShape.Sphere(0.5f + frame), Matrix4x4.Identity, Rgba.White), 16);
+        }
+
+        Assert.Equal(2, builder.TemplateCount);
+    }
+
+    [Fact]
+    public void MoreVerticesThanOneMeshHolds_GoOnInTheNext_AndANewFrameStartsEmpty()
+    {
+        var builder = new MovingMeshBuilder();
+        var sphere = new DrawItem(PrimitiveShape.Sphere(1f, 24), Matrix4x4.Identity, Rgba.White);
+        var each = PrimitiveMesher.VertexCount(sphere.Shape);
+
+        builder.Begin();
+        for (var i = 0; i < (MeshData.MaxVertices / each) + 1; i++)
+            builder.Add(sphere, 16);
+        Assert.Equal(2, builder.Count);
+
+        builder.Begin();
+        builder.Add(sphere, 16);
+        Assert.Equal(1, builder.Count);
+        Assert.Equal(each, builder[0].VertexCount);
+    }
+}
