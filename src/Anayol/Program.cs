@@ -14,6 +14,14 @@ public static class Program
         if (!launch.Proceed)
             return launch.ExitCode!.Value;
         var options = launch.Options;
+        if (options.IconPath is { } icon)
+        {
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.None);
+            if (GameIcon.SavePng(icon))
+                return ExitCodes.Ok;
+            Console.Error.WriteLine($"Anayol: --write-icon: {icon} could not be written");
+            return ExitCodes.Failure;
+        }
 
         var log = new Log();
         using var file = new DeferredLogFile(UserFolders.State);

@@ -34,4 +34,6 @@ public sealed record HostOptions
     public bool Fixture { get; init; }
 
     public bool Stats { get; init; }
+
+    public string? IconPath { get; init; }
 }

@@ -30,6 +30,8 @@ internal static class OptionTable
             (o, v) => Whole(v, "--quality", 0, 3, n => o with { Quality = n })),
         Switch("--fixture", "draw the host's built-in test scene instead of the game", o => o with { Fixture = true }),
         Switch("--stats", "draw as fast as possible and print frame times and start-up time when quitting", o => o with { Stats = true }),
+        Value("--write-icon", "FILE", "write the game's icon as a PNG image FILE and exit (for menu entries)",
+            (o, v) => Text(v, "--write-icon", t => o with { IconPath = t })),
     ];
 
     private static OptionSpec Switch(string name, string description, Func<HostOptions, HostOptions> set) =>
