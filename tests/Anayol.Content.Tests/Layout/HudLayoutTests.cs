@@ -24,7 +24,7 @@ public sealed class HudLayoutTests
     public static TheoryData<string, int, int> Cases()
     {
         var data = new TheoryData<string, int, int>();
-        (int W, int H)[] sizes = [(800, 600), (1024, 768), (1280, 720), (1920, 1080), (2560, 1080), (3440, 1440)];
+        (int W, int H)[] sizes = [(800, 600), (1024, 768), (1440, 900), (1366, 768), (1280, 720), (1920, 1080), (2560, 1080), (3440, 1440)];
         foreach (var screen in Screens.Keys)
             foreach (var (w, h) in sizes)
                 data.Add(screen, w, h);
