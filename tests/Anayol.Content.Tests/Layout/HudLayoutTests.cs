@@ -11,6 +11,7 @@ public sealed class HudLayoutTests
     private static readonly Dictionary<string, (string Scene, string[] Presses)> Screens = new()
     {
         ["level 1"] = ("level1", []),
+        ["level 1, help called"] = ("level1", [Interface.DrivingHud.HelpText]),
         ["level 12, roadblocks"] = ("level12", []),
         ["pickup level 1"] = ("pickuplevel1", []),
         ["van level 3, passenger"] = ("transitlevel3", []),
@@ -36,7 +37,8 @@ public sealed class HudLayoutTests
     public void NothingOnTheDrivingScreen_CoversAnythingElse(string screen, int width, int height)
     {
         var (scene, presses) = Screens[screen];
-        var host = Hosts.Boot(scene);
+        // Money enough for roadside help, so its notice can come up.
+        var host = Hosts.Boot(scene, prefs => prefs.SetInt(Game.state.PrefKeys.Money, 500));
         host.Runtime.App.SetScreenSize(width, height);
         host.Step(3);
         foreach (var label in presses)
@@ -45,6 +47,8 @@ public sealed class HudLayoutTests
             host.Step(3);
         }
         Assert.Empty(host.Errors);
+        if (presses.Contains(Interface.DrivingHud.HelpText))
+            Assert.Contains(host.Runtime.Interface.DrawOrder, e => e is Engine.Interface.Label { Text: Interface.DrivingHud.HelpComingText });
         var faults = HudOverlaps.Find(host.Runtime);
         Assert.True(faults.Count == 0, $"{screen} at {width}×{height}:\n" + string.Join("\n", faults));
     }
