@@ -1,9 +1,10 @@
 namespace Anayol.Saves;
 
 /// <summary>A store that lives only as long as the process: for tests and for a game that has no disk.</summary>
-public sealed class MemoryKeyValueStore : IKeyValueStore
+public sealed class MemoryKeyValueStore : IKeyValueStore, IRecordStore
 {
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LevelRecord> _records = new(StringComparer.Ordinal);
 
     public int Count => _values.Count;
 
@@ -15,5 +16,13 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void WriteFloat(string key, float value) => _values[key] = StoredValue.OfFloat(value);
 
-    public void DeleteAll() => _values.Clear();
+    public bool TryReadRecord(string level, out LevelRecord record) => _records.TryGetValue(level, out record);
+
+    public void WriteRecord(string level, LevelRecord record) => _records[level] = record;
+
+    public void DeleteAll()
+    {
+        _values.Clear();
+        _records.Clear();
+    }
 }

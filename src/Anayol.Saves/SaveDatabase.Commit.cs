@@ -6,12 +6,12 @@ namespace Anayol.Saves;
 internal sealed partial class SaveDatabase
 {
     /// <summary>
-    /// Writes the changed slots in one transaction, after removing every row when
+    /// Writes the changed slots and records in one transaction, after removing every row of both tables when
     /// <paramref name="wipe"/> is set. Returns false, having written and allocated nothing, when
     /// another program holds the file. On failure the transaction is rolled back whole and a
     /// <see cref="SqliteException"/> is thrown; the caller keeps the slots dirty either way.
     /// </summary>
-    public bool Commit(bool wipe, List<Slot> dirty)
+    public bool Commit(bool wipe, List<Slot> dirty, List<RecordSlot> dirtyRecords)
     {
         var begun = raw.sqlite3_step(_begin!);
         raw.sqlite3_reset(_begin!);
@@ -22,9 +22,14 @@ internal sealed partial class SaveDatabase
         try
         {
             if (wipe)
+            {
                 Step(_deleteAll!);
+                Step(_deleteRecords!);
+            }
             foreach (var slot in dirty)
                 Upsert(slot);
+            foreach (var record in dirtyRecords)
+                UpsertRecord(record);
             Step(_commit!);
         }
         catch (SqliteException)

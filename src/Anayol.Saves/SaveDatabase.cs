@@ -47,13 +47,13 @@ internal sealed partial class SaveDatabase : IDisposable
 
     /// <summary>
     /// Opens the save at <paramref name="path"/>, checks it and hands each stored value to
-    /// <paramref name="load"/>. Throws <see cref="SaveDamagedException"/> for a file that is not a
+    /// <paramref name="load"/> (the keys, then the records). Throws <see cref="SaveDamagedException"/> for a file that is not a
     /// sound save (nothing in it has been changed then), <see cref="SqliteException"/> for I/O trouble.
     /// A <paramref name="readOnly"/> open only loads: it cannot commit; an <paramref name="unchanging"/>
     /// one reads the file alone, for a folder where nothing can be written.
     /// </summary>
     public static SaveDatabase Open(string path, bool readOnly, IReadOnlyDictionary<string, ValueKind> kinds,
-        Action<List<KeyValuePair<string, StoredValue>>> load, Action<string> skipped, bool unchanging = false)
+        Action<List<KeyValuePair<string, StoredValue>>, List<KeyValuePair<string, LevelRecord>>> load, Action<string> skipped, bool unchanging = false)
     {
         var info = new FileInfo(path);
         if (info.Exists && info.Length == 0)
@@ -74,8 +74,10 @@ internal sealed partial class SaveDatabase : IDisposable
             // Nothing reaches memory until the whole file has been read.
             var values = new List<KeyValuePair<string, StoredValue>>();
             var problems = new List<string>();
+            var records = new List<KeyValuePair<string, LevelRecord>>();
             db.Load(kinds, (k, v) => values.Add(new(k, v)), problems.Add);
-            load(values);
+            db.LoadRecords(records, problems.Add);
+            load(values, records);
             if (problems.Count > 0)
                 skipped(Summary(problems));
             if (readOnly)
@@ -125,6 +127,7 @@ internal sealed partial class SaveDatabase : IDisposable
                 : $"the file has save format {version}, this game reads format {SaveSchema.Version}");
         }
         CheckLayout();
+        CheckRecordsLayout();
     }
 
     // A kv table without the game's types would turn every value into text on the way in and
@@ -178,6 +181,7 @@ internal sealed partial class SaveDatabase : IDisposable
         Execute("PRAGMA journal_size_limit = 0");
         // A log left at its largest by a game that was killed is folded in and cut back now.
         TruncateLog(_connection);
+        EnsureRecordsTable();
     }
 
     /// <summary>
@@ -207,6 +211,7 @@ internal sealed partial class SaveDatabase : IDisposable
         _rollback = PrepareOne("ROLLBACK");
         _upsert = PrepareOne(SaveSchema.Upsert);
         _deleteAll = PrepareOne(SaveSchema.DeleteAll);
+        PrepareRecords();
     }
 
     private sqlite3_stmt PrepareOne(string sql)
@@ -248,6 +253,7 @@ internal sealed partial class SaveDatabase : IDisposable
         foreach (var statement in new[] { _begin, _commit, _rollback, _upsert, _deleteAll })
             statement?.Dispose();
         _begin = _commit = _rollback = _upsert = _deleteAll = null;
+        DisposeRecordStatements();
         _connection.Dispose();
     }
 }

@@ -24,7 +24,7 @@ internal static class SaveFile
         {
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = $"PRAGMA journal_mode = WAL; {SaveSchema.CreateTable}; {SaveSchema.StampVersion}";
+            command.CommandText = $"PRAGMA journal_mode = WAL; {SaveSchema.CreateTable}; {RecordSchema.CreateTable}; {SaveSchema.StampVersion}";
             command.ExecuteNonQuery();
         }
         File.Move(temp, path, overwrite: false);

@@ -124,9 +124,9 @@ public sealed partial class SqliteKeyValueStore
     // be written wins over the file. But a file that could not be read when the game started was
     // never in memory: what memory holds under its keys was played from 0, not from the file's
     // values, so the file keeps those.
-    private void Merge(List<KeyValuePair<string, StoredValue>> values)
+    private void Merge(List<KeyValuePair<string, StoredValue>> values, List<KeyValuePair<string, LevelRecord>> records)
     {
-        var kept = 0;
+        var kept = MergeRecords(records);
         foreach (var (key, value) in values)
         {
             if (_wipePending)
@@ -165,6 +165,8 @@ public sealed partial class SqliteKeyValueStore
         // Whatever memory holds must now reach the fresh file.
         foreach (var slot in _values.Values)
             MarkDirty(slot);
+        foreach (var record in _records.Values)
+            MarkDirty(record);
     }
 
     private void MarkDirty(Slot slot)
@@ -187,7 +189,7 @@ public sealed partial class SqliteKeyValueStore
         bool written;
         try
         {
-            written = _db!.Commit(_wipePending, _dirty);
+            written = _db!.Commit(_wipePending, _dirty, _dirtyRecords);
         }
         catch (SqliteException e)
         {
@@ -210,6 +212,9 @@ public sealed partial class SqliteKeyValueStore
         foreach (var slot in _dirty)
             slot.Dirty = false;
         _dirty.Clear();
+        foreach (var record in _dirtyRecords)
+            record.Dirty = false;
+        _dirtyRecords.Clear();
         _wipePending = false;
         _spaceAsked = 0;
         _checkpointer!.Committed();

@@ -9,7 +9,7 @@ namespace Anayol.Saves;
 /// cannot be written the store carries on in memory, tells the player, and tries again later;
 /// nothing changed is dropped until it is on the disk.
 /// </summary>
-public sealed partial class SqliteKeyValueStore : IKeyValueStore, IFrameEndWork, IDisposable
+public sealed partial class SqliteKeyValueStore : IKeyValueStore, IRecordStore, IFrameEndWork, IDisposable
 {
     /// <summary>Notice shown for as long as progress cannot be written.</summary>
     public const string WriteNoticeKey = "save.write";
@@ -60,6 +60,9 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IFrameEndWork,
     /// <summary>Keys changed since the last commit that reached the file.</summary>
     public int PendingKeys => _dirty.Count;
 
+    // Keys, records or a wipe that the file does not have yet.
+    private bool HasPending => _dirty.Count > 0 || _dirtyRecords.Count > 0 || _wipePending;
+
     public int ReadInt(string key) => _values.TryGetValue(key, out var slot) ? slot.Value.AsInt : 0;
 
     public float ReadFloat(string key) => _values.TryGetValue(key, out var slot) ? slot.Value.AsFloat : 0f;
@@ -72,6 +75,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IFrameEndWork,
     {
         _values.Clear();
         _dirty.Clear();
+        _records.Clear();
+        _dirtyRecords.Clear();
         _wipePending = true;
     }
 
@@ -102,7 +107,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IFrameEndWork,
             return;
         }
         ReportSyncFailure();
-        if (_dirty.Count > 0 || _wipePending)
+        if (HasPending)
             Commit();
     }
 
@@ -111,14 +116,14 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IFrameEndWork,
     {
         if (_disposed)
             return;
-        if (_db is null && (_dirty.Count > 0 || _wipePending))
+        if (_db is null && HasPending)
             Attach();
         // The sync thread goes first so that the last commit cannot find it busy.
         _checkpointer?.Stop();
         // No frame waits any more: the last commit may wait a while for another program's lock
         // rather than lose what it holds.
         _db?.Execute(ClosingBusyWait);
-        if (_db is not null && (_dirty.Count > 0 || _wipePending))
+        if (_db is not null && HasPending)
             Commit();
         if (_db is not null && _spaceAsked > 0)
         {
@@ -127,8 +132,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IFrameEndWork,
             _spaceAsked = 0;
             Commit();
         }
-        if (_dirty.Count > 0 || _wipePending)
-            _log.Error($"save: {_dirty.Count} changed keys could not be written to {Path} before closing");
+        if (HasPending)
+            _log.Error($"save: {_dirty.Count} changed keys and {_dirtyRecords.Count} records could not be written to {Path} before closing");
         _disposed = true;
         Detach(checkpoint: true);
         _lock?.Dispose();

@@ -158,4 +158,39 @@ public abstract class KeyValueStoreContract : IDisposable
         Store.WriteInt("a", 1);
         Assert.Equal(1, Reload().ReadInt("a"));
     }
+
+    private IRecordStore Records => (IRecordStore)Store;
+
+    [Fact]
+    public void Record_IsReadBack_WithItsGhost_InMemoryAndAfterReopen()
+    {
+        byte[] ghost = [1, 2, 3, 0, 255];
+        Assert.False(Records.TryReadRecord("level3", out _));
+        Records.WriteRecord("level3", new LevelRecord(41_250, 2, ghost, 1));
+        Records.WriteRecord("pickuplevel1", new LevelRecord(9_000, 3, null, 0));
+        Records.WriteRecord("level3", new LevelRecord(40_100, 3, ghost, 1));
+        Store.WriteInt("level4", 1);
+        Reload();
+        Assert.True(Records.TryReadRecord("level3", out var record));
+        Assert.Equal((40_100, 3, 1), (record.BestMs, record.Stars, record.Format));
+        Assert.Equal(ghost, record.Ghost);
+        Assert.True(Records.TryReadRecord("pickuplevel1", out var other));
+        Assert.Null(other.Ghost);
+        Assert.Equal(1, Store.ReadInt("level4"));
+    }
+
+    [Fact]
+    public void DeleteAll_RemovesEveryRecord_AndLaterRecordsStay()
+    {
+        Records.WriteRecord("level1", new LevelRecord(30_000, 3, [7], 1));
+        Records.WriteRecord("level2", new LevelRecord(31_000, 1, null, 1));
+        Reload();
+        Store.DeleteAll();
+        Assert.False(Records.TryReadRecord("level1", out _));
+        Records.WriteRecord("level2", new LevelRecord(50_000, 1, null, 1));
+        Reload();
+        Assert.False(Records.TryReadRecord("level1", out _));
+        Assert.True(Records.TryReadRecord("level2", out var kept));
+        Assert.Equal(50_000, kept.BestMs);
+    }
 }

@@ -10,4 +10,7 @@ public static class ComponentPrefs
     /// result in a field.
     /// </summary>
     public static PrefStore Prefs(this Component component) => component.Runtime.Services.Get<PrefStore>();
+
+    /// <summary>The best runs kept in the runtime's store.</summary>
+    public static RecordBook Records(this Component component) => component.Prefs().Records;
 }

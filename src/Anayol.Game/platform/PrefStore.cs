@@ -17,7 +17,15 @@ public sealed class PrefStore
     public static IReadOnlyDictionary<string, ValueKind> KeyKinds { get; } =
         PrefKeys.All.ToDictionary(k => k, k => PrefKeys.FloatKeys.Contains(k) ? ValueKind.Float : ValueKind.Int, StringComparer.Ordinal);
 
-    public PrefStore(IKeyValueStore store) => _store = store;
+    /// <param name="store">The keys; when it keeps records too (both stores of the game do), it holds the best runs as well.</param>
+    public PrefStore(IKeyValueStore store)
+    {
+        _store = store;
+        Records = new RecordBook(store as IRecordStore ?? new MemoryKeyValueStore());
+    }
+
+    /// <summary>The best runs, beside the keys in the same save; the wipe removes them too.</summary>
+    public RecordBook Records { get; }
 
     public int GetInt(string key) => _store.ReadInt(key);
 
@@ -27,6 +35,6 @@ public sealed class PrefStore
 
     public void SetFloat(string key, float value) => _store.WriteFloat(key, value);
 
-    /// <summary>The wipe: removes every key at once.</summary>
+    /// <summary>The wipe: removes every key and every record at once.</summary>
     public void DeleteAll() => _store.DeleteAll();
 }
