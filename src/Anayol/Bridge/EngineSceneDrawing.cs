@@ -16,10 +16,16 @@ public sealed class EngineSceneDrawing : IDisposable
     /// <summary>Groups wider than this (the ground, a whole road) cast no blob shadow.</summary>
     private const float MaxShadowSpan = 24f;
 
+    /// <summary>The side of a square of ground whose still parts are merged together.</summary>
+    private const float CellSize = 120f;
+
     private readonly SceneRenderer _renderer;
     private readonly List<MeshRenderer> _renderers = new();
     private readonly Dictionary<StripMesh, ModelId> _strips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SceneObject, Aabb> _shadowGroups = new();
+    private readonly CellMap<MeshRenderer, bool> _solidCells = new();
+    private readonly CellMap<SceneObject, Aabb> _shadowCells = new();
+    private readonly StaticBatcher _cellFinder = new(CellSize);
     private StaticScene? _static;
     private int _staticCount = -1;
     private long _builtForLoad = -1;
@@ -44,20 +50,25 @@ public sealed class EngineSceneDrawing : IDisposable
                 staticCount++;
         }
 
-        if (_builtForLoad != runtime.Scenes.LoadCount)
+        var loaded = _builtForLoad != runtime.Scenes.LoadCount;
+        if (loaded)
         {
-            // The moving strips' models belong to the scene that made them.
+            // The moving strips' models and the still scenery belong to the scene that made them.
             _renderer.ClearModels();
             _strips.Clear();
+            _static?.Dispose();
+            _static = null;
+            _solidCells.Clear();
+            _shadowCells.Clear();
         }
 
-        if (_builtForLoad != runtime.Scenes.LoadCount || staticCount != _staticCount)
+        if (loaded || staticCount != _staticCount)
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            RebuildStatic(lighting);
+            var cells = RebuildStatic(lighting);
             _builtForLoad = runtime.Scenes.LoadCount;
             _staticCount = staticCount;
-            log.Info($"scene {runtime.Scenes.ActiveName}: {StaticObjects} static parts in {_static!.BatchCount} batches, {_renderer.MeshCount} moving meshes kept ({clock.ElapsedMilliseconds} ms)");
+            log.Info($"scene {runtime.Scenes.ActiveName}: {StaticObjects} static parts in {_static!.BatchCount} batches ({cells} cells merged), {_renderer.MeshCount} moving meshes kept ({clock.ElapsedMilliseconds} ms)");
         }
 
         Moving.Clear();
@@ -109,23 +120,25 @@ public sealed class EngineSceneDrawing : IDisposable
 
     public void Dispose() => _static?.Dispose();
 
-    private void RebuildStatic(Lighting lighting)
+    /// <summary>
+    /// Brings the static batches up to date with the static renderers: only the cells whose parts
+    /// or shadows changed since the last time are merged and uploaded again (all of them after a
+    /// scene load). Returns how many cells were merged.
+    /// </summary>
+    private int RebuildStatic(Lighting lighting)
     {
-        _static?.Dispose();
-        var solid = new StaticBatcher(120f);
-        var shadows = new StaticBatcher(120f);
+        var parts = new List<(MeshRenderer, (int X, int Z), bool)>();
         var groups = new Dictionary<SceneObject, Aabb>();
-        StaticObjects = 0;
         foreach (var r in _renderers)
         {
             if (!r.Static || !r.Enabled || r.Mesh is null)
                 continue;
-            var world = r.Transform.WorldMatrix;
-            var color = r.Color.ToRgba();
             if (MeshShapes.TryPrimitive(r.Mesh, out var shape, out var offset))
             {
-                var placed = offset == Vector3.Zero ? world : Matrix4x4.CreateTranslation(offset) * world;
-                solid.Add(shape, placed, color, 0f, r.Emissive);
+                var placed = Placed(r, offset);
+                if (!_solidCells.TryGetCell(r, out var cell))
+                    cell = _cellFinder.CellOf(shape, placed);
+                parts.Add((r, cell, true));
                 if (r.CastsShadow)
                 {
                     var root = r.Object.Root;
@@ -134,29 +147,64 @@ public sealed class EngineSceneDrawing : IDisposable
             }
             else if (r.Mesh is StripMesh strip)
             {
-                solid.Add(MeshShapes.BuildStrip(strip, Rgba.White), world, color, 0f, r.Emissive);
+                if (!_solidCells.TryGetCell(r, out var cell))
+                    cell = _cellFinder.CellOf(MeshShapes.BuildStrip(strip, Rgba.White), r.Transform.WorldMatrix);
+                parts.Add((r, cell, true));
             }
-            else
-            {
-                continue;
-            }
-
-            StaticObjects++;
         }
 
-        foreach (var (_, box) in groups)
+        var shadowParts = new List<(SceneObject, (int X, int Z), Aabb)>();
+        foreach (var (root, box) in groups)
         {
             var size = box.Size;
             if (size.X > MaxShadowSpan || size.Z > MaxShadowSpan || size.Y < 0.3f)
                 continue;
-            var mesh = new MeshData(SoftShadow.VertexCount(10), 90);
-            var ground = new Vector3(box.Center.X, box.Min.Y + 0.05f, box.Center.Z) + SunOffset(lighting, size.Y);
-            SoftShadow.Add(mesh, ground, new Vector2(size.X * 0.62f, size.Z * 0.62f), 0f, 0.45f, 10);
-            shadows.Add(mesh, Matrix4x4.Identity, Rgba.White);
+            shadowParts.Add((root, _cellFinder.CellOf(ShadowGround(lighting, box)), box));
         }
 
-        _static = new StaticScene(solid.Build(), shadows.Build());
+        var solidDirty = _solidCells.Update(parts).ToList();
+        var shadowDirty = _shadowCells.Update(shadowParts).ToList();
+        var solid = new StaticBatcher(CellSize);
+        foreach (var cell in solidDirty)
+        {
+            foreach (var r in _solidCells.In(cell))
+            {
+                var color = r.Color.ToRgba();
+                if (MeshShapes.TryPrimitive(r.Mesh, out var shape, out var offset))
+                    solid.AddTo(cell, shape, Placed(r, offset), color, 0f, r.Emissive);
+                else if (r.Mesh is StripMesh strip)
+                    solid.AddTo(cell, MeshShapes.BuildStrip(strip, Rgba.White), r.Transform.WorldMatrix, color, 0f, r.Emissive);
+            }
+        }
+
+        var shadows = new StaticBatcher(CellSize);
+        foreach (var cell in shadowDirty)
+        {
+            foreach (var root in _shadowCells.In(cell))
+            {
+                var box = _shadowCells.ValueOf(root);
+                var mesh = new MeshData(SoftShadow.VertexCount(10), 90);
+                SoftShadow.Add(mesh, ShadowGround(lighting, box), new Vector2(box.Size.X * 0.62f, box.Size.Z * 0.62f), 0f, 0.45f, 10);
+                shadows.AddTo(cell, mesh, Matrix4x4.Identity, Rgba.White);
+            }
+        }
+
+        StaticObjects = _solidCells.Count;
+        if (_static is null)
+            _static = new StaticScene(solid.BuildCells(), shadows.BuildCells());
+        else
+            _static.Replace(solidDirty, solid.BuildCells(), shadowDirty, shadows.BuildCells());
+        return solidDirty.Count + shadowDirty.Count;
     }
+
+    private static Matrix4x4 Placed(MeshRenderer r, Vector3 offset)
+    {
+        var world = r.Transform.WorldMatrix;
+        return offset == Vector3.Zero ? world : Matrix4x4.CreateTranslation(offset) * world;
+    }
+
+    private static Vector3 ShadowGround(Lighting lighting, Aabb box) =>
+        new Vector3(box.Center.X, box.Min.Y + 0.05f, box.Center.Z) + SunOffset(lighting, box.Size.Y);
 
     private void Grow(SceneObject root, Aabb box) =>
         _shadowGroups[root] = (_shadowGroups.TryGetValue(root, out var b) ? b : Aabb.Empty).Include(box);

@@ -6,29 +6,29 @@ namespace Anayol.Rendering;
 
 /// <summary>
 /// The merged, never-moving part of a scene on the GPU: solid batches and, drawn over them with
-/// blending, the baked ground shadows. Built once when a scene loads.
+/// blending, the baked ground shadows, both kept by cell. Built when a scene loads; when the still
+/// scenery changes, only the cells it touched are replaced.
 /// </summary>
 public sealed class StaticScene : IDisposable
 {
+    private readonly SortedDictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> _solidCells = new();
+    private readonly SortedDictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> _shadowCells = new();
     private readonly List<(Mesh Mesh, Aabb Bounds)> _solid = new();
     private readonly List<(Mesh Mesh, Aabb Bounds)> _shadows = new();
 
     public StaticScene(IEnumerable<MeshData> solid, IEnumerable<MeshData> shadows)
+        : this(solid.Select(m => ((0, 0), m)), shadows.Select(m => ((0, 0), m)))
     {
-        foreach (var data in solid)
-        {
-            if (data.VertexCount > 0)
-                _solid.Add((MeshUpload.Upload(data), data.Bounds));
-        }
-
-        foreach (var data in shadows)
-        {
-            if (data.VertexCount > 0)
-                _shadows.Add((MeshUpload.Upload(data), data.Bounds));
-        }
     }
 
-    public static StaticScene Empty() => new([], []);
+    public StaticScene(IEnumerable<((int X, int Z) Cell, MeshData Mesh)> solid, IEnumerable<((int X, int Z) Cell, MeshData Mesh)> shadows)
+    {
+        Fill(_solidCells, solid);
+        Fill(_shadowCells, shadows);
+        Flatten();
+    }
+
+    public static StaticScene Empty() => new(Array.Empty<MeshData>(), Array.Empty<MeshData>());
 
     public int BatchCount => _solid.Count + _shadows.Count;
 
@@ -36,13 +36,55 @@ public sealed class StaticScene : IDisposable
 
     internal IReadOnlyList<(Mesh Mesh, Aabb Bounds)> ShadowBatches => _shadows;
 
+    /// <summary>Frees the batches of the cells named and uploads what they hold now.</summary>
+    public void Replace(
+        IReadOnlyCollection<(int X, int Z)> solidCells, IEnumerable<((int X, int Z) Cell, MeshData Mesh)> solid,
+        IReadOnlyCollection<(int X, int Z)> shadowCells, IEnumerable<((int X, int Z) Cell, MeshData Mesh)> shadows)
+    {
+        Drop(_solidCells, solidCells);
+        Drop(_shadowCells, shadowCells);
+        Fill(_solidCells, solid);
+        Fill(_shadowCells, shadows);
+        Flatten();
+    }
+
     public void Dispose()
     {
-        foreach (var (mesh, _) in _solid)
-            Raylib.UnloadMesh(mesh);
-        foreach (var (mesh, _) in _shadows)
-            Raylib.UnloadMesh(mesh);
+        Drop(_solidCells, _solidCells.Keys.ToList());
+        Drop(_shadowCells, _shadowCells.Keys.ToList());
+        Flatten();
+    }
+
+    private static void Fill(SortedDictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> cells, IEnumerable<((int X, int Z) Cell, MeshData Mesh)> meshes)
+    {
+        foreach (var (cell, data) in meshes)
+        {
+            if (data.VertexCount == 0)
+                continue;
+            if (!cells.TryGetValue(cell, out var list))
+                cells[cell] = list = new List<(Mesh Mesh, Aabb Bounds)>();
+            list.Add((MeshUpload.Upload(data), data.Bounds));
+        }
+    }
+
+    private static void Drop(SortedDictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> cells, IEnumerable<(int X, int Z)> which)
+    {
+        foreach (var cell in which)
+        {
+            if (!cells.Remove(cell, out var list))
+                continue;
+            foreach (var (mesh, _) in list)
+                Raylib.UnloadMesh(mesh);
+        }
+    }
+
+    private void Flatten()
+    {
         _solid.Clear();
+        foreach (var list in _solidCells.Values)
+            _solid.AddRange(list);
         _shadows.Clear();
+        foreach (var list in _shadowCells.Values)
+            _shadows.AddRange(list);
     }
 }

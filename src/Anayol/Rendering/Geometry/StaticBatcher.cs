@@ -30,14 +30,24 @@ public sealed class StaticBatcher
     }
 
     /// <summary>Adds a ready mesh (a road, a shadow); it goes to the cell of its centre.</summary>
-    public void Add(MeshData mesh, Matrix4x4 world, Rgba tint, float gloss = 0f, bool glow = false)
+    public void Add(MeshData mesh, Matrix4x4 world, Rgba tint, float gloss = 0f, bool glow = false) =>
+        AddTo(CellOf(mesh, world), mesh, world, tint, gloss, glow);
+
+    /// <summary>Adds a primitive to a cell already worked out (see <see cref="CellOf(PrimitiveShape, Matrix4x4)"/>).</summary>
+    public void AddTo((int X, int Z) cell, PrimitiveShape shape, Matrix4x4 world, Rgba color, float gloss = 0f, bool glow = false)
+    {
+        _scratch.Clear();
+        PrimitiveMesher.Add(_scratch, shape, Rgba.White);
+        AddTo(cell, _scratch, world, color, gloss, glow);
+    }
+
+    /// <summary>Adds a ready mesh to a cell already worked out, so a part rebuilt later lands where it was.</summary>
+    public void AddTo((int X, int Z) key, MeshData mesh, Matrix4x4 world, Rgba tint, float gloss = 0f, bool glow = false)
     {
         if (mesh.VertexCount == 0)
             return;
         if (mesh.VertexCount > MeshData.MaxVertices)
             throw new ArgumentException("the mesh is larger than a batch", nameof(mesh));
-        var center = Vector3.Transform(mesh.Bounds.Center, world);
-        var key = ((int)MathF.Floor(center.X / _cellSize), (int)MathF.Floor(center.Z / _cellSize));
         if (!_cells.TryGetValue(key, out var batches))
             _cells[key] = batches = new List<MeshData>();
         if (batches.Count == 0 || !batches[^1].CanTake(mesh.VertexCount))
@@ -46,7 +56,24 @@ public sealed class StaticBatcher
         ObjectCount++;
     }
 
+    /// <summary>The cell a mesh placed by <paramref name="world"/> goes to: the one under its centre.</summary>
+    public (int X, int Z) CellOf(MeshData mesh, Matrix4x4 world) => CellOf(Vector3.Transform(mesh.Bounds.Center, world));
+
+    public (int X, int Z) CellOf(Vector3 worldCentre) =>
+        ((int)MathF.Floor(worldCentre.X / _cellSize), (int)MathF.Floor(worldCentre.Z / _cellSize));
+
+    /// <summary>The cell of a primitive placed by <paramref name="world"/>, as <see cref="Add(PrimitiveShape, Matrix4x4, Rgba, float, bool)"/> files it.</summary>
+    public (int X, int Z) CellOf(PrimitiveShape shape, Matrix4x4 world)
+    {
+        _scratch.Clear();
+        PrimitiveMesher.Add(_scratch, shape, Rgba.White);
+        return CellOf(_scratch, world);
+    }
+
     /// <summary>The merged meshes, ordered by cell so the result does not depend on the order of adding.</summary>
-    public IReadOnlyList<MeshData> Build() =>
-        _cells.OrderBy(c => c.Key.X).ThenBy(c => c.Key.Z).SelectMany(c => c.Value).ToList();
+    public IReadOnlyList<MeshData> Build() => BuildCells().Select(c => c.Mesh).ToList();
+
+    /// <summary>The merged meshes with their cells, ordered by cell.</summary>
+    public IReadOnlyList<((int X, int Z) Cell, MeshData Mesh)> BuildCells() =>
+        _cells.OrderBy(c => c.Key.X).ThenBy(c => c.Key.Z).SelectMany(c => c.Value.Select(m => (c.Key, m))).ToList();
 }
