@@ -12,7 +12,6 @@ using Anayol.Game.state;
 
 namespace Anayol.Content.Tests;
 
-[Collection(ClassWideValues.Name)]
 public class AccidentTests
 {
     [Theory]

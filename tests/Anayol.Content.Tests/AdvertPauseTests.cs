@@ -9,7 +9,6 @@ using Anayol.Game.state;
 namespace Anayol.Content.Tests;
 
 /// <summary>A full-screen advert that comes up over a drive: the game waits under it.</summary>
-[Collection(ClassWideValues.Name)]
 public sealed class AdvertPauseTests
 {
     private const string Level = "level4";

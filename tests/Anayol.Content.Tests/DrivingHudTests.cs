@@ -16,7 +16,6 @@ using Anayol.Vehicles;
 
 namespace Anayol.Content.Tests;
 
-[Collection(ClassWideValues.Name)]
 public class DrivingHudTests
 {
     private static HeadlessHost Level(string scene, int money, float fuel)

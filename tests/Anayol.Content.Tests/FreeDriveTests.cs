@@ -14,7 +14,6 @@ using Anayol.Vehicles.Cameras;
 
 namespace Anayol.Content.Tests;
 
-[Collection(ClassWideValues.Name)]
 public class FreeDriveTests
 {
     private static HeadlessHost Boot(int money = 0) =>

@@ -6,7 +6,6 @@ using Anayol.Game.workshop;
 
 namespace Anayol.Content.Tests;
 
-[Collection(ClassWideValues.Name)]
 public class GarageTests
 {
     private static SceneObject Door(HeadlessHost host) => host.Runtime.FindObject("Garage")!.FindChild("Door")!;

@@ -2,6 +2,7 @@ using Anayol.Ads.Local;
 using Anayol.Engine.Core;
 using Anayol.Engine.Hosting;
 using Anayol.Game.platform;
+using Anayol.Game.state;
 using Anayol.Saves;
 
 namespace Anayol.Content.Tests;
@@ -10,7 +11,7 @@ namespace Anayol.Content.Tests;
 internal static class Hosts
 {
     /// <summary>
-    /// Boots from fresh class-wide values: callers belong to the <see cref="ClassWideValues"/> collection.
+    /// Boots from fresh class-wide values (this thread's: tests run side by side).
     /// <paramref name="services"/> registers what a deployment would (its store pages, its advert settings) before the boot.</summary>
     public static HeadlessHost Boot(string scene, Action<PrefStore>? seed = null, Action<ServiceRegistry>? services = null)
     {

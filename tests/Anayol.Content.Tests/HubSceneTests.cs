@@ -5,7 +5,6 @@ using Anayol.Engine.Rendering;
 
 namespace Anayol.Content.Tests;
 
-[Collection(ClassWideValues.Name)]
 public class HubSceneTests
 {
     [Theory]

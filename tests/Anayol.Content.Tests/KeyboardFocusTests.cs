@@ -9,7 +9,6 @@ using Anayol.Game.state;
 namespace Anayol.Content.Tests;
 
 /// <summary>The game's screens played with the keyboard alone, as the desktop sends it (arrows also move the axes).</summary>
-[Collection(ClassWideValues.Name)]
 public class KeyboardFocusTests
 {
     private sealed class Drawn : IFrameRenderer

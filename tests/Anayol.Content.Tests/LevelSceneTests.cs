@@ -15,7 +15,6 @@ using Anayol.Vehicles.Controls;
 
 namespace Anayol.Content.Tests;
 
-[Collection(ClassWideValues.Name)]
 public class LevelSceneTests
 {
     [Theory]

@@ -6,12 +6,12 @@ using Anayol.Engine.Hosting;
 using Anayol.Engine.Input;
 using Anayol.Engine.Physics;
 using Anayol.Game.career;
+using Anayol.Game.state;
 using Anayol.Vehicles;
 using Anayol.Vehicles.Cameras;
 
 namespace Anayol.Content.Tests;
 
-[Collection(ClassWideValues.Name)]
 public class MapSceneTests
 {
     [Theory]

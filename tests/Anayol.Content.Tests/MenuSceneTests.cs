@@ -5,7 +5,6 @@ using Anayol.Engine.Interface;
 
 namespace Anayol.Content.Tests;
 
-[Collection(ClassWideValues.Name)]
 public class MenuSceneTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Xunit.Abstractions;
 
 namespace Anayol.Content.Tests;
 
-[Collection(ClassWideValues.Name)]
 public class PauseTests(ITestOutputHelper output)
 {
     public enum PauseBy { Escape, P, GamepadStart, FocusLoss }

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Anayol.Game.state;
 
 namespace Anayol.Content.Tests;
 
-[Collection(ClassWideValues.Name)]
 public class SceneLoadTests
 {
     public static TheoryData<string> AllScenes()

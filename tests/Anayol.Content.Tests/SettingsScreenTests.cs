@@ -7,7 +7,6 @@ using Anayol.Game.state;
 
 namespace Anayol.Content.Tests;
 
-[Collection(ClassWideValues.Name)]
 public class SettingsScreenTests
 {
     private static Canvas Screen(HeadlessHost host) =>

@@ -3,7 +3,6 @@ using Anayol.Game.career;
 
 namespace Anayol.Content.Tests;
 
-[Collection(ClassWideValues.Name)]
 public sealed class StorePageButtonTests
 {
     private static readonly StorePages Deployed = new(

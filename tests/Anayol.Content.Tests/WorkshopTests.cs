@@ -13,7 +13,6 @@ using Anayol.Game.workshop;
 
 namespace Anayol.Content.Tests;
 
-[Collection(ClassWideValues.Name)]
 public class WorkshopTests
 {
     private const int AllParts = 3050;

@@ -13,7 +13,6 @@ using Anayol.Game.state;
 namespace Anayol.Content.Tests;
 
 /// <summary>Driving off the end of the world, and a vehicle lost below the ground or on its roof.</summary>
-[Collection(ClassWideValues.Name)]
 public class WorldEdgeTests
 {
     /// <summary>A map with the player in its vehicle, engine running.</summary>

@@ -1,6 +1,7 @@
 using Anayol.Engine.Core;
 using Anayol.Engine.Routines;
 using Anayol.Game.platform;
+using Anayol.Game.state;
 
 namespace Anayol.Game.ads;
 
@@ -24,7 +25,7 @@ public sealed partial class ReklamScript : Component
     private const float InterstitialBeklemeSuresi = 2.5f;
     private const float RewardedVideoBeklemeSuresi = 10f;
 
-    private static ReklamScript? instance;
+    private static ref ReklamScript? instance => ref ClassWideValues.Current.AdvertService;
 
     /// <summary>Passed to the SDK's initialisation as it is.</summary>
     public string uygulamaKimligi = "";

@@ -6,7 +6,7 @@ namespace Anayol.Game.career;
 public sealed class pickuplevelfinish : RewardedCareerFinish
 {
     /// <summary>This class's copy of the money, loaded from the store when a finish starts.</summary>
-    public static int toplampara;
+    public static ref int toplampara => ref ClassWideValues.Current.PickupFinishMoney;
 
     public override string Prefix => PrefKeys.PickupLevelPrefix;
 

@@ -17,14 +17,14 @@ public sealed class SumScore : Component
     public const int MoneyPerCall = 2;
 
     /// <summary>The score, kept across scene changes until it is banked.</summary>
-    public static int Score { get; private set; }
+    public static int Score
+    {
+        get => ClassWideValues.Current.Score;
+        private set => ClassWideValues.Current.Score = value;
+    }
 
     /// <summary>This class's copy of the money; stored whole after every change.</summary>
-    public static int my_param;
-
-    // The class-wide operations need no component of their own, yet the money and the log belong
-    // to a runtime: the one whose SumScore or score pickup woke last.
-    private static Runtime? world;
+    public static ref int my_param => ref ClassWideValues.Current.ScoreMoney;
 
     protected override void OnWake() => Use(Runtime);
 
@@ -41,7 +41,7 @@ public sealed class SumScore : Component
     /// </summary>
     public static void Add(int pointsToAdd)
     {
-        var rt = world;
+        var rt = ClassWideValues.Current.ScoreRuntime;
         rt?.Log.Info(string.Concat(
             pointsToAdd.ToString(CultureInfo.InvariantCulture), " points ", pointsToAdd > 0 ? "added" : "removed"));
         Score += pointsToAdd;
@@ -67,6 +67,10 @@ public sealed class SumScore : Component
         Log.Info(my_param.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Where the class-wide operations store the money and write their lines from now on.</summary>
-    internal static void Use(Runtime runtime) => world = runtime;
+    /// <summary>
+    /// Where the class-wide operations store the money and write their lines from now on: they need
+    /// no component of their own, yet the money and the log belong to a runtime, the one whose
+    /// SumScore or score pickup woke last.
+    /// </summary>
+    internal static void Use(Runtime runtime) => ClassWideValues.Current.ScoreRuntime = runtime;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
+using Anayol.Game.state;
 
 namespace Anayol.Game.economy;
 
@@ -11,7 +12,7 @@ namespace Anayol.Game.economy;
 public sealed class SumScoreManager : Component
 {
     /// <summary>The registered manager; it goes with its scene.</summary>
-    public static SumScoreManager? instance;
+    public static ref SumScoreManager? instance => ref ClassWideValues.Current.ScoreManager;
 
     /// <summary>The label that shows the score.</summary>
     public Label field = null!;

@@ -16,7 +16,7 @@ namespace Anayol.Game.workshop;
 public sealed partial class satinalmasistemi : Component
 {
     /// <summary>The shop's copy of the money; stored whole under the money key after every change.</summary>
-    public static int toplampara;
+    public static ref int toplampara => ref ClassWideValues.Current.ShopMoney;
 
     private const int FirstRunMoney = 50;
 

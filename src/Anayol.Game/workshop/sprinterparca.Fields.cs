@@ -1,5 +1,6 @@
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
+using Anayol.Game.state;
 
 namespace Anayol.Game.workshop;
 
@@ -9,7 +10,7 @@ public sealed partial class sprinterparca
     public Canvas sprinterparcacanvas = null!;
 
     /// <summary>The kit's copy of the money; stored whole after every purchase.</summary>
-    public static int toplampara;
+    public static ref int toplampara => ref ClassWideValues.Current.VanKitMoney;
 
     // Configured prices: a purchase needs more money than these. What is taken is fixed.
     public int ontamppara;

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using Anayol.Content.Levels;
+using Anayol.Game.state;
 using Xunit.Abstractions;
 
 namespace Anayol.Content.Tests.Autopilot;
 
-[Collection(ClassWideValues.Name)]
 public class CareerAutopilotTests
 {
     private readonly ITestOutputHelper _output;

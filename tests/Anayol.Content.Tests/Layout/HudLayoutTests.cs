@@ -4,7 +4,6 @@ using Anayol.Engine.Hosting;
 namespace Anayol.Content.Tests.Layout;
 
 /// <summary>The driving screens laid out at 4:3 to 21:9: nothing covers anything else, the minimap included.</summary>
-[Collection(ClassWideValues.Name)]
 public sealed class HudLayoutTests
 {
     /// <summary>A scene and what the player does in it before the screen is looked at.</summary>

@@ -1,9 +1,9 @@
 using System.Numerics;
-using System.Reflection;
 using Anayol.Ads.Local;
 using Anayol.Engine.Core;
 using Anayol.Engine.Physics;
 using Anayol.Game.ads;
+using Anayol.Game.state;
 using Anayol.Game.Tests.support;
 
 namespace Anayol.Game.Tests.ads;
@@ -81,7 +81,7 @@ internal sealed class AdvertFixture
 
     /// <summary>The service's class-wide registration is process-wide: every test starts without one.</summary>
     public static void ForgetService() =>
-        typeof(ReklamScript).GetField("instance", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
+        ClassWideValues.Current.AdvertService = null;
 
     /// <summary>One frame at real time <paramref name="seconds"/>.</summary>
     public AdvertFixture At(double seconds)

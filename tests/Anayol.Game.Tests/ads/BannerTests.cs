@@ -5,7 +5,6 @@ using Anayol.Game.Tests.support;
 
 namespace Anayol.Game.Tests.ads;
 
-[Collection(ClassWideValues.Name)]
 public sealed class BannerTests : IDisposable
 {
     public void Dispose() => AdvertFixture.ForgetService();

@@ -5,7 +5,6 @@ using Anayol.Game.Tests.support;
 
 namespace Anayol.Game.Tests.ads;
 
-[Collection(ClassWideValues.Name)]
 public sealed class RewardedTests : IDisposable
 {
     public void Dispose() => AdvertFixture.ForgetService();

@@ -4,7 +4,6 @@ using Anayol.Game.Tests.support;
 
 namespace Anayol.Game.Tests.ads;
 
-[Collection(ClassWideValues.Name)]
 public sealed class ServiceTests : IDisposable
 {
     public void Dispose() => AdvertFixture.ForgetService();

@@ -3,7 +3,6 @@ using Anayol.Game.Tests.support;
 
 namespace Anayol.Game.Tests.career;
 
-[Collection(ClassWideValues.Name)]
 public sealed class FinishTests : IDisposable
 {
     private const string Hit = "çarptı";

@@ -11,7 +11,6 @@ namespace Anayol.Game.Tests.driving;
 /// The fuel component and the part shop share the first-run key: on a fresh store the one that
 /// starts first makes its grant and the other makes none. Components start in creation order.
 /// </summary>
-[Collection(ClassWideValues.Name)]
 public sealed class FirstRunGrantTests : IDisposable
 {
     private FuelSystem _fuel = null!;

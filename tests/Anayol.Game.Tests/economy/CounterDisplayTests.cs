@@ -3,7 +3,6 @@ using Anayol.Game.Tests.support;
 
 namespace Anayol.Game.Tests.economy;
 
-[Collection(ClassWideValues.Name)]
 public sealed class CounterDisplayTests : IDisposable
 {
     private const string MissingField = "Missing reference to 'field' on <b>SumScoreManager</b> component";

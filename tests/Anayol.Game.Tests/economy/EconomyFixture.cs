@@ -1,10 +1,10 @@
 using System.Numerics;
-using System.Reflection;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Physics;
 using Anayol.Game.economy;
 using Anayol.Game.platform;
+using Anayol.Game.state;
 using Anayol.Game.Tests.support;
 
 namespace Anayol.Game.Tests.economy;
@@ -98,7 +98,7 @@ internal sealed class EconomyFixture
     /// <summary>Puts every class-wide value of the counters back as the program starts.</summary>
     public static void ResetClassWide()
     {
-        typeof(SumScore).GetProperty(nameof(SumScore.Score), BindingFlags.Public | BindingFlags.Static)!.SetValue(null, 0);
+        ClassWideValues.Current.Score = 0;
         SumScore.my_param = 0;
         SumScoreManager.instance = null;
     }

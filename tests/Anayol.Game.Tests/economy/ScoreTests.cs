@@ -3,7 +3,6 @@ using Anayol.Game.Tests.support;
 
 namespace Anayol.Game.Tests.economy;
 
-[Collection(ClassWideValues.Name)]
 public sealed class ScoreTests : IDisposable
 {
     public ScoreTests() => EconomyFixture.ResetClassWide();

@@ -3,7 +3,6 @@ using Anayol.Game.workshop;
 
 namespace Anayol.Game.Tests.workshop;
 
-[Collection(ClassWideValues.Name)]
 public sealed class FittingTests : IDisposable
 {
     public FittingTests() => satinalmasistemi.toplampara = 0;

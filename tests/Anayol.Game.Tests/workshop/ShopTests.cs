@@ -3,7 +3,6 @@ using Anayol.Game.workshop;
 
 namespace Anayol.Game.Tests.workshop;
 
-[Collection(ClassWideValues.Name)]
 public sealed class ShopTests : IDisposable
 {
     public ShopTests() => satinalmasistemi.toplampara = 0;
