@@ -18,7 +18,6 @@ namespace Anayol.Content.Tests.Soak;
 /// "NaN" on screen, fuel a number and never below zero, no level opened whose predecessor was
 /// neither open nor the level just played. Afterwards the save file passes SQLite's own check.
 /// </summary>
-[Collection(ClassWideValues.Name)]
 public sealed class RandomInputSoakTests : IDisposable
 {
     private const int FramesPerVisit = 250;
