@@ -269,7 +269,14 @@ public sealed partial class SqliteKeyValueStore
             _options.FirstRetry.Ticks << Math.Min(_failures - 1, 20)));
         _retryAt = _options.Time.GetTimestamp() + (long)(wait.TotalSeconds * _options.Time.TimestampFrequency);
         _log.Error($"save: cannot write {Path}: {reason}; progress is kept in memory, trying again in {wait.TotalSeconds:0.#} s");
-        _notices.Post(WriteNoticeKey, $"Progress cannot be saved right now ({reason}). It is kept while the game runs and saving is retried.");
+        _notices.Post(WriteNoticeKey, $"Progress cannot be saved right now ({OnScreen(reason)}). It is kept while the game runs and saving is retried.");
+    }
+
+    // The log has the whole reason; the screen has room for what went wrong, not for the path.
+    private static string OnScreen(string reason)
+    {
+        var path = reason.IndexOf(" : '", StringComparison.Ordinal);
+        return path > 0 ? reason[..path] : reason;
     }
 
     private void ReportSyncFailure()

@@ -22,7 +22,9 @@ public sealed class ReadOnlySaveTests : IDisposable
         using (var store = _fx.Open(disk.SavePath))
         {
             Assert.False(store.OnDisk);
-            Assert.True(_fx.HasNotice(SqliteKeyValueStore.WriteNoticeKey));
+            var notice = Assert.Single(_fx.Notices.Current, n => n.Key == SqliteKeyValueStore.WriteNoticeKey).Text;
+            Assert.Contains("Read-only file system", notice);
+            Assert.DoesNotContain(disk.Path, notice); // the path is in the log; the screen says what is wrong
             Assert.Equal(1234, store.ReadInt("mypara"));
             Assert.Equal(1, store.ReadInt("level2"));
             Assert.Equal(50f, store.ReadFloat("mazot"));
