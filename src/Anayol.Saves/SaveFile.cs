@@ -68,7 +68,7 @@ internal static class SaveFile
     public static string MoveAside(string path, DateTimeOffset now)
     {
         // A device node or a pipe is never the player's save, whatever its name: never renamed.
-        if (FileStatus.Of(path).Kind is FileKind.Special or FileKind.Directory)
+        if (FileStatus.KindOf(path) is FileKind.Special or FileKind.Directory)
             throw new IOException($"{path} is not a regular file; it was left as it is");
         var stem = $"{path}.damaged-{now.UtcDateTime:yyyyMMdd'T'HHmmss'Z'}";
         var aside = stem;

@@ -59,7 +59,7 @@ internal sealed class SaveLock : IDisposable
     public void HoldSave()
     {
         LetGoOfSave();
-        if (!OperatingSystem.IsLinux() || FileStatus.Of(_savePath).Kind != FileKind.Regular)
+        if (!OperatingSystem.IsLinux() || FileStatus.KindOf(_savePath) != FileKind.Regular)
             return;
         var save = File.OpenHandle(_savePath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
         if (FileIdentityLock.TryTake(save, out var error))

@@ -26,8 +26,7 @@ public static class SavePathCheck
         var longestName = LongestName - SaveFile.LongestSideSuffix.Length;
         if (Encoding.UTF8.GetByteCount(name) > longestName)
             return $"the file name is longer than {longestName} bytes, which leaves no room for the files kept beside the save";
-        var status = FileStatus.Of(full);
-        return status.Kind switch
+        return FileStatus.KindOf(full) switch
         {
             FileKind.Directory => "it names a folder, not a file",
             FileKind.Special => "it is not a regular file (a device, a pipe or a socket); nothing was changed",
