@@ -21,22 +21,19 @@ internal sealed unsafe class SpriteSet : IDisposable
             Raylib.UnloadTexture(texture);
     }
 
+    /// <remarks>
+    /// Mipmaps are made on the CPU: asking the driver for them compiles a blit program the first
+    /// time, which costs a software renderer about 150 ms of start-up.
+    /// </remarks>
     public static Texture2D Upload(PixelCanvas canvas, bool mipmaps)
     {
         var image = Raylib.GenImageColor(canvas.Width, canvas.Height, Color.Blank);
         canvas.Pixels.CopyTo(new Span<Geometry.Rgba>(image.Data, canvas.Width * canvas.Height));
+        if (mipmaps)
+            Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (mipmaps)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
-
+        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
