@@ -1,3 +1,5 @@
+using Anayol.Game.career;
+
 namespace Anayol.Content.Levels;
 
 /// <summary>
@@ -9,6 +11,19 @@ public static class LevelTable
 {
     /// <summary>From this level on, the side roads are wrong turns closed by barriers that end the drive.</summary>
     public const int FirstWithRoadblocks = 10;
+
+    /// <summary>An average drive's speed along the road, in metres a second: two stars within it (and a few seconds to start).</summary>
+    public const float TwoStarSpeed = 11f;
+
+    /// <summary>A clean quick drive's speed: three stars within it.</summary>
+    public const float ThreeStarSpeed = 15.5f;
+
+    private const float StartAllowance = 5f;
+
+    /// <summary>The level's target times, from the length of its road: the one rule for all 84 levels.</summary>
+    public static StarTargets Stars(LevelSettings level) => new(
+        ThreeStarMs: (int)(level.Length / ThreeStarSpeed * 1000f),
+        TwoStarMs: (int)((level.Length / TwoStarSpeed + StartAllowance) * 1000f));
 
     public static LevelSettings For(LevelFamily family, int number)
     {

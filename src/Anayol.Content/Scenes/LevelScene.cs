@@ -49,6 +49,8 @@ public static class LevelScene
         route.Finish = plan.Finish;
         DrivingMap.Recovery(route, [driving.Vehicle]);
         Hud(rt, title, route, driving.Vehicle.Root.Transform);
+        var timer = Clock(rt, plan, route, driving, panel.Result);
+        trigger.AddComponent<FinishLine>().Timer = timer;
         DrivingMap.Hud(rt, driving, theme.Ground);
         if (plan.Settings.Roadblocks)
             Roadblocks(rt, plan, driving);
@@ -227,6 +229,26 @@ public static class LevelScene
         progress.Vehicle = vehicle;
         progress.Label = distance;
     }
+
+    /// <summary>The level's clock on a plate under the minimap, with the split under it.</summary>
+    private static RunTimer Clock(Runtime rt, LevelPlan plan, LevelRoute route, Driving driving, FinishResult result)
+    {
+        var canvas = Ui.Canvas(rt, "Clock canvas", 1);
+        var plate = Ui.Panel(rt, canvas.Object, "Clock plate", Minimap.Below(ClockWidth, 50f), DrivingHud.PlateColor);
+        var clock = Ui.Label(rt, plate.Object, "", RectLayout.Stretch, 34f);
+        var split = Ui.Label(rt, canvas.Object, "", Minimap.Below(ClockWidth, 36f, 76f), 30f);
+        var timer = canvas.Object.AddComponent<RunTimer>();
+        timer.Vehicle = driving.Vehicle.Controller;
+        timer.Route = route;
+        timer.Level = plan.Settings.SceneName;
+        timer.Targets = LevelTable.Stars(plan.Settings);
+        timer.Clock = clock;
+        timer.Split = split;
+        timer.Result = result;
+        return timer;
+    }
+
+    private const float ClockWidth = 200f;
 
     private static Color PaintOf(LevelFamily family) =>
         family.Vehicle switch

@@ -114,13 +114,20 @@ internal sealed class CareerRun
             return $"{scene} was finished without the advert gantry's interstitial";
         if (!throttled)
             return $"{scene} was finished without the vehicle's throttle pressed";
+        // The targets are fair: the autopilot's drive, careful rather than quick, earns at least two stars.
+        var timer = _host.Runtime.FindComponent<Behaviours.RunTimer>();
+        if (timer is not { Finished: true })
+            return $"{scene}'s clock did not stop at the finish";
+        var stars = timer.Targets.StarsFor(timer.TimeMs);
+        if (stars < 2)
+            return string.Create(CultureInfo.InvariantCulture, $"{scene} took {timer.TimeMs} ms: {stars} star, two need {timer.Targets.TwoStarMs} ms");
         var errors = _host.Errors.ToList();
         if (errors.Count > 0)
             return $"{scene} logged errors: {string.Join(" | ", errors)}";
         if (n < LevelFamily.Levels && _prefs.GetInt(_family.SceneName(n + 1)) != 1)
             return $"{scene} was finished but {_family.SceneName(n + 1)} was not opened";
         _report.Add(string.Create(CultureInfo.InvariantCulture,
-            $"{scene}: {frames} frames ({frames / 60f:F0} s game, {Polyline.Length(route.Points):F0} m, at most {widest:F1} m off the line, {adverts} adverts, fuel {_prefs.GetFloat(Game.state.PrefKeys.Fuel):F1}, {clock.ElapsedMilliseconds} ms)"));
+            $"{scene}: {frames} frames ({frames / 60f:F0} s game, clock {timer.TimeMs} ms for {stars} stars (3 within {timer.Targets.ThreeStarMs}, 2 within {timer.Targets.TwoStarMs}), {Polyline.Length(route.Points):F0} m, at most {widest:F1} m off the line, {adverts} adverts, fuel {_prefs.GetFloat(Game.state.PrefKeys.Fuel):F1}, {clock.ElapsedMilliseconds} ms)"));
         return null;
     }
 
