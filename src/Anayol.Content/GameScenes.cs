@@ -1,6 +1,7 @@
 using Anayol.Content.Levels;
 using Anayol.Content.Scenes;
 using Anayol.Engine.Scenes;
+using Anayol.Game.state;
 
 namespace Anayol.Content;
 
@@ -11,14 +12,8 @@ namespace Anayol.Content;
 /// </summary>
 public static class GameScenes
 {
-    public const string Menu = "menu";
-    public const string Hub = "anabolum";
-    public const string FreeDrive = "freedrive";
-    public const string Waterfront = "waterfront";
-    public const string Desert = "desert";
-
     /// <summary>The scene the build opens with.</summary>
-    public const string Launch = Menu;
+    public const string Launch = SceneNames.Menu;
 
     /// <summary>Every scene name in build order.</summary>
     public static IReadOnlyList<string> Names { get; } = BuildNames();
@@ -26,8 +21,8 @@ public static class GameScenes
     public static SceneList Build()
     {
         var list = new SceneList();
-        list.Add(Menu, MenuScene.Build);
-        list.Add(Hub, HubScene.Build);
+        list.Add(SceneNames.Menu, MenuScene.Build);
+        list.Add(SceneNames.Hub, HubScene.Build);
         foreach (var family in LevelFamily.All)
         {
             for (var n = 1; n <= LevelFamily.Levels; n++)
@@ -37,9 +32,9 @@ public static class GameScenes
                 list.Add(family.SceneName(n), rt => LevelScene.Build(rt, f, number));
             }
         }
-        list.Add(FreeDrive, FreeDriveScene.Build);
-        list.Add(Waterfront, WaterfrontScene.Build);
-        list.Add(Desert, DesertScene.Build);
+        list.Add(SceneNames.FreeDrive, FreeDriveScene.Build);
+        list.Add(SceneNames.Waterfront, WaterfrontScene.Build);
+        list.Add(SceneNames.Desert, DesertScene.Build);
         return list;
     }
 

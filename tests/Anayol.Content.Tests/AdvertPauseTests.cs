@@ -74,6 +74,6 @@ public sealed class AdvertPauseTests
         Assert.Equal(Level, host.Runtime.Scenes.ActiveName);
         host.Input.Hold(Key.Escape);
         host.Step(2);
-        Assert.Equal(GameScenes.Menu, host.Runtime.Scenes.ActiveName);
+        Assert.Equal(SceneNames.Menu, host.Runtime.Scenes.ActiveName);
     }
 }

@@ -1,5 +1,7 @@
 using Anayol.Content.Levels;
 
+using Anayol.Game.state;
+
 namespace Anayol.Content.Tests;
 
 public class SceneListTests
@@ -14,7 +16,7 @@ public class SceneListTests
         Assert.Equal("freedrive", list[list.Count - 3].Name);
         Assert.Equal("waterfront", list[list.Count - 2].Name);
         Assert.Equal("desert", list[list.Count - 1].Name);
-        Assert.Equal(GameScenes.Menu, GameScenes.Launch);
+        Assert.Equal(SceneNames.Menu, GameScenes.Launch);
     }
 
     [Theory]

@@ -1,6 +1,8 @@
 using Anayol.Content.Interface;
 using Anayol.Game.career;
 
+using Anayol.Game.state;
+
 namespace Anayol.Content.Tests;
 
 public sealed class StorePageButtonTests
@@ -20,7 +22,7 @@ public sealed class StorePageButtonTests
     public void EveryMoreGamesButton_OpensThePageOfTheGameItNames(bool deployed)
     {
         var pages = deployed ? Deployed : StorePages.Defaults;
-        var host = Hosts.Boot(GameScenes.Hub, services: deployed ? s => s.Set(Deployed) : null);
+        var host = Hosts.Boot(SceneNames.Hub, services: deployed ? s => s.Set(Deployed) : null);
         host.Input.Press(HubMenu.CareerText);
         host.Step(2);
 
@@ -37,7 +39,7 @@ public sealed class StorePageButtonTests
     [Fact]
     public void TheBusButton_OpensTheBusPage()
     {
-        var host = Hosts.Boot(GameScenes.Hub);
+        var host = Hosts.Boot(SceneNames.Hub);
         host.Input.Press(HubMenu.PickupText);
         host.Step(2);
         var bus = host.Runtime.Interface.DrawOrder.OfType<Engine.Interface.Button>()

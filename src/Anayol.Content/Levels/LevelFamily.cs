@@ -10,11 +10,11 @@ namespace Anayol.Content.Levels;
 /// </summary>
 public sealed class LevelFamily
 {
-    public static readonly LevelFamily Main = new("main", PrefKeys.LevelPrefix, VehicleKind.Car, GameScenes.Menu, 101, false);
+    public static readonly LevelFamily Main = new("main", PrefKeys.LevelPrefix, VehicleKind.Car, SceneNames.Menu, 101, false);
 
-    public static readonly LevelFamily Pickup = new("pickup", PrefKeys.PickupLevelPrefix, VehicleKind.Pickup, GameScenes.Hub, 202, true);
+    public static readonly LevelFamily Pickup = new("pickup", PrefKeys.PickupLevelPrefix, VehicleKind.Pickup, SceneNames.Hub, 202, true);
 
-    public static readonly LevelFamily Van = new("van", PrefKeys.TransitLevelPrefix, VehicleKind.Van, GameScenes.Hub, 303, true);
+    public static readonly LevelFamily Van = new("van", PrefKeys.TransitLevelPrefix, VehicleKind.Van, SceneNames.Hub, 303, true);
 
     public static readonly IReadOnlyList<LevelFamily> All = [Main, Pickup, Van];
 

@@ -5,6 +5,7 @@ using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
 using Anayol.Game.career;
+using Anayol.Game.state;
 using Anayol.Vehicles;
 
 namespace Anayol.Content.Scenes;
@@ -43,7 +44,7 @@ public static class WaterfrontScene
     {
         var canvas = Ui.Canvas(rt, "Drift canvas", 30);
         var button = Ui.Button(rt, canvas.Object, DriftButtonText, Ui.At(0f, 0.5f, 260f, 70f, 160f, -10f), null, Ui.AccentColor, 30f);
-        button.OnClick = () => button.Scenes.Load(GameScenes.Waterfront);
+        button.OnClick = () => button.Scenes.Load(SceneNames.Waterfront);
         button.Object.SetActive(false);
 
         var zone = rt.CreateObject("Drift zone");

@@ -16,7 +16,7 @@ namespace Anayol.Session;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    public const string LaunchScene = "menu";
+    public const string LaunchScene = GameScenes.Launch;
 
     private readonly SqliteKeyValueStore _store;
     private readonly PosixSignalRegistration? _terminate;

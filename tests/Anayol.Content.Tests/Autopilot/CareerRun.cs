@@ -11,6 +11,7 @@ using Anayol.Engine.Hosting;
 using Anayol.Engine.Physics;
 using Anayol.Game.career;
 using Anayol.Game.platform;
+using Anayol.Game.state;
 using Anayol.Saves;
 using Anayol.Vehicles;
 
@@ -146,10 +147,10 @@ internal sealed class CareerRun
             return $"{level}'s finish panel shows no \"{FinishPanel.OkText}\" button";
         if (!Until(_family.BackScene))
             return $"\"{FinishPanel.OkText}\" on {level} did not load {_family.BackScene}";
-        if (_family.BackScene == GameScenes.Menu)
+        if (_family.BackScene == SceneNames.Menu)
         {
             _host.Step();
-            if (!Press(MenuScene.PlayText) || !Until(GameScenes.Hub))
+            if (!Press(MenuScene.PlayText) || !Until(SceneNames.Hub))
                 return "the menu's play button did not lead to the hub";
         }
         _host.Step();

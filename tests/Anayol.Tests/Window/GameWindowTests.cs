@@ -125,7 +125,7 @@ public sealed class GameWindowTests : IDisposable
     private static System.Numerics.Vector2 ButtonCentre(string label, int width, int height)
     {
         var host = new Engine.Hosting.HeadlessHost(Content.GameScenes.Build(), width: width, height: height);
-        host.Boot(Content.GameScenes.Menu).Step(2);
+        host.Boot(Game.state.SceneNames.Menu).Step(2);
         var button = host.Runtime.Interface.FindButton(label) ?? throw new InvalidOperationException($"no button {label} in the menu");
         return button.ScreenRect.Center;
     }
