@@ -2,6 +2,7 @@ using Anayol.Engine.Core;
 using Anayol.Engine.Input;
 using Anayol.Engine.Interface;
 using Anayol.Game.platform;
+using Anayol.Game.state;
 
 namespace Anayol.Content.Behaviours;
 
@@ -13,8 +14,8 @@ namespace Anayol.Content.Behaviours;
 /// </summary>
 public sealed class PauseControl : Component
 {
-    public const string PausedLine = "game paused";
-    public const string ResumedLine = "game resumed";
+    public const string PausedLine = LogLines.GamePaused;
+    public const string ResumedLine = LogLines.GameResumed;
 
     private PauseHold? _hold;
     private bool _wasFocused = true;

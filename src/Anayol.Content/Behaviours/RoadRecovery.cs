@@ -3,6 +3,7 @@ using Anayol.Content.Builders;
 using Anayol.Content.Levels;
 using Anayol.Engine.Core;
 using Anayol.Engine.Physics;
+using Anayol.Game.state;
 using Anayol.Vehicles;
 
 namespace Anayol.Content.Behaviours;
@@ -14,7 +15,7 @@ namespace Anayol.Content.Behaviours;
 /// </summary>
 public sealed class RoadRecovery : Component
 {
-    public const string RecoveredLine = "vehicle put back on the road";
+    public const string RecoveredLine = LogLines.VehicleRecovered;
 
     /// <summary>How long a vehicle stays lost before it is put back.</summary>
     public const float Seconds = 3f;

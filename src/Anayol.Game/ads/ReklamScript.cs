@@ -73,7 +73,7 @@ public sealed partial class ReklamScript : Component
             Object.KeepAcrossSceneLoads();
             var sdk = Sdk;
             if (sdk is null)
-                Log.Error("No advertising SDK is registered with the runtime: the advert service shows no adverts.");
+                Log.Error(LogLines.NoAdvertSdk);
             sdk?.Initialise(uygulamaKimligi ?? "");
             BannerReklamYukle();
             InterstitialReklamYukle();

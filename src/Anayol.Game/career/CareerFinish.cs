@@ -22,7 +22,7 @@ public abstract class CareerFinish : Component
     /// <summary>The body the finish freezes.</summary>
     public RigidBody rb = null!;
 
-    private const string HitLine = "çarptı";
+    private const string HitLine = LogLines.Hit;
 
     /// <summary>The family's prefix of level keys and scene names.</summary>
     public abstract string Prefix { get; }

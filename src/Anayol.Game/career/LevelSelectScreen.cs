@@ -22,7 +22,7 @@ public abstract class LevelSelectScreen : Component
     /// <summary>The loading panel shown while a chosen level loads.</summary>
     public Canvas loadcanvas = null!;
 
-    private const string LockedLine = "level açık değil";
+    private const string LockedLine = LogLines.LevelLocked;
 
     /// <summary>The family's prefix of level keys and scene names.</summary>
     public abstract string Prefix { get; }

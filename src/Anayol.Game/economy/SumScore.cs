@@ -43,7 +43,7 @@ public sealed class SumScore : Component
     {
         var rt = ClassWideValues.Current.ScoreRuntime;
         rt?.Log.Info(string.Concat(
-            pointsToAdd.ToString(CultureInfo.InvariantCulture), " points ", pointsToAdd > 0 ? "added" : "removed"));
+            pointsToAdd.ToString(CultureInfo.InvariantCulture), pointsToAdd > 0 ? LogLines.PointsAdded : LogLines.PointsRemoved));
         Score += pointsToAdd;
         var prefs = rt?.Services.Find<PrefStore>();
         if (prefs is not null)

@@ -17,7 +17,7 @@ public sealed class SumScoreManager : Component
     /// <summary>The label that shows the score.</summary>
     public Label field = null!;
 
-    private const string MissingField = "Missing reference to 'field' on <b>SumScoreManager</b> component";
+    private const string MissingField = LogLines.ScoreManagerMissingField;
 
     // The label's text is rebuilt only when the score has changed.
     private string? _text;
