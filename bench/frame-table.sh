@@ -6,9 +6,10 @@
 #
 #   bench/frame-table.sh [-r RUNS] [-f FRAMES] [-s "menu level28 ..."] [-z "1280x720 1920x1080"] [-q "0 1 2"] LABEL=GAME_BINARY ...
 #
-# Prints one line per cell: scene size quality label, then the medians of the frame's median and
-# 99th percentile wall time and of its processor time over all threads (ms), and the floor per size.
-# On a busy machine the processor time is the steadier figure.
+# Prints one line per cell and build: scene size quality label, then the medians of the frame's
+# median and 99th percentile wall time and of its processor time over all threads (ms). The floor
+# program takes its turn in every cell too (label "floor"), so each cell has its own yardstick
+# measured under the same load. On a busy machine the processor time is the steadier figure.
 set -euo pipefail
 runs=3 frames=900
 scenes="menu anabolum freedrive waterfront desert level28 pickuplevel28 transitlevel25"
@@ -36,16 +37,12 @@ cpu() { sed -n "s/^processor \([0-9.]*\) ms.*/\1/p"; }
 window() { xvfb-run -a -s "-screen 0 ${1}x24" "${@:2}" 2>/dev/null; }
 
 for size in $sizes; do
-  declare -A med=() p99=() cp=()
-  for _ in $(seq "$runs"); do
-    out=$(window "$size" "$floor" "$size" "$frames")
-    med[floor]+="$(echo "$out" | field median) "; p99[floor]+="$(echo "$out" | field '99%') "; cp[floor]+="$(echo "$out" | cpu) "
-  done
-  echo "floor $size $(of "${med[floor]}") $(of "${p99[floor]}") $(of "${cp[floor]}")"
   for scene in $scenes; do
     for q in $qualities; do
       declare -A m=() p=() c=()
       for _ in $(seq "$runs"); do
+        out=$(window "$size" "$floor" "$size" "$frames")
+        m[floor]+="$(echo "$out" | field median) "; p[floor]+="$(echo "$out" | field '99%') "; c[floor]+="$(echo "$out" | cpu) "
         for build in "$@"; do
           label=${build%%=*} bin=${build#*=}
           rm -rf "$home/data"
@@ -53,12 +50,10 @@ for size in $sizes; do
           m[$label]+="$(echo "$out" | field median) "; p[$label]+="$(echo "$out" | field '99%') "; c[$label]+="$(echo "$out" | cpu) "
         done
       done
-      for build in "$@"; do
-        label=${build%%=*}
+      for label in floor "${@%%=*}"; do
         echo "$scene $size q$q $label $(of "${m[$label]}") $(of "${p[$label]}") $(of "${c[$label]}")"
       done
       unset m p c
     done
   done
-  unset med p99 cp
 done
