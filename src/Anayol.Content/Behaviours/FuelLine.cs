@@ -9,14 +9,17 @@ namespace Anayol.Content.Behaviours;
 
 /// <summary>
 /// Between the driving controls and the vehicle: the tank is drawn on while the running engine
-/// is given throttle, and on an empty tank the engine gives only a share of the throttle asked
-/// for, so a player left without fuel or money can still limp to a pump. Keeps the gauge and its
+/// is given throttle, and on an empty tank the engine only crawls at walking pace, so a player left
+/// without fuel can still reach a pump, though slowly enough that the pumps and the roadside help matter. Keeps the gauge and its
 /// text with the tank, whatever filled it (pumps, roadside help); without a vehicle it is only the gauge.
 /// </summary>
 public sealed class FuelLine : Component, IVehicleInputSource
 {
-    /// <summary>The throttle an empty tank still gives.</summary>
+    /// <summary>The throttle an empty tank still gives, below <see cref="CrawlKmh"/>.</summary>
     public const float EmptyThrottle = 0.35f;
+
+    /// <summary>Walking pace: an empty tank gives no throttle at or above it.</summary>
+    public const float CrawlKmh = 6f;
 
     private static readonly string[] Texts = BuildTexts();
 
@@ -34,8 +37,8 @@ public sealed class FuelLine : Component, IVehicleInputSource
     public VehicleInput ReadInput(VehicleController vehicle)
     {
         var input = _controls?.ReadInput(vehicle) ?? default;
-        if (Empty && input.Throttle > EmptyThrottle)
-            input = input with { Throttle = EmptyThrottle };
+        if (Empty && input.Throttle > 0f)
+            input = input with { Throttle = vehicle.SpeedKmh < CrawlKmh ? MathF.Min(input.Throttle, EmptyThrottle) : 0f };
         return input;
     }
 

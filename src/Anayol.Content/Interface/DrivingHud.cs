@@ -1,3 +1,4 @@
+using Anayol.Content.Behaviours;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
@@ -9,7 +10,7 @@ namespace Anayol.Content.Interface;
 /// fuel gauge at the top right under the camera button, the roadside-help button beneath them,
 /// and the buy-fuel button above the handbrake, shown only at a pump.
 /// </summary>
-public sealed record DrivingHud(Canvas Canvas, Label Money, Slider Fuel, Label FuelText, Button Help, Button BuyFuel, Label HelpNotice)
+public sealed record DrivingHud(Canvas Canvas, Label Money, Slider Fuel, Label FuelText, Button Help, Button BuyFuel, Label HelpNotice, Label HelpRefusal)
 {
     public const string HelpText = "HELP  -100";
     public const string BuyFuelText = "BUY FUEL";
@@ -28,7 +29,11 @@ public sealed record DrivingHud(Canvas Canvas, Label Money, Slider Fuel, Label F
         buy.Object.SetActive(false);
         var notice = Ui.Label(rt, root, HelpComingText, Ui.At(0.5f, 0f, 520f, 34f, 0f, 160f), 26f, FuelColor);
         notice.Object.SetActive(false);
-        return new DrivingHud(canvas, money, fuel, fuelText, help, buy, notice);
+        // Why help does not come: the price and the money on one line, how to earn it on the next.
+        var refusal = Ui.Label(rt, root, "", Ui.At(0.5f, 0f, 900f, 30f, 0f, 205f), 24f, LowFuelWarning.LowColor);
+        Ui.Label(rt, refusal.Object, MoneyHints.Earn, new RectLayout(new(0f, 1f), new(1f, 1f), new(0f, 2f), new(0f, 30f)), 20f, new Color(230, 232, 238));
+        refusal.Object.SetActive(false);
+        return new DrivingHud(canvas, money, fuel, fuelText, help, buy, notice, refusal);
     }
 
     /// <summary>The money and fuel plates, one under the other, centred <paramref name="x"/> from the anchor's side.</summary>

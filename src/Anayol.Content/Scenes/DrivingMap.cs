@@ -47,8 +47,11 @@ public static class DrivingMap
         return new Driving(vehicle, controls, rig);
     }
 
-    /// <summary>Tank units a second of throttle burns.</summary>
-    public const float FuelPerSecond = 0.05f;
+    /// <summary>
+    /// Tank units a second of throttle burns: the autopilot keeps the throttle down some 31 s on
+    /// an average career level, so a full tank of 100 lasts about two and a half levels.
+    /// </summary>
+    public const float FuelPerSecond = 1.25f;
 
     /// <summary>
     /// The driving HUD over a built scene: money, the vehicle's fuel system with its gauge, pumps
@@ -70,7 +73,17 @@ public static class DrivingMap
         fuel.maxaclik = 100f;
         fuel.fuelConsumptionRate = FuelPerSecond;
         fuel.fuelIndicatorSld = hud.Fuel;
-        hud.Help.OnClick = fuel.yardim;
+        var helpButton = hud.Canvas.Object.AddComponent<HelpButton>();
+        helpButton.Fuel = fuel;
+        helpButton.Refusal = hud.HelpRefusal;
+        hud.Help.OnClick = helpButton.Press;
+        var beep = hud.Canvas.Object.AddComponent<AudioSource>();
+        beep.Clip = LowFuelWarning.Clip;
+        var warning = hud.Canvas.Object.AddComponent<LowFuelWarning>();
+        warning.Fuel = fuel;
+        warning.Gauge = hud.Fuel;
+        warning.Text = hud.FuelText;
+        warning.Sound = beep;
         hud.BuyFuel.OnClick = fuel.mazotal;
         VehicleParts[] all = [vehicle, .. others ?? []];
         // One tank for the scene: every vehicle draws on the same fuel.

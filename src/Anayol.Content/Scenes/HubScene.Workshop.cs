@@ -36,6 +36,10 @@ public static partial class HubScene
 
         var sale = shop.Canvas.Object.AddComponent<satinalmasistemi>();
         shop.Canvas.Object.AddComponent<totalscore>().field = shop.Money;
+        var status = shop.Canvas.Object.AddComponent<PartShopStatus>();
+        status.Shop = shop.Canvas;
+        status.Status = shop.Status;
+        status.NoMoney = shop.NoMoney.Object;
         var fitting = car.Root.AddComponent<parcatakmasistemi>();
         fitting.events = ui.Restored;
         fitting.kriko = car.Jack;

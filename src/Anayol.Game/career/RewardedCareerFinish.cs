@@ -11,7 +11,8 @@ namespace Anayol.Game.career;
 /// </summary>
 public abstract class RewardedCareerFinish : CareerFinish
 {
-    private const int Reward = 150;
+    /// <summary>What each finish pays.</summary>
+    public const int Reward = 150;
 
     /// <summary>The class-wide money copy of the concrete family.</summary>
     protected abstract ref int MoneyCopy { get; }

@@ -7,7 +7,8 @@ public sealed partial class FuelSystem
 {
     private const string HelpStarts = "animbaslat";
     private const string HelpEnds = "animson";
-    private const int HelpPrice = 100;
+    /// <summary>What the roadside help costs.</summary>
+    public const int HelpPrice = 100;
     private const float HelpFuel = 50f;
     private const double HelpDelay = 6;
 

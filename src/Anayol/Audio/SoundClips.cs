@@ -11,8 +11,9 @@ public static class SoundClips
     public const string Coin = "coin";
     public const string Crash = "crash";
     public const string Horn = "horn";
+    public const string LowFuel = "lowfuel";
 
-    public static IReadOnlyList<string> Names { get; } = [Click, Start, Coin, Crash, Horn];
+    public static IReadOnlyList<string> Names { get; } = [Click, Start, Coin, Crash, Horn, LowFuel];
 
     /// <summary>The samples of <paramref name="name"/>, in -1..1; null for a name the game has no sound for.</summary>
     public static float[]? Make(string name, int sampleRate) => name switch
@@ -22,6 +23,7 @@ public static class SoundClips
         Coin => MakeCoin(sampleRate),
         Crash => MakeCrash(sampleRate),
         Horn => MakeHorn(sampleRate),
+        LowFuel => MakeLowFuel(sampleRate),
         _ => null,
     };
 
@@ -111,6 +113,22 @@ public static class SoundClips
             var square = MathF.Sign(MathF.Sin(MathF.Tau * 410f * t)) + MathF.Sign(MathF.Sin(MathF.Tau * 515f * t));
             var envelope = MathF.Min(1f, t * 80f) * MathF.Min(1f, (samples.Length - i) / (rate * 0.03f));
             samples[i] = 0.18f * square * envelope;
+        }
+
+        return samples;
+    }
+
+    /// <summary>Two falling beeps: the tank is running low.</summary>
+    private static float[] MakeLowFuel(int rate)
+    {
+        var samples = new float[rate * 45 / 100];
+        var beep = samples.Length / 2;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var local = (i % beep) / (float)rate;
+            var f = i < beep ? 880f : 660f;
+            var envelope = MathF.Min(1f, local * 200f) * MathF.Max(0f, 1f - (local / 0.18f));
+            samples[i] = 0.35f * MathF.Sin(MathF.Tau * f * local) * envelope;
         }
 
         return samples;
