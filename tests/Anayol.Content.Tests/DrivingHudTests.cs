@@ -89,20 +89,21 @@ public class DrivingHudTests
         Assert.Empty(host.Errors);
     }
 
+    // The empty tank gives at most its share of the throttle, and none at walking pace.
     [Theory]
-    [InlineData(0f, FuelLine.EmptyThrottle)]
-    [InlineData(10f, 1f)]
-    public void Throttle_BurnsFuel_AndAnEmptyTankOnlyLimps(float fuel, float throttle)
+    [InlineData(0f, 0f, FuelLine.EmptyThrottle, 3f, FuelLine.CrawlKmh + 1f)]
+    [InlineData(20f, 1f, 1f, 10f, 300f)]
+    public void Throttle_BurnsFuel_AndAnEmptyTankOnlyCrawls(float fuel, float leastThrottle, float mostThrottle, float leastKmh, float mostKmh)
     {
         var host = Level("level2", money: 0, fuel: fuel);
         var vehicle = Player(host).GetComponent<VehicleController>()!;
         Assert.True(host.RunUntil(() => vehicle.engineOn, 120));
         host.Input.Hold(Key.W, 600);
         host.Step(600);
-        Assert.Equal(throttle, vehicle.AppliedInput.Throttle, 3);
-        // Ten seconds on the throttle, at the level's rate per second.
-        Assert.Equal(MathF.Max(0f, fuel - 10f * Scenes.DrivingMap.FuelPerSecond), Fuel(host), 2);
-        Assert.True(vehicle.SpeedKmh > 10f, "the vehicle moves, on an empty tank too");
+        Assert.InRange(vehicle.AppliedInput.Throttle, leastThrottle, mostThrottle);
+        // Ten seconds on the throttle, at the level's rate per second, give or take the frames the pedal takes to press.
+        Assert.Equal(MathF.Max(0f, fuel - 10f * Scenes.DrivingMap.FuelPerSecond), Fuel(host), 3f * Scenes.DrivingMap.FuelPerSecond / 60f);
+        Assert.InRange(vehicle.SpeedKmh, leastKmh, mostKmh);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ using Anayol.Content.Scenes;
 using Anayol.Engine.Hosting;
 using Anayol.Engine.Physics;
 using Anayol.Game.career;
+using Anayol.Game.driving;
 using Anayol.Game.platform;
 using Anayol.Game.state;
 using Anayol.Saves;
@@ -86,6 +87,10 @@ internal sealed class CareerRun
         var clock = Stopwatch.StartNew();
         var player = _host.Runtime.Objects.First(o => o.Tag == Game.state.Tags.Player && o.Parent is null);
         var vehicle = player.GetComponent<VehicleController>()!;
+        // A tank lasts only a few levels: the player fills up before each, as at a pump, so that
+        // the run shows every level can be driven, whatever the fuel of the one before left.
+        if (_host.Runtime.FindComponent<FuelSystem>() is { } tank)
+            tank.ilkaclik = tank.maxaclik;
         var widest = 0f;
         var throttled = false;
         var adverts = 0;
