@@ -19,7 +19,6 @@ using Xunit.Abstractions;
 
 namespace Anayol.Content.Tests;
 
-[Collection(ClassWideValues.Name)]
 public class FuelStakesTests
 {
     private readonly ITestOutputHelper _output;
@@ -108,6 +107,7 @@ public class FuelStakesTests
         host.Step();
         Assert.True(warning.Low);
         Assert.Equal(LowFuelWarning.LowColor, gauge.Color);
+        Assert.Equal(LowFuelWarning.LowPlateColor, gauge.Object.Parent!.GetComponent<Image>()!.Color);
         Assert.Equal(1, beep.PlayCount);
         host.Step(120);
         Assert.Equal(1, beep.PlayCount);
@@ -122,6 +122,7 @@ public class FuelStakesTests
         Assert.True(Prefs(host).GetFloat(PrefKeys.Fuel) > 20f);
         Assert.False(warning.Low);
         Assert.Equal(DrivingHud.FuelColor, gauge.Color);
+        Assert.Equal(DrivingHud.PlateColor, gauge.Object.Parent!.GetComponent<Image>()!.Color);
         Assert.Empty(host.Errors);
     }
 

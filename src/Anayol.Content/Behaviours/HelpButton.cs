@@ -1,9 +1,9 @@
+using Anayol.Content.Interface;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Game.driving;
 using Anayol.Game.platform;
 using Anayol.Game.state;
-using Anayol.Content.Interface;
 
 namespace Anayol.Content.Behaviours;
 

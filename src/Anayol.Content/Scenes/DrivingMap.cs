@@ -5,6 +5,7 @@ using Anayol.Content.Interface;
 using Anayol.Content.Levels;
 using Anayol.Engine.Audio;
 using Anayol.Engine.Core;
+using Anayol.Engine.Interface;
 using Anayol.Engine.Physics;
 using Anayol.Engine.Rendering;
 using Anayol.Game.ads;
@@ -83,6 +84,7 @@ public static class DrivingMap
         warning.Fuel = fuel;
         warning.Gauge = hud.Fuel;
         warning.Text = hud.FuelText;
+        warning.Plate = hud.Fuel.Object.Parent?.GetComponent<Image>();
         warning.Sound = beep;
         hud.BuyFuel.OnClick = fuel.mazotal;
         VehicleParts[] all = [vehicle, .. others ?? []];
