@@ -56,6 +56,12 @@ public sealed class RunTimer : Component
     /// <summary>The split shown at each quarter.</summary>
     public Label? Split { get; set; }
 
+    /// <summary>The family's prefix of level names, for its total of stars.</summary>
+    public string Prefix { get; set; } = "";
+
+    /// <summary>The career-complete screen of a family's last level; null on the others.</summary>
+    public CareerCompletePanel? Complete { get; set; }
+
     /// <summary>The finish panel's time, best, stars and record line.</summary>
     public FinishResult? Result { get; set; }
 
@@ -199,5 +205,6 @@ public sealed class RunTimer : Component
             Clock.Text = RaceTimes.Text(ms);
         Split?.Object.SetActive(false);
         Result?.Show(ms, NewRecord ? ms : _bestMs, stars, NewRecord);
+        Complete?.Show(CareerStars.TotalText(this.Records(), Prefix));
     }
 }

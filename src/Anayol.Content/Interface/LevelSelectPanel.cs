@@ -24,9 +24,14 @@ public sealed class LevelSelectPanel
     /// <summary>An open card is a rounded panel in the family's colour.</summary>
     public static readonly Sprite CardSprite = new("panel");
 
-    private LevelSelectPanel(Canvas canvas, Image[] cards, Button[] cardButtons, Canvas loading, Button freeDrive, Button quit,
+    /// <summary>The mark of a finished level, in the card's corner.</summary>
+    public static readonly Sprite TickSprite = new("check");
+
+    private LevelSelectPanel(Canvas canvas, Image[] cards, Button[] cardButtons, Image[][] stars, Image[] ticks, Canvas loading, Button freeDrive, Button quit,
         ConfirmPanel quitConfirm, Button[] promos, Button back)
     {
+        Stars = stars;
+        Ticks = ticks;
         QuitConfirm = quitConfirm;
         Canvas = canvas;
         Cards = cards;
@@ -44,6 +49,12 @@ public sealed class LevelSelectPanel
     public Image[] Cards { get; }
 
     public Button[] CardButtons { get; }
+
+    /// <summary>Per card, its three stars, lit by the level's record.</summary>
+    public Image[][] Stars { get; }
+
+    /// <summary>Per card, the tick of a finished level; hidden until the records say so.</summary>
+    public Image[] Ticks { get; }
 
     public Canvas Loading { get; }
 
@@ -67,6 +78,8 @@ public sealed class LevelSelectPanel
         var grid = Ui.Group(rt, root, "Cards", Ui.At(0.5f, 0f, 7 * 132f, 4 * 112f, 0f, 120f + 2 * 112f));
         var cards = new Image[LevelFamily.Levels];
         var buttons = new Button[LevelFamily.Levels];
+        var stars = new Image[LevelFamily.Levels][];
+        var ticks = new Image[LevelFamily.Levels];
         for (var i = 0; i < LevelFamily.Levels; i++)
         {
             var col = i % Columns;
@@ -79,8 +92,16 @@ public sealed class LevelSelectPanel
             // Elements of one object share its parent's rectangle: the button repeats the card's layout.
             button.Layout = layout;
             button.Transparent = true;
-            button.FontSize = 40f;
+            button.FontSize = 36f;
             buttons[i] = button;
+            stars[i] = new Image[StarTargets.Most];
+            for (var s = 0; s < StarTargets.Most; s++)
+            {
+                stars[i][s] = Ui.Panel(rt, card.Object, "Star", Ui.At(0.5f, 1f, 22f, 22f, (s - 1) * 24f, -14f), Behaviours.RunTimer.MissedStar, FinishResult.StarSprite);
+                stars[i][s].Object.SetActive(false);
+            }
+            ticks[i] = Ui.Panel(rt, card.Object, "Finished", Ui.At(1f, 0f, 24f, 24f, -16f, 16f), Behaviours.CardStars.FinishedColor, TickSprite);
+            ticks[i].Object.SetActive(false);
         }
         var bottom = Ui.Group(rt, root, "Bottom bar", new RectLayout(new(0f, 1f), new(1f, 1f), new(0f, -130f), new(0f, 0f)));
         var freeDrive = Ui.Button(rt, bottom, FreeDriveText, Ui.At(1f, 0f, 220f, 60f, -130f, 36f), null, Ui.AccentColor);
@@ -98,6 +119,6 @@ public sealed class LevelSelectPanel
         var loading = LoadingPanel.Build(rt, "Loading panel " + family.Name);
         var confirm = ConfirmPanel.Build(rt, "Quit question " + family.Name, ConfirmPanel.QuitQuestion, ConfirmPanel.StayText, ConfirmPanel.QuitText);
         quit.OnClick = confirm.Show;
-        return new LevelSelectPanel(canvas, cards, buttons, loading, freeDrive, quit, confirm, promos, back);
+        return new LevelSelectPanel(canvas, cards, buttons, stars, ticks, loading, freeDrive, quit, confirm, promos, back);
     }
 }

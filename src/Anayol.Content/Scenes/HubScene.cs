@@ -33,6 +33,9 @@ public static partial class HubScene
         Bind(career, career.Canvas.Object.AddComponent<LevelKilitSistemi>());
         Bind(pickup, pickup.Canvas.Object.AddComponent<pickuplevelkilit>());
         Bind(van, van.Canvas.Object.AddComponent<transitlevelkilit>());
+        Stars(career, hub.CareerCaption, HubMenu.CareerCaptionText, PrefKeys.LevelPrefix);
+        Stars(pickup, hub.PickupCaption, HubMenu.PickupCaptionText, PrefKeys.PickupLevelPrefix);
+        Stars(van, hub.VanCaption, HubMenu.VanCaptionText, PrefKeys.TransitLevelPrefix);
         var launcher = events.Canvas.Object.AddComponent<eventlevelopen>();
         events.Drift.OnClick = launcher.driftopen;
         events.Desert.OnClick = launcher.desertopen;
@@ -79,6 +82,17 @@ public static partial class HubScene
         Action[] promos = [screen.promo1, screen.promo2, screen.promo3, screen.promo4, screen.promo5];
         for (var i = 0; i < promos.Length; i++)
             panel.Promos[i].OnClick = promos[i];
+    }
+
+    /// <summary>The cards' stars and ticks from the records, and the family's total under its hub button.</summary>
+    private static void Stars(LevelSelectPanel panel, Label caption, string captionText, string prefix)
+    {
+        var stars = panel.Canvas.Object.AddComponent<CardStars>();
+        stars.Prefix = prefix;
+        stars.Stars = panel.Stars;
+        stars.Ticks = panel.Ticks;
+        stars.Total = caption;
+        stars.Caption = captionText;
     }
 
     /// <summary>The hub button opens its screen alone; the screen's back button brings the hub row back.</summary>

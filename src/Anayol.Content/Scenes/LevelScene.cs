@@ -50,7 +50,11 @@ public static class LevelScene
         DrivingMap.Recovery(route, [driving.Vehicle]);
         Hud(rt, title, route, driving.Vehicle.Root.Transform);
         var timer = Clock(rt, plan, route, driving, panel.Result);
+        timer.Prefix = family.Prefix;
+        if (number == LevelFamily.Levels)
+            timer.Complete = CareerCompletePanel.Build(rt, CareerName(family));
         trigger.AddComponent<FinishLine>().Timer = timer;
+        rt.CreateObject("Quick restart").AddComponent<QuickRestart>();
         DrivingMap.Hud(rt, driving, theme.Ground);
         if (plan.Settings.Roadblocks)
             Roadblocks(rt, plan, driving);
@@ -103,6 +107,13 @@ public static class LevelScene
             last.rb = body;
         }
     }
+
+    public static string CareerName(LevelFamily family) => family.Vehicle switch
+    {
+        VehicleKind.Pickup => "Pickup career",
+        VehicleKind.Van => "Van career",
+        _ => "Car career",
+    };
 
     public static string Title(LevelFamily family, int number)
     {

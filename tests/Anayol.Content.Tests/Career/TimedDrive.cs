@@ -42,7 +42,12 @@ internal static class TimedDrive
     /// A flat road with the car on it and a finish line <paramref name="length"/> metres ahead, the
     /// clock between them, at <paramref name="frameTime"/> a frame.
     /// </summary>
-    public static HeadlessHost StraightStrip(float frameTime, float length = 80f)
+    public static HeadlessHost StraightStrip(float frameTime, float length = 80f) => BuildStrip(frameTime, length, restart: false);
+
+    /// <summary>The strip at 60 frames a second with the level's quick restart.</summary>
+    public static HeadlessHost StraightStripWithRestart() => BuildStrip(1f / 60f, 80f, restart: true);
+
+    private static HeadlessHost BuildStrip(float frameTime, float length, bool restart)
     {
         var scenes = new SceneList();
         scenes.Add(Strip, rt =>
@@ -56,6 +61,8 @@ internal static class TimedDrive
             line.Transform.LocalPosition = new Vector3(0f, 1f, length);
             Solids.Box(line, new Vector3(20f, 4f, 1f)).IsTrigger = true;
             line.AddComponent<FinishLine>().Timer = timer;
+            if (restart)
+                rt.CreateObject("Quick restart").AddComponent<QuickRestart>();
         });
         var host = new HeadlessHost(scenes, frameTime);
         host.Runtime.Services.Set(new PrefStore(new MemoryKeyValueStore()));
