@@ -55,6 +55,9 @@ public static class LevelScene
             timer.Complete = CareerCompletePanel.Build(rt, CareerName(family));
         trigger.AddComponent<FinishLine>().Timer = timer;
         rt.CreateObject("Quick restart").AddComponent<QuickRestart>();
+        var ghost = rt.CreateObject("Ghost driver").AddComponent<GhostCar>();
+        ghost.Timer = timer;
+        ghost.Model = GhostVehicle.Build(rt, driving.Vehicle, family.Vehicle);
         DrivingMap.Hud(rt, driving, theme.Ground);
         if (plan.Settings.Roadblocks)
             Roadblocks(rt, plan, driving);

@@ -158,8 +158,9 @@ public sealed partial class Runtime
             _fixedAccumulator = 0;
         if (_fixedAccumulator < 0)
             _fixedAccumulator = 0;
+        StepFraction = step > 0 ? (float)Math.Clamp(_fixedAccumulator / step, 0.0, 1.0) : 0f;
         if (InterpolatePoses && step > 0)
-            Physics.ShowBetweenSteps((float)Math.Clamp(_fixedAccumulator / step, 0.0, 1.0));
+            Physics.ShowBetweenSteps(StepFraction);
     }
 
     private void RunInterfacePasses()

@@ -73,6 +73,9 @@ public sealed partial class Runtime
     /// </summary>
     public bool InterpolatePoses { get; set; }
 
+    /// <summary>How far this frame's time reaches past its last physics step, in steps (0 to 1): what a pose shown between steps is drawn at.</summary>
+    public float StepFraction { get; private set; }
+
     internal List<Animator> Animators { get; } = new();
 
     internal long NextSequence() => ++_sequence;

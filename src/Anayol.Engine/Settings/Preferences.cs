@@ -18,6 +18,7 @@ public sealed class Preferences
     private int _quality = DefaultQuality;
     private OnScreenControls _controls = OnScreenControls.Auto;
     private SpeedUnit _speedUnit = SpeedUnit.KilometresPerHour;
+    private bool _ghost = true;
 
     /// <summary>Raised after any value changed.</summary>
     public event Action? Changed;
@@ -39,6 +40,9 @@ public sealed class Preferences
     public OnScreenControls OnScreenControls { get => _controls; set => Set(ref _controls, value); }
 
     public SpeedUnit SpeedUnit { get => _speedUnit; set => Set(ref _speedUnit, value); }
+
+    /// <summary>The best run's ghost drives beside the player in the career levels.</summary>
+    public bool Ghost { get => _ghost; set => Set(ref _ghost, value); }
 
     private void Set<T>(ref T field, T value)
     {

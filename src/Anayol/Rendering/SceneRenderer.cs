@@ -16,6 +16,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly SkyDome _sky = new();
     private readonly MovingMeshBuilder _moving = new();
     private readonly List<DynamicMesh> _movingMeshes = new();
+    private readonly MovingMeshBuilder _seeThrough = new();
+    private readonly List<DynamicMesh> _seeThroughMeshes = new();
     private readonly List<(Mesh Mesh, float Radius)> _models = new();
     private readonly Mesh _shadowDisc;
     private readonly List<(float Distance, int Index)> _order = new();
@@ -108,6 +110,7 @@ public sealed class SceneRenderer : IDisposable
             DrawBatches(scene.Solid, frustum, camera.Position);
 
         _moving.Begin();
+        _seeThrough.Begin();
         foreach (ref readonly var item in view.Moving.Items)
         {
             var world = item.World;
@@ -118,7 +121,8 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            _moving.Add(item, quality.RoundSegments);
+            // A see-through part (a ghost) is blended over everything solid, after it.
+            (item.Color.A < 255 ? _seeThrough : _moving).Add(item, quality.RoundSegments);
         }
 
         // Colour, gloss and glow are in the merged vertices.
@@ -163,13 +167,39 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         if (quality.Shadows && view.Shadows)
             DrawShadows(view, quality, frustum, camera.Position);
+        if (_seeThrough.Count > 0)
+            DrawSeeThrough();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
 
+    /// <summary>The see-through parts, blended, testing depth against the solid scene without writing it.</summary>
+    private void DrawSeeThrough()
+    {
+        _lit.SetGloss(0f);
+        _lit.SetUnlit(false);
+        _lit.SetColor(Rgba.White);
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _seeThrough.Count; i++)
+        {
+            if (i == _seeThroughMeshes.Count)
+                _seeThroughMeshes.Add(new DynamicMesh());
+            var merged = _seeThroughMeshes[i];
+            merged.Fill(_seeThrough[i]);
+            Raylib.DrawMesh(merged.Mesh, _lit.Material, Matrix4x4.Identity);
+            DrawCalls++;
+            Vertices += merged.Mesh.VertexCount;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
     public void Dispose()
     {
+        foreach (var mesh in _seeThroughMeshes)
+            mesh.Dispose();
+        _seeThroughMeshes.Clear();
         foreach (var mesh in _movingMeshes)
             mesh.Dispose();
         _movingMeshes.Clear();

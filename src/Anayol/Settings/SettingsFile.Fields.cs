@@ -16,6 +16,7 @@ public sealed partial class SettingsFile
     public const string QualityField = "quality";
     public const string OnScreenControlsField = "onScreenControls";
     public const string SpeedUnitField = "speedUnit";
+    public const string GhostField = "ghost";
 
     private static readonly (OnScreenControls Value, string Word)[] ControlWords =
         [(OnScreenControls.Auto, "auto"), (OnScreenControls.On, "on"), (OnScreenControls.Off, "off")];
@@ -46,6 +47,8 @@ public sealed partial class SettingsFile
             p.OnScreenControls = controls;
         if (Word(document, SpeedUnitField, UnitWords, log) is { } unit)
             p.SpeedUnit = unit;
+        if (Flag(document, GhostField, log) is { } ghost)
+            p.Ghost = ghost;
     }
 
     private static void Store(JsonObject document, Preferences p)
@@ -58,6 +61,7 @@ public sealed partial class SettingsFile
         document[QualityField] = p.Quality;
         document[OnScreenControlsField] = WordOf(ControlWords, p.OnScreenControls);
         document[SpeedUnitField] = WordOf(UnitWords, p.SpeedUnit);
+        document[GhostField] = p.Ghost;
     }
 
     private static double? Number(JsonObject document, string field, Log log)
