@@ -27,6 +27,7 @@ public class SettingsScreenTests
         { "On", p => p.VSync, false },
         { "Auto", p => p.OnScreenControls, OnScreenControls.On },
         { "km/h", p => p.SpeedUnit, SpeedUnit.MilesPerHour },
+        { "Shown", p => p.Ghost, false },
     };
 
     [Theory]

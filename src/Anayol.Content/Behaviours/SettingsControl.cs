@@ -62,6 +62,7 @@ public sealed class SettingsControl : Component
             _ => OnScreenControls.Auto,
         };
         s.SpeedUnit.OnClick = () => Preferences.SpeedUnit = Preferences.SpeedUnit == SpeedUnit.KilometresPerHour ? SpeedUnit.MilesPerHour : SpeedUnit.KilometresPerHour;
+        s.Ghost.OnClick = () => Preferences.Ghost = !Preferences.Ghost;
         s.Back.OnClick = Close;
     }
 
@@ -99,6 +100,7 @@ public sealed class SettingsControl : Component
             _ => SettingsScreen.AutoText,
         };
         s.SpeedUnit.Text = p.SpeedUnit == SpeedUnit.MilesPerHour ? SettingsScreen.MilesText : SettingsScreen.KilometresText;
+        s.Ghost.Text = p.Ghost ? SettingsScreen.GhostShownText : SettingsScreen.GhostHiddenText;
     }
 
     private static void Show(VolumeRow row, float value)

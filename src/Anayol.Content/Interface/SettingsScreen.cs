@@ -21,6 +21,7 @@ public sealed record SettingsScreen(
     Button Quality,
     Button OnScreenControls,
     Button SpeedUnit,
+    Button Ghost,
     Button Back)
 {
     /// <summary>Above the pause panel; below the loading panel and adverts.</summary>
@@ -35,6 +36,8 @@ public sealed record SettingsScreen(
     public const string AutoText = "Auto";
     public const string KilometresText = "km/h";
     public const string MilesText = "mph";
+    public const string GhostShownText = "Shown";
+    public const string GhostHiddenText = "Hidden";
 
     private const float RowTop = 104f;
     private const float RowHeight = 54f;
@@ -44,7 +47,7 @@ public sealed record SettingsScreen(
         var canvas = Ui.Canvas(rt, "Settings screen", SortOrder, enabled: false, focus: CanvasFocus.Menu);
         Ui.Panel(rt, canvas.Object, "Shade", RectLayout.Stretch, new Color(0, 0, 0, 170));
         // Opaque: the pause panel under it must not show through.
-        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 820f, 640f), Ui.PanelColor.WithAlpha(250), new Sprite("panel")).Object;
+        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 820f, 690f), Ui.PanelColor.WithAlpha(250), new Sprite("panel")).Object;
         Ui.Label(rt, card, Title, Ui.TopBand(24f, 60f), 50f, new Color(255, 214, 90));
 
         var master = Volume(rt, card, 0, "Master volume");
@@ -55,10 +58,11 @@ public sealed record SettingsScreen(
         var quality = Choice(rt, card, 5, "Drawing quality");
         var controls = Choice(rt, card, 6, "On-screen controls");
         var unit = Choice(rt, card, 7, "Speed in");
+        var ghost = Choice(rt, card, 8, "Best run's ghost");
         var back = Ui.Button(rt, card, BackText, Ui.At(0.5f, 1f, 260f, 64f, 0f, -52f), null, Ui.AccentColor);
 
         var control = canvas.Object.AddComponent<SettingsControl>();
-        var screen = new SettingsScreen(canvas, control, master, engine, effects, display, vsync, quality, controls, unit, back);
+        var screen = new SettingsScreen(canvas, control, master, engine, effects, display, vsync, quality, controls, unit, ghost, back);
         control.Screen = screen;
         control.Bind();
         return screen;
