@@ -60,6 +60,8 @@ public static class VehicleFactory
         engine.Loop = true;
         engine.Volume = 0f;
         root.AddComponent<VehicleEngineSound>().Source = engine;
+        root.AddComponent<VehicleImpactSound>();
+        root.AddComponent<VehicleHorn>();
 
         var camera = root.AddComponent<VehicleCameraSettings>();
         camera.Distance = layout.ChaseDistance;

@@ -40,6 +40,9 @@ public sealed class Button : InterfaceElement
     {
         if (!Interactable || !IsActiveAndEnabled)
             return false;
+        // Held-only buttons (the on-screen pedals) make no click on release.
+        if (OnClick is not null)
+            Interface.CountClick();
         try
         {
             OnClick?.Invoke();

@@ -37,6 +37,11 @@ public sealed partial class InterfaceSystem
     /// <summary>The shown canvases in draw order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>Grows at every button click that runs an operation; the host's audio clicks when it grew.</summary>
+    public int ClickCount { get; private set; }
+
+    internal void CountClick() => ClickCount++;
+
     /// <summary>Presses the labelled button at the next interface input step (scripts use this).</summary>
     public void QueuePress(string label) => _queuedPresses.Add(label);
 

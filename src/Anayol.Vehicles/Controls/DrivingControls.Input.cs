@@ -8,7 +8,8 @@ namespace Anayol.Vehicles.Controls;
 // W/S/A/D and the arrows through the "Horizontal" and "Vertical" axes (and the keys themselves,
 // for hosts that leave the axes alone), Space the handbrake, shift and control the manual gears;
 // gamepad left stick steers, right trigger drives, left trigger brakes, X the handbrake, the
-// shoulders change gear. The strongest of the sources wins.
+// shoulders change gear. The strongest of the sources wins. H or the left stick pressed in sounds
+// the horn (read once a frame, with the camera key).
 public sealed partial class DrivingControls
 {
     private const float StickDeadZone = 0.15f;

@@ -89,6 +89,8 @@ public sealed partial class DrivingControls : Component, IVehicleInputSource
         Follow();
         if (Current is not null && (Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.Y)))
             CycleView();
+        if (Current is { } car && IsLive && (Input.GetKeyDown(Key.H) || Input.GetButtonDown(GamepadButton.LeftStick)))
+            car.GetComponent<VehicleHorn>()?.Sound();
     }
 
     protected override void OnAfterMovement() => ShowReadouts();

@@ -8,7 +8,7 @@ namespace Anayol.Audio;
 /// <see cref="EngineVoice"/>. With --no-audio, or when no device opens, everything here is a
 /// silent no-op after one log line, so the game never depends on hearing anything.
 /// </summary>
-public sealed unsafe class AudioOutput : IDisposable
+public sealed unsafe class AudioOutput : ISoundOutput, IDisposable
 {
     public const int SampleRate = 44100;
     private const int StreamFrames = 1024;

@@ -7,17 +7,25 @@ namespace Anayol.Bridge;
 /// <summary>
 /// Plays the engine's audio sources: a source whose play count grew starts its clip; the loudest
 /// running "engine" source drives the engine hum, its pitch read as revs and its volume as load.
-/// Sounds fade with distance from the listener. Silent audio changes nothing here but the hearing.
+/// Sounds fade with distance from the listener; effects are heard under the effects volume, the hum
+/// under the engine volume, everything under the master volume. Interface clicks are heard under
+/// the pause too (the pause panel has buttons); the game's own sounds are not. Silent audio changes
+/// nothing here but the hearing.
 /// </summary>
 public sealed class EngineAudio
 {
+    /// <summary>How loud a button's click is before the effects volume.</summary>
+    public const float ClickLevel = 0.6f;
+
     private const string EngineClip = "engine";
-    private readonly AudioOutput _output;
+    private readonly ISoundOutput _output;
     private readonly List<AudioSource> _sources = new();
     private readonly Dictionary<AudioSource, int> _played = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
 
-    public EngineAudio(AudioOutput output) => _output = output;
+    private int _clicksHeard;
+
+    public EngineAudio(ISoundOutput output) => _output = output;
 
     public void Update(Runtime runtime)
     {
@@ -25,6 +33,13 @@ public sealed class EngineAudio
         _output.SetMasterVolume(preferences.MasterVolume);
         // A paused game is silent; its sounds go on from where they were when it resumes.
         _output.SetPaused(runtime.Pause.IsPaused);
+        var clicks = runtime.Interface.ClickCount;
+        if (clicks != _clicksHeard)
+        {
+            _clicksHeard = clicks;
+            _output.Play(SoundClips.Click, ClickLevel * preferences.EffectsVolume);
+        }
+
         if (runtime.Pause.IsPaused)
             return;
         runtime.FindComponents(_sources);

@@ -1,0 +1,128 @@
+using Anayol.Audio;
+using Anayol.Bridge;
+using Anayol.Engine.Audio;
+using Anayol.Engine.Core;
+using Anayol.Engine.Hosting;
+using Anayol.Engine.Interface;
+using Anayol.Engine.Scenes;
+
+namespace Anayol.Tests.Bridge;
+
+public sealed class EngineAudioTests
+{
+    private const string Play = "Play";
+    private const string Resume = "Resume";
+
+    private sealed class Mix
+    {
+        public HeadlessHost Host { get; init; } = null!;
+
+        public RecordingSoundOutput Output { get; } = new();
+
+        public EngineAudio Audio { get; }
+
+        public AudioSource Crash { get; set; } = null!;
+
+        public AudioSource Engine { get; set; } = null!;
+
+        public Canvas PausePanel { get; set; } = null!;
+
+        public Mix() => Audio = new EngineAudio(Output);
+
+        public Runtime Runtime => Host.Runtime;
+
+        public void Frame()
+        {
+            Host.Step();
+            Audio.Update(Runtime);
+        }
+
+        public int Count(string clip) => Output.Plays.Count(p => p.Clip == clip);
+    }
+
+    private static Mix Build()
+    {
+        AudioSource crash = null!;
+        AudioSource engine = null!;
+        Canvas panel = null!;
+        var scenes = new SceneList().Add("mix", rt =>
+        {
+            var car = rt.CreateObject("Car");
+            crash = car.AddComponent(new AudioSource { Clip = SoundClips.Crash, Volume = 0.5f });
+            engine = car.AddComponent(new AudioSource { Clip = "engine", Loop = true, Volume = 1f, Pitch = 1f });
+            var menu = rt.CreateObject("Menu");
+            menu.AddComponent<Canvas>();
+            rt.CreateObject("Play", menu).AddComponent(new Button { Text = Play, OnClick = () => { } });
+            var pause = rt.CreateObject("PausePanel");
+            panel = pause.AddComponent<Canvas>();
+            panel.SortOrder = 10;
+            rt.CreateObject("Resume", pause).AddComponent(new Button { Text = Resume, OnClick = () => { } });
+        });
+        var host = new HeadlessHost(scenes).Boot("mix");
+        var mix = new Mix { Host = host, Crash = crash, Engine = engine, PausePanel = panel };
+        mix.Frame();
+        return mix;
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(0.5f, 0.25f, 0.8f)]
+    [InlineData(0.8f, 0f, 0.3f)]
+    [InlineData(0f, 1f, 0f)]
+    public void Levels_FollowTheMasterEngineAndEffectsVolumes(float master, float effects, float engineVolume)
+    {
+        var mix = Build();
+        var preferences = mix.Runtime.Preferences;
+        preferences.MasterVolume = master;
+        preferences.EffectsVolume = effects;
+        preferences.EngineVolume = engineVolume;
+        mix.Engine.Play();
+        mix.Crash.Play();
+        Assert.True(mix.Runtime.Interface.Press(Play));
+        mix.Audio.Update(mix.Runtime);
+
+        Assert.Equal(master, mix.Output.MasterVolume);
+        Assert.Equal(0.5f * effects, mix.Output.Plays.Single(p => p.Clip == SoundClips.Crash).Volume, 4);
+        Assert.Equal(EngineAudio.ClickLevel * effects, mix.Output.Plays.Single(p => p.Clip == SoundClips.Click).Volume, 4);
+        Assert.True(mix.Output.EngineRunning);
+        Assert.Equal(0.6f * engineVolume, mix.Output.Engine.Volume, 4);
+    }
+
+    [Fact]
+    public void EachButtonPress_ClicksOnce_AndOnlyThen()
+    {
+        var mix = Build();
+        mix.Frame();
+        Assert.Equal(0, mix.Count(SoundClips.Click));
+
+        mix.Host.Input.Press(Play);
+        mix.Frame();
+        mix.Frame();
+        Assert.Equal(1, mix.Count(SoundClips.Click));
+
+        mix.Host.Input.Press(Play);
+        mix.Frame();
+        Assert.Equal(2, mix.Count(SoundClips.Click));
+    }
+
+    [Fact]
+    public void UnderThePause_GameSoundsWait_ButThePanelStillClicks()
+    {
+        var mix = Build();
+        var hold = mix.Runtime.Pause.Hold(mix.PausePanel);
+        mix.Frame();
+        mix.Crash.Play();
+        mix.Frame();
+        Assert.True(mix.Output.Paused);
+        Assert.Equal(0, mix.Count(SoundClips.Crash));
+
+        mix.Host.Input.Press(Resume);
+        mix.Frame();
+        Assert.Equal(1, mix.Count(SoundClips.Click));
+
+        hold.Release();
+        mix.Frame();
+        Assert.False(mix.Output.Paused);
+        Assert.Equal(1, mix.Count(SoundClips.Crash));
+    }
+}
