@@ -55,6 +55,20 @@ public class LevelSceneTests
 
     public static TheoryData<string, int> AllLevels() => LevelGeneratorTests.AllLevels();
 
+    [Theory]
+    [InlineData("pickup", 1, true)]
+    [InlineData("pickup", 2, false)]
+    [InlineData("van", 27, true)]
+    [InlineData("van", 28, false)]
+    [InlineData("main", 3, false)]
+    public void FinishPanel_ShowsTheRewardExactlyWhereTheFinishPays(string family, int number, bool pays)
+    {
+        ClassWideValues.Reset();
+        var host = Hosts.Boot(LevelGeneratorTests.Family(family).SceneName(number)).Step();
+        var reward = host.Runtime.FindComponents<Label>(includeInactive: true).Where(l => l.Text == RewardedCareerFinish.RewardText);
+        Assert.Equal(pays, reward.Any());
+    }
+
     /// <summary>
     /// Carries the vehicle along the driving line (2 m a frame, kinematic) into the finish: the
     /// family's finish must fire from the route alone. Up to 700 frames for the longest levels.

@@ -37,8 +37,8 @@ public static class LevelScene
         var driving = DrivingMap.Driver(rt, family.Vehicle, plan.Start, plan.StartYaw, PaintOf(family), theme.Sky, far: 700f);
         var controls = driving.ControlsCanvas;
         var title = Title(family, number);
-        var pays = family.Pays && number != 2 && number != LevelFamily.Levels;
-        var panel = FinishPanel.Build(rt, title, family.HasNextLevel, pays ? "+150" : null);
+        var pays = family.Pays && RewardedCareerFinish.PaysAt(number);
+        var panel = FinishPanel.Build(rt, title, family.HasNextLevel, pays ? RewardedCareerFinish.RewardText : null);
         var trigger = FinishGate.Build(rt, plan.Finish, plan.FinishYaw, plan.RoadWidth);
         var volume = Solids.Box(trigger, FinishGate.TriggerSize(plan.RoadWidth));
         volume.IsTrigger = true;

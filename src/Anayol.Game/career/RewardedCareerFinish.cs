@@ -1,3 +1,4 @@
+using System.Globalization;
 using Anayol.Game.platform;
 using Anayol.Game.state;
 
@@ -13,6 +14,15 @@ public abstract class RewardedCareerFinish : CareerFinish
 {
     /// <summary>What each finish pays.</summary>
     public const int Reward = 150;
+
+    /// <summary>The finish panel's text for the reward.</summary>
+    public static readonly string RewardText = "+" + Reward.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Whether finishing this level of a paying family pays: every level but the 2nd, up to the last
+    /// level whose finish is compared (the 28th's goal pays nothing).
+    /// </summary>
+    public static bool PaysAt(int level) => level is >= 1 and <= CareerLevels.LastFinishCompared and not 2;
 
     /// <summary>The class-wide money copy of the concrete family.</summary>
     protected abstract ref int MoneyCopy { get; }
@@ -31,7 +41,7 @@ public abstract class RewardedCareerFinish : CareerFinish
     // The copy is refreshed first: help and fuel bought during the level stay paid for.
     protected override void PayReward(int level)
     {
-        if (level == 2)
+        if (!PaysAt(level))
             return;
         MoneyCopy = this.Prefs().GetInt(PrefKeys.Money) + Reward;
         this.Prefs().SetInt(PrefKeys.Money, MoneyCopy);
