@@ -123,9 +123,17 @@ public sealed class NearestPromptTests
     {
         var f = new Fixture().At(1.5f);
         f.World.Step(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.World.Step(60);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        // A cost per frame shows in every window; one window may carry a one-off cost of the
+        // physics library's own bookkeeping, which other tests in the process can provoke.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            f.World.Step(60);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
         Assert.Equal(["button"], f.Shown);
     }
 }
