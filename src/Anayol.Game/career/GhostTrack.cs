@@ -129,7 +129,8 @@ public sealed class GhostTrack
         Span<byte> sum = stackalloc byte[4];
         BinaryPrimitives.WriteUInt32LittleEndian(sum, Checksum(body));
         blob.Write(sum);
-        using (var deflate = new DeflateStream(blob, CompressionLevel.SmallestSize, leaveOpen: true))
+        // The finish waits for this: the fastest packing is a few milliseconds for the longest level, the smallest twenty.
+        using (var deflate = new DeflateStream(blob, CompressionLevel.Fastest, leaveOpen: true))
             deflate.Write(body);
         return blob.ToArray();
     }

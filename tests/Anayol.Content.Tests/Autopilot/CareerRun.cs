@@ -127,13 +127,17 @@ internal sealed class CareerRun
         var stars = timer.Targets.StarsFor(timer.TimeMs);
         if (stars < 2)
             return string.Create(CultureInfo.InvariantCulture, $"{scene} took {timer.TimeMs} ms: {stars} star, two need {timer.Targets.TwoStarMs} ms");
+        // The longest levels are the last: their ghost must stay small in the save.
+        var ghostBytes = _prefs.Records.TryGet(scene, out var record) ? record.Ghost?.Length ?? 0 : 0;
+        if (ghostBytes is 0 or > 40 * 1024)
+            return $"{scene} kept a ghost of {ghostBytes} bytes";
         var errors = _host.Errors.ToList();
         if (errors.Count > 0)
             return $"{scene} logged errors: {string.Join(" | ", errors)}";
         if (n < LevelFamily.Levels && _prefs.GetInt(_family.SceneName(n + 1)) != 1)
             return $"{scene} was finished but {_family.SceneName(n + 1)} was not opened";
         _report.Add(string.Create(CultureInfo.InvariantCulture,
-            $"{scene}: {frames} frames ({frames / 60f:F0} s game, clock {timer.TimeMs} ms for {stars} stars (3 within {timer.Targets.ThreeStarMs}, 2 within {timer.Targets.TwoStarMs}), {Polyline.Length(route.Points):F0} m, at most {widest:F1} m off the line, {adverts} adverts, fuel {_prefs.GetFloat(Game.state.PrefKeys.Fuel):F1}, {clock.ElapsedMilliseconds} ms)"));
+            $"{scene}: {frames} frames ({frames / 60f:F0} s game, clock {timer.TimeMs} ms for {stars} stars (3 within {timer.Targets.ThreeStarMs}, 2 within {timer.Targets.TwoStarMs}), ghost {ghostBytes} B, {Polyline.Length(route.Points):F0} m, at most {widest:F1} m off the line, {adverts} adverts, fuel {_prefs.GetFloat(Game.state.PrefKeys.Fuel):F1}, {clock.ElapsedMilliseconds} ms)"));
         return null;
     }
 
