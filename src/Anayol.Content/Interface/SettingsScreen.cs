@@ -2,6 +2,7 @@ using Anayol.Content.Behaviours;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
+using Anayol.Vehicles.Controls;
 
 namespace Anayol.Content.Interface;
 
@@ -34,8 +35,8 @@ public sealed record SettingsScreen(
     public const string OnText = "On";
     public const string OffText = "Off";
     public const string AutoText = "Auto";
-    public const string KilometresText = "km/h";
-    public const string MilesText = "mph";
+    public const string KilometresText = DrivingControls.KilometresText;
+    public const string MilesText = DrivingControls.MilesText;
     public const string GhostShownText = "Shown";
     public const string GhostHiddenText = "Hidden";
 

@@ -36,11 +36,7 @@ public sealed record WorkshopInterface(
     {
         var canvas = Ui.Canvas(rt, "Workshop canvas", 15, enabled: false);
         var root = canvas.Object;
-        var pad = new Color(30, 36, 48, 170);
-        var left = Ui.Button(rt, root, "←", Ui.At(0f, 1f, 120f, 120f, 90f, -90f), null, pad, 48f);
-        var right = Ui.Button(rt, root, "→", Ui.At(0f, 1f, 120f, 120f, 230f, -90f), null, pad, 48f);
-        var forward = Ui.Button(rt, root, "↑", Ui.At(1f, 1f, 120f, 110f, -90f, -205f), null, pad, 48f);
-        var back = Ui.Button(rt, root, "↓", Ui.At(1f, 1f, 120f, 110f, -90f, -80f), null, pad, 48f);
+        var (left, right, forward, back) = WalkingArrows.Build(rt, root);
         var yard = Ui.Button(rt, root, YardText, Ui.At(0f, 0f, 140f, 56f, 90f, 50f), null, new Color(70, 80, 100));
         Ui.Label(rt, root, "WORKSHOP", Ui.TopBand(22f, 50f), 44f, new Color(255, 214, 90));
         Ui.Label(rt, root, "Buy parts at the laptop, then walk to each one to fit it", Ui.TopBand(70f, 30f), 22f, new Color(220, 224, 232));

@@ -43,11 +43,7 @@ public static partial class FreeDriveScene
     {
         var foot = Ui.Canvas(rt, "On-foot controls", 15, focus: CanvasFocus.None);
         var root = foot.Object;
-        var pad = new Color(30, 36, 48, 170);
-        var left = Ui.Button(rt, root, "←", Ui.At(0f, 1f, 120f, 120f, 90f, -90f), null, pad, 48f);
-        var right = Ui.Button(rt, root, "→", Ui.At(0f, 1f, 120f, 120f, 230f, -90f), null, pad, 48f);
-        var forward = Ui.Button(rt, root, "↑", Ui.At(1f, 1f, 120f, 110f, -90f, -205f), null, pad, 48f);
-        var back = Ui.Button(rt, root, "↓", Ui.At(1f, 1f, 120f, 110f, -90f, -80f), null, pad, 48f);
+        var (left, right, forward, back) = WalkingArrows.Build(rt, root);
         var getIn = Ui.Button(rt, root, GetInText, Ui.At(0.5f, 1f, 240f, 76f, 0f, -110f), null, Ui.AccentColor, 34f);
         var hint = Ui.Label(rt, root, YardHint, Ui.At(0.5f, 1f, 640f, 34f, 0f, -175f), 24f, new Color(255, 214, 90)).Object;
         var boardPickup = Ui.Button(rt, root, PickupText, Ui.At(0.5f, 1f, 300f, 60f, 0f, -230f), null, new Color(40, 120, 70), 26f);

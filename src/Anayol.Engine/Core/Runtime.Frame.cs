@@ -52,6 +52,7 @@ public sealed partial class Runtime
 
         Input.BeginFrame();
         InputSource?.Sample(Input, Clock.FrameCount);
+        Input.NoteDevices();
 
         CommitAdded();
         StartPending();

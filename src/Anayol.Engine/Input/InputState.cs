@@ -54,6 +54,52 @@ public sealed class InputState
 
     public IReadOnlyList<TouchPoint> Touches => _touches;
 
+    /// <summary>
+    /// The device the player used last: a key or gamepad button going down, a stick or trigger
+    /// pushed well past its rest, a click or a touch. A desktop starts on the keyboard.
+    /// </summary>
+    public InputDevice LastDevice { get; set; } = InputDevice.Keyboard;
+
+    /// <summary>Works out <see cref="LastDevice"/> from what the sources wrote this frame.</summary>
+    public void NoteDevices()
+    {
+        const float Pushed = 0.5f;
+        if (_touches.Count > 0)
+        {
+            LastDevice = InputDevice.Touch;
+            return;
+        }
+        for (var i = 0; i < PointerButtons; i++)
+        {
+            if (_pointer[i] && !_pointerBefore[i])
+            {
+                LastDevice = InputDevice.Mouse;
+                return;
+            }
+        }
+        for (var i = 0; i < GamepadButtons; i++)
+        {
+            if (_pad[i] && !_padBefore[i])
+            {
+                LastDevice = InputDevice.Gamepad;
+                return;
+            }
+        }
+        if (_leftStick.Length() > Pushed || RightStick.Length() > Pushed || LeftTrigger > Pushed || RightTrigger > Pushed)
+        {
+            LastDevice = InputDevice.Gamepad;
+            return;
+        }
+        for (var i = 0; i < KeySlots; i++)
+        {
+            if (_keys[i] && !_keysBefore[i])
+            {
+                LastDevice = InputDevice.Keyboard;
+                return;
+            }
+        }
+    }
+
     /// <summary>Begins a frame: what was held becomes the previous state; sources then write anew.</summary>
     public void BeginFrame()
     {

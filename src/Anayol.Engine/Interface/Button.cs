@@ -27,6 +27,12 @@ public sealed class Button : InterfaceElement
     /// <summary>Draw no face at all: the button is an invisible hit area over other pictures.</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>
+    /// A touch-style control that stands in for keys (a pedal, the steering, a walking arrow):
+    /// shown as the player's on-screen controls setting says, on Auto only after a touch or click.
+    /// </summary>
+    public bool IsOnScreenControl { get; set; }
+
     public bool IsHovered { get; internal set; }
 
     public bool IsPressed { get; internal set; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Anayol.Engine.Core;
 using Anayol.Engine.Input;
+using Anayol.Engine.Settings;
 
 namespace Anayol.Engine.Interface;
 
@@ -21,6 +22,7 @@ public sealed partial class InterfaceSystem
     private readonly List<int> _endedTouches = new();
     private InterfaceElement? _pressed;
     private InterfaceElement? _hover;
+    private bool _hideControls;
 
     internal InterfaceSystem(Runtime runtime)
     {
@@ -90,9 +92,21 @@ public sealed partial class InterfaceSystem
         return null;
     }
 
+    /// <summary>
+    /// The touch-style buttons that stand in for keys (<see cref="Button.IsOnScreenControl"/>) are
+    /// hidden: the player turned them off, or on Auto plays with the keyboard or a gamepad.
+    /// </summary>
+    public bool ControlsHidden => _runtime.Preferences.OnScreenControls switch
+    {
+        OnScreenControls.On => false,
+        OnScreenControls.Off => true,
+        _ => _runtime.Input.LastDevice is InputDevice.Keyboard or InputDevice.Gamepad,
+    };
+
     /// <summary>Works out every shown element's rectangle and the draw order.</summary>
     public void Layout()
     {
+        _hideControls = ControlsHidden;
         foreach (var e in _drawOrder)
         {
             e.IsShown = false;
@@ -135,7 +149,7 @@ public sealed partial class InterfaceSystem
         {
             if (c is not InterfaceElement e || e.IsDestroyed)
                 continue;
-            if (!e.IsActiveAndEnabled)
+            if (!e.IsActiveAndEnabled || (_hideControls && e is Button { IsOnScreenControl: true }))
                 continue;
             e.ScreenRect = e.Layout.Resolve(parentRect, canvas.ScaleFactor);
             e.Canvas = canvas;
@@ -184,6 +198,12 @@ public sealed partial class InterfaceSystem
         ProcessFocus(input);
         if (_queuedPresses.Count > 0)
         {
+            // A scripted press stands for a click: it reveals on-screen controls hidden on Auto.
+            if (_hideControls && _runtime.Preferences.OnScreenControls == OnScreenControls.Auto)
+            {
+                input.LastDevice = InputDevice.Mouse;
+                Layout();
+            }
             foreach (var label in _queuedPresses)
             {
                 if (!Press(label))

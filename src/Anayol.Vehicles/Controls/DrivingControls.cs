@@ -1,6 +1,7 @@
 using Anayol.Engine.Core;
 using Anayol.Engine.Input;
 using Anayol.Engine.Interface;
+using Anayol.Engine.Settings;
 using Anayol.Vehicles.Cameras;
 using Anayol.Vehicles.Dynamics;
 
@@ -18,10 +19,15 @@ public sealed partial class DrivingControls : Component, IVehicleInputSource
     // Look again this often (frames) for a chase camera or rig the scene made later.
     private const int FindInterval = 30;
 
+    public const string KilometresText = "km/h";
+    public const string MilesText = "mph";
+    private const float KilometresPerMile = 1.609344f;
+
     private Canvas? _canvas;
     private SceneObject? _resolvedObject;
     private VehicleController? _resolved;
-    private int _shownKmh = -1;
+    private int _shownSpeed = -1;
+    private bool? _shownMiles;
     private Gearbox? _shownGearbox;
 
     /// <summary>The vehicle to drive, when the scene names one; otherwise the chase camera's.</summary>
@@ -51,6 +57,9 @@ public sealed partial class DrivingControls : Component, IVehicleInputSource
     public Button? GearDown { get; set; }
 
     public Label? Speed { get; set; }
+
+    /// <summary>The speed's unit beside it, "km/h" or "mph" as the player's preferences say.</summary>
+    public Label? Unit { get; set; }
 
     public Label? Gear { get; set; }
 
@@ -154,13 +163,22 @@ public sealed partial class DrivingControls : Component, IVehicleInputSource
     private void ShowReadouts()
     {
         var vehicle = Current?.Vehicle;
+        var miles = Runtime.Preferences.SpeedUnit == SpeedUnit.MilesPerHour;
+        if (miles != _shownMiles)
+        {
+            _shownMiles = miles;
+            _shownSpeed = int.MinValue;
+            if (Unit is { } unit)
+                unit.Text = miles ? MilesText : KilometresText;
+        }
         if (Speed is { } speed)
         {
-            int kmh = vehicle is null ? 0 : (int)MathF.Round(vehicle.SpeedKmh);
-            if (kmh != _shownKmh)
+            var kmh = vehicle is null ? 0f : vehicle.SpeedKmh;
+            var shown = (int)MathF.Round(miles ? kmh / KilometresPerMile : kmh);
+            if (shown != _shownSpeed)
             {
-                _shownKmh = kmh;
-                speed.Text = SpeedText.Of(kmh);
+                _shownSpeed = shown;
+                speed.Text = SpeedText.Of(shown);
             }
         }
         if (Gear is { } gear)

@@ -56,7 +56,7 @@ public static class DrivingControlsBuilder
         image.Layout = RectLayout.At(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(260f, 110f));
         image.Color = Plate;
         controls.Speed = Label(runtime, plate, "Speed", "0", new RectLayout(new Vector2(0f, 0f), new Vector2(0.7f, 0.75f), Vector2.Zero, Vector2.Zero), 54f);
-        Label(runtime, plate, "Unit", "km/h", new RectLayout(new Vector2(0f, 0.6f), new Vector2(0.7f, 1f), Vector2.Zero, Vector2.Zero), 20f);
+        controls.Unit = Label(runtime, plate, "Unit", DrivingControls.KilometresText, new RectLayout(new Vector2(0f, 0.6f), new Vector2(0.7f, 1f), Vector2.Zero, Vector2.Zero), 20f);
         controls.Gear = Label(runtime, plate, "Gear", "N", new RectLayout(new Vector2(0.7f, 0f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero), 48f);
         return controls;
     }
@@ -70,6 +70,7 @@ public static class DrivingControlsBuilder
         button.Layout = RectLayout.At(anchor, offset, size);
         button.Color = color;
         button.FontSize = fontSize;
+        button.IsOnScreenControl = true;
         return button;
     }
 

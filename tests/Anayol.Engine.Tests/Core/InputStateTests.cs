@@ -31,4 +31,35 @@ public class InputStateTests
         input.SetAxis(InputState.Vertical, 3f);
         Assert.Equal(1f, input.GetAxis("Vertical"));
     }
+
+    [Theory]
+    [InlineData("key", InputDevice.Keyboard)]
+    [InlineData("pad button", InputDevice.Gamepad)]
+    [InlineData("stick", InputDevice.Gamepad)]
+    [InlineData("trigger", InputDevice.Gamepad)]
+    [InlineData("click", InputDevice.Mouse)]
+    [InlineData("touch", InputDevice.Touch)]
+    public void LastDevice_IsTheOneThatWasUsed_AndAHeldKeyDoesNotTakeItBack(string used, InputDevice expected)
+    {
+        var state = new InputState();
+        state.SetKey(Key.W, true);
+        state.NoteDevices();
+        state.BeginFrame();
+        state.SetKey(Key.W, true); // held from before: no new use of the keyboard
+        state.LastDevice = InputDevice.Touch;
+        state.NoteDevices();
+        Assert.Equal(InputDevice.Touch, state.LastDevice);
+        state.LastDevice = used == "key" ? InputDevice.Touch : InputDevice.Keyboard;
+        switch (used)
+        {
+            case "key": state.SetKey(Key.Space, true); break;
+            case "pad button": state.SetButton(GamepadButton.A, true); break;
+            case "stick": state.LeftStick = new System.Numerics.Vector2(0.9f, 0f); break;
+            case "trigger": state.RightTrigger = 1f; break;
+            case "click": state.SetPointer(0, true); break;
+            case "touch": state.SetTouches([new TouchPoint(1, System.Numerics.Vector2.One)]); break;
+        }
+        state.NoteDevices();
+        Assert.Equal(expected, state.LastDevice);
+    }
 }

@@ -48,7 +48,10 @@ internal sealed class TestTrack
             if (controls)
                 track.Controls = DrivingControlsBuilder.Build(rt);
         });
-        track.Host = new HeadlessHost(scenes, frameTime).Boot(SceneName);
+        track.Host = new HeadlessHost(scenes, frameTime);
+        // The track's tests touch the on-screen pedals: shown from the start (Auto has its own tests).
+        track.Host.Runtime.Preferences.OnScreenControls = Engine.Settings.OnScreenControls.On;
+        track.Host.Boot(SceneName);
         return track;
     }
 
