@@ -8,7 +8,6 @@ using Anayol.Vehicles.Controls;
 
 namespace Anayol.Content.Tests;
 
-[Collection(ClassWideValues.Name)]
 public class OnScreenControlsTests
 {
     public enum Used { Keyboard, Gamepad, Touch, Click, TouchThenKeyboard }
