@@ -48,7 +48,7 @@ public class FreeDriveTests
     public void OnFoot_OnePromptStandsAtATime_TheNearest()
     {
         var host = Boot();
-        string[] prompts = [FreeDriveScene.GetInText, FreeDriveScene.YardHint, FreeDriveScene.PickupText, "Use Button to Get In"];
+        string[] prompts = [FreeDriveScene.GetInText, FreeDriveScene.YardHintKeyboard, FreeDriveScene.PickupText, "Use Button to Get In"];
         List<string> Shown()
         {
             var texts = host.Runtime.FindComponents<Button>().Where(b => b.IsShown).Select(b => b.Text)
@@ -71,7 +71,7 @@ public class FreeDriveTests
             Assert.True(shown.Count <= 1, $"at x {x}: {string.Join(", ", shown)}");
             seen.AddRange(shown);
         }
-        Assert.Contains(FreeDriveScene.YardHint, seen);
+        Assert.Contains(FreeDriveScene.YardHintKeyboard, seen);
         Assert.Contains(FreeDriveScene.PickupText, seen);
         Assert.Empty(host.Errors);
     }

@@ -20,7 +20,10 @@ public static partial class FreeDriveScene
     public const string GetInText = "GET IN";
     public const string GetOutText = "GET OUT";
     public const string PickupText = "Drive the pickup";
-    public const string YardHint = "Walk up to a door, then press E or GET IN";
+    // The yard's hint as each device says it; the one in use is shown.
+    public const string YardHintKeyboard = "Walk up to a door, then press E";
+    public const string YardHintGamepad = "Walk up to a door, then press B";
+    public const string YardHintTouch = "Walk up to a door, then press GET IN";
 
     /// <summary>The gravel yard inside the ring where the three vehicles wait, noses to the road.</summary>
     public static readonly Vector3 YardCentre = new(-94f, 0f, -HalfZ + RoadWidth / 2f + 9f);
@@ -45,7 +48,14 @@ public static partial class FreeDriveScene
         var root = foot.Object;
         var (left, right, forward, back) = WalkingArrows.Build(rt, root);
         var getIn = Ui.Button(rt, root, GetInText, Ui.At(0.5f, 1f, 240f, 76f, 0f, -110f), null, Ui.AccentColor, 34f);
-        var hint = Ui.Label(rt, root, YardHint, Ui.At(0.5f, 1f, 640f, 34f, 0f, -175f), 24f, new Color(255, 214, 90)).Object;
+        var hintLabel = Ui.Label(rt, root, YardHintKeyboard, Ui.At(0.5f, 1f, 640f, 34f, 0f, -175f), 24f, new Color(255, 214, 90));
+        // On the canvas, not the label: the label is hidden while another prompt is nearer, and must be right when it shows.
+        var prompt = root.AddComponent<DevicePrompt>();
+        prompt.Label = hintLabel;
+        prompt.Keyboard = YardHintKeyboard;
+        prompt.Gamepad = YardHintGamepad;
+        prompt.Touch = YardHintTouch;
+        var hint = hintLabel.Object;
         var boardPickup = Ui.Button(rt, root, PickupText, Ui.At(0.5f, 1f, 300f, 60f, 0f, -230f), null, new Color(40, 120, 70), 26f);
         // The touch buttons stand in for the key E: down for this one frame, as a key press would be.
         getIn.OnClick = () => rt.Input.SetKey(Key.E, true);

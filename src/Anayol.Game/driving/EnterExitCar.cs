@@ -89,7 +89,7 @@ public sealed partial class EnterExitCar : Component
     // Exit check.
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.E) && opened && !temp)
+        if (EntryKeys.Pressed(this) && opened && !temp)
         {
             GetOut();
             opened = false;

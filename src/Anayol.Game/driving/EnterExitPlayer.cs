@@ -57,7 +57,7 @@ public sealed class EnterExitPlayer : Component, IFigurePrompt
             ShowPrompt(true);
         else
             _chooser.Offer(this);
-        if (Input.GetKeyDown(Key.E))
+        if (EntryKeys.Pressed(this))
             hit.Object.Send(Messages.Act, Object);
     }
 
