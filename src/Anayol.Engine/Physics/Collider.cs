@@ -68,9 +68,6 @@ public abstract class Collider : Component
     /// <summary>Transform version the static body was last placed at.</summary>
     internal int SyncedVersion { get; set; }
 
-    /// <summary>The step at which the static body last jumped to its moved transform.</summary>
-    internal long MovedAtStep { get; set; } = -1;
-
     /// <summary>Position in the world's list of static colliders, -1 when not static.</summary>
     internal int StaticIndex { get; set; } = -1;
 

@@ -32,13 +32,21 @@ internal sealed class ContactFilter : IBroadPhaseFilter
             return false;
         if (!a.IsTrigger && !b.IsTrigger)
             return a.Owner is not { IsControlled: true } && b.Owner is not { IsControlled: true };
+        if (TriggerOverlap(shapeA, shapeB))
+            _physics.ReportOverlap(a, b);
+        return false;
+    }
+
+    /// <summary>Two shapes, one of them a trigger's, overlap where their bodies stand now.</summary>
+    internal static bool TriggerOverlap(ColliderShape shapeA, ColliderShape shapeB)
+    {
+        if (!shapeA.Collider.DetectsCollisions || !shapeB.Collider.DetectsCollisions)
+            return false;
         var bodyA = shapeA.RigidBody;
         var bodyB = shapeB.RigidBody;
         // Static geometry against a static trigger never changes: nothing to report.
         if (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static)
             return false;
-        if (NarrowPhase.Overlap(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
-            _physics.ReportOverlap(a, b);
-        return false;
+        return NarrowPhase.Overlap(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
     }
 }

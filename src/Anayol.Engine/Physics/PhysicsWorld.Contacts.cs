@@ -4,8 +4,10 @@ using Jitter2;
 namespace Anayol.Engine.Physics;
 
 // Trigger contacts as the difference between the overlaps of this step and those of the last.
-// Jitter stops reporting pairs whose bodies both sleep, so such pairs are carried over; a collider
-// leaving the world ends its overlaps at once, delivered with the next step's events.
+// Jitter's broad phase drops pairs whose bodies both rest, at steps picked by a hash seeded per
+// process, and sees them again only a step after one wakes; so resting pairs are tested here
+// before each step instead. A collider leaving the world ends its overlaps at once, delivered with
+// the next step's events.
 public sealed partial class PhysicsWorld
 {
     private Dictionary<OverlapKey, Overlap> _overlaps = new();
@@ -20,15 +22,21 @@ public sealed partial class PhysicsWorld
     /// <summary>Called by the contact filter during the step.</summary>
     internal void ReportOverlap(Collider a, Collider b) => _stepOverlaps[OverlapKey.Of(a, b)] = Overlap.Of(a, b);
 
+    /// <summary>Before the broad phase: the overlaps of resting pairs, at the poses it will see.</summary>
+    private void OnPreStep(TimeStep step)
+    {
+        foreach (var (key, pair) in _overlaps)
+        {
+            if (AtRest(pair) && ContactFilter.TriggerOverlap(pair.First.Shape!, pair.Second.Shape!))
+                _stepOverlaps[key] = pair;
+        }
+    }
+
     private void OnPostStep(TimeStep step)
     {
         foreach (var (key, pair) in _overlaps)
         {
-            if (_stepOverlaps.ContainsKey(key))
-                continue;
-            if (BothAsleep(pair))
-                _stepOverlaps[key] = pair;
-            else
+            if (!_stepOverlaps.ContainsKey(key))
                 _stepEvents.Add(new ContactEvent(pair, Begins: false));
         }
         foreach (var (key, pair) in _stepOverlaps)
@@ -42,18 +50,8 @@ public sealed partial class PhysicsWorld
             _stepEvents.Sort(ContactEvent.StableOrder);
     }
 
-    /// <summary>
-    /// An unreported pair still overlaps when neither side moved: both bodies asleep (or static) and no
-    /// static side jumped this step. A static body moved away from a sleeping one is not reported either.
-    /// </summary>
-    private bool BothAsleep(Overlap pair)
-    {
-        var bodyA = pair.First.Body;
-        var bodyB = pair.Second.Body;
-        return bodyA is not null && bodyB is not null
-            && !bodyA.IsActive && !bodyB.IsActive
-            && pair.First.MovedAtStep != StepCount && pair.Second.MovedAtStep != StepCount;
-    }
+    /// <summary>Neither body is awake (static geometry never is): the broad phase may have forgotten the pair.</summary>
+    private static bool AtRest(Overlap pair) => pair.First.Body is { IsActive: false } && pair.Second.Body is { IsActive: false };
 
     /// <summary>Ends every overlap of a collider leaving the world (or no longer allowed to overlap).</summary>
     private void EndOverlaps(Collider c)

@@ -51,7 +51,6 @@ public sealed partial class PhysicsWorld
             if (t.Version == c.SyncedVersion)
                 continue;
             c.SyncedVersion = t.Version;
-            c.MovedAtStep = StepCount;
             var body = c.Shape!.RigidBody;
             body.Position = t.Position;
             body.Orientation = t.Rotation;

@@ -88,6 +88,7 @@ public sealed partial class PhysicsWorld
             Gravity = _gravity,
             BroadPhaseFilter = new ContactFilter(this),
         };
+        world.PreStep += OnPreStep;
         world.PostStep += OnPostStep;
         return world;
     }

@@ -68,8 +68,12 @@ public class TriggerContactTests
         Assert.Equal(1, scene.Physics.OverlapCount);
     }
 
-    [Fact]
-    public void Contact_EndsOnce_WhenTheSleepingBodyIsWokenAndLeaves()
+    // Asleep long enough, the broad phase forgets the pair (at a slot its process-wide hash picks),
+    // so the step that wakes the ball does not report the overlap it still has.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(150)]
+    public void Contact_EndsOnce_WhenTheSleepingBodyIsWokenAndLeaves(int framesAsleep)
     {
         SceneObject ball = null!;
         var scene = new PhysicsScene(s =>
@@ -80,6 +84,8 @@ public class TriggerContactTests
         });
         var body = ball.GetComponent<RigidBody>()!;
         Assert.True(scene.RunUntil(() => body.IsSleeping, 600), "the ball never fell asleep");
+        scene.Run(framesAsleep);
+        Assert.True(body.IsSleeping);
 
         body.Velocity = new Vector3(6, 0, 0);
         scene.Run(60);
