@@ -26,7 +26,26 @@ public sealed class SmallDisk : IDisposable
 
     public long Free => new DriveInfo(Path).AvailableFreeSpace;
 
-    public void ReadOnly() => Run("mount", "-o", "remount,ro", Path);
+    /// <summary>
+    /// Remounts the disk read-only. The system refuses while any process holds a file on it open
+    /// for writing, and a process another test is starting holds this process's open files until
+    /// it runs its own program; so a refusal as busy is tried again for a while.
+    /// </summary>
+    public void ReadOnly()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Run("mount", "-o", "remount,ro", Path);
+                return;
+            }
+            catch (InvalidOperationException e) when (attempt < 100 && e.Message.Contains("busy", StringComparison.OrdinalIgnoreCase))
+            {
+                Thread.Sleep(50);
+            }
+        }
+    }
 
     public void Writable() => Run("mount", "-o", "remount,rw", Path);
 
