@@ -71,9 +71,11 @@ public static class VehicleFactory
 
     public static string DefaultName(VehicleKind kind) => kind switch
     {
+        VehicleKind.Car => "Car",
         VehicleKind.Pickup => "Pickup",
         VehicleKind.Van => "Van",
-        _ => "Car",
+        VehicleKind.Restored => "Restored car",
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no vehicle of this kind"),
     };
 
     // A cylinder lying along the pivot's X axis, so that rolling about X turns it about its own axis.

@@ -1,9 +1,10 @@
 namespace Anayol.Vehicles;
 
-/// <summary>The game's three vehicles.</summary>
+/// <summary>The game's vehicles: the three of the careers and the car restored in the workshop.</summary>
 public enum VehicleKind
 {
     Car,
     Pickup,
     Van,
+    Restored,
 }

@@ -47,9 +47,10 @@ public sealed record VehicleLayout
         ArgumentNullException.ThrowIfNull(setup);
         var (tyreWidth, eyeHeight, eyeForward, chaseDistance, chaseHeight) = kind switch
         {
+            VehicleKind.Car or VehicleKind.Restored => (0.24f, 1.12f, -0.1f, 6.5f, 2.4f),
             VehicleKind.Pickup => (0.28f, 1.45f, 0.05f, 7.5f, 2.8f),
             VehicleKind.Van => (0.26f, 1.65f, 0.35f, 8f, 3.2f),
-            _ => (0.24f, 1.12f, -0.1f, 6.5f, 2.4f),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no vehicle of this kind"),
         };
         var com = setup.CentreOfMassOffset;
         var p = setup.WheelPositions;

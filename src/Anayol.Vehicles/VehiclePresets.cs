@@ -7,9 +7,11 @@ public static class VehiclePresets
 {
     public static VehicleSetup For(VehicleKind kind) => kind switch
     {
+        VehicleKind.Car => VehicleSetup.Car,
         VehicleKind.Pickup => VehicleSetup.Pickup,
         VehicleKind.Van => VehicleSetup.Van,
-        _ => VehicleSetup.Car,
+        VehicleKind.Restored => VehicleSetup.Restored,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no vehicle of this kind"),
     };
 
     /// <summary>The preset with another gearbox or driven wheels; null keeps the preset's own choice.</summary>

@@ -33,9 +33,10 @@ public static class VehicleBuilder
         var shape = VehicleShape.For(kind);
         switch (kind)
         {
+            case VehicleKind.Car or VehicleKind.Restored: CarBody(rt, root, shape, paint, isStatic); break;
             case VehicleKind.Pickup: PickupBody(rt, root, shape, paint, isStatic); break;
             case VehicleKind.Van: VanBody(rt, root, shape, paint, isStatic); break;
-            default: CarBody(rt, root, shape, paint, isStatic); break;
+            default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "no vehicle of this kind");
         }
         return Lamps(rt, root, shape, kind == VehicleKind.Van ? 0.95f : 0.72f, isStatic);
     }

@@ -17,6 +17,9 @@ public sealed record VehicleShape(VehicleKind Kind, VehicleSetup Dynamics, float
 
     public static readonly VehicleShape Van = new(VehicleKind.Van, VehicleSetup.Van, 2.35f, 0.26f);
 
+    /// <summary>The car restored in the workshop: the same body as the car's, on its own dynamics.</summary>
+    public static readonly VehicleShape Restored = new(VehicleKind.Restored, VehicleSetup.Restored, 1.45f, 0.24f);
+
     public float Length => Dynamics.ChassisHalfExtents.Z * 2f;
 
     public float Width => Dynamics.ChassisHalfExtents.X * 2f;
@@ -34,8 +37,10 @@ public sealed record VehicleShape(VehicleKind Kind, VehicleSetup Dynamics, float
 
     public static VehicleShape For(VehicleKind kind) => kind switch
     {
+        VehicleKind.Car => Car,
         VehicleKind.Pickup => Pickup,
         VehicleKind.Van => Van,
-        _ => Car,
+        VehicleKind.Restored => Restored,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no vehicle of this kind"),
     };
 }

@@ -28,6 +28,8 @@ public static partial class FreeDriveScene
     /// <summary>The gravel yard inside the ring where the three vehicles wait, noses to the road.</summary>
     public static readonly Vector3 YardCentre = new(-94f, 0f, -HalfZ + RoadWidth / 2f + 9f);
 
+    private const float YardWidth = 38f;
+
     public static Vector3 YardSpot(int i) => YardCentre + new Vector3(-8f + 8f * i, 0f, 0f);
 
     /// <summary>Where the figure starts: at the car's driver door, facing it.</summary>
@@ -35,11 +37,12 @@ public static partial class FreeDriveScene
 
     private static void BuildVehicleYard(Runtime rt)
     {
-        Prims.Box(rt, null, "Vehicle yard", new Vector3(30f, 0.05f, 14f), YardCentre + new Vector3(0f, 0.025f, 0f), Palette.Paving);
-        for (var i = 0; i < 4; i++)
+        // Four bays: the fourth, at the yard's east end, for the restored car.
+        Prims.Box(rt, null, "Vehicle yard", new Vector3(YardWidth, 0.05f, 14f), YardCentre + new Vector3(4f, 0.025f, 0f), Palette.Paving);
+        for (var i = 0; i < 5; i++)
             Prims.Strip(rt, null, "Bay line", [YardCentre + new Vector3(-12f + 8f * i, 0f, -5f), YardCentre + new Vector3(-12f + 8f * i, 0f, 5f)], 0.15f, 0.06f, Palette.LineWhite);
         Scenery.TrafficCone(rt, YardCentre + new Vector3(-14f, 0f, -6f));
-        Scenery.TrafficCone(rt, YardCentre + new Vector3(14f, 0f, -6f));
+        Scenery.TrafficCone(rt, YardCentre + new Vector3(22f, 0f, -6f));
     }
 
     private static void OnFoot(Runtime rt, Driving driving, VehicleParts[] vehicles, VehicleParts pickup, DrivingHud hud)
@@ -105,10 +108,12 @@ public static partial class FreeDriveScene
             pickup.Root.Send(Messages.Act, figure);
         };
 
+        // Centred on the yard's middle as before, where the nearest prompt is judged from, and
+        // reaching past the fourth bay.
         var yard = Scenery.Anchor(rt, null, "Yard zone", YardCentre + new Vector3(0f, 1.5f, 0f));
         var yardVolume = yard.AddComponent<BoxCollider>();
         yardVolume.IsTrigger = true;
-        yardVolume.Size = new Vector3(30f, 3f, 14f);
+        yardVolume.Size = new Vector3(YardWidth + 8f, 3f, 14f);
         yard.AddComponent<calistirenter>().calistir = hint;
 
         Setup(rt, root, vehicles, figure.FindChild("Door probe")!.GetComponent<EnterExitPlayer>()!);

@@ -10,7 +10,7 @@ namespace Anayol.Content.Scenes;
 /// The free-drive map: a road loop round a town block, the high street crossing it with houses,
 /// street lamps, a car park and parked vehicles, a gas station on the loop and woods outside.
 /// The player starts on foot in the vehicle yard by the ring, beside the car, the pickup and the
-/// van; coins on the roads pay into the score, and the van customs sells the van's kit.
+/// van, and the car restored in the workshop once it is; coins on the roads pay into the score, and the van customs sells the van's kit.
 /// </summary>
 public static partial class FreeDriveScene
 {
@@ -18,6 +18,11 @@ public static partial class FreeDriveScene
     public const float HalfZ = 130f;
     public const float CornerRadius = 45f;
     public const float RoadWidth = 9f;
+
+    /// <summary>The car restored in the workshop, in the yard's fourth bay once it is.</summary>
+    public const string RestoredName = "Restored car";
+
+    private static readonly Color RestoredPaint = new(20, 90, 70);
 
     public static void Build(Runtime rt)
     {
@@ -36,12 +41,14 @@ public static partial class FreeDriveScene
         var car = PlayerVehicle.Build(rt, VehicleKind.Car, YardSpot(0), 180f, Palette.CarPaints[0], "Car");
         var pickup = PlayerVehicle.Build(rt, VehicleKind.Pickup, YardSpot(1), 180f, Palette.CarPaints[5], "Pickup");
         var van = PlayerVehicle.Build(rt, VehicleKind.Van, YardSpot(2), 180f, Palette.CarPaints[2], "Van");
-        VehicleParts[] vehicles = [car, pickup, van];
+        var restored = PlayerVehicle.Build(rt, VehicleKind.Restored, YardSpot(3), 180f, RestoredPaint, RestoredName);
+        rt.CreateObject("Restored car gate").AddComponent<Behaviours.RestoredCarGate>().Car = restored.Root;
+        VehicleParts[] vehicles = [car, pickup, van, restored];
         var driving = DrivingMap.Controls(rt, car, Palette.Sky, 800f, boundToVehicle: false);
         DrivingMap.Recovery(DrivingMap.Route(rt, loop, RoadWidth, loop: true), vehicles);
         DrivingMap.Title(rt, "FREE DRIVE", "Walk to a vehicle and get in");
         DrivingMap.BackToHub(rt);
-        var hud = DrivingMap.Hud(rt, driving, Palette.Grass, [pickup, van]);
+        var hud = DrivingMap.Hud(rt, driving, Palette.Grass, [pickup, van, restored]);
         OnFoot(rt, driving, vehicles, pickup, hud);
         Coins(rt, loop, vehicles, hud);
         VanKit(rt, van);

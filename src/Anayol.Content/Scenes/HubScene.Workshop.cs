@@ -80,7 +80,9 @@ public static partial class HubScene
 
         var engine = car.Root.AddComponent<AudioSource>();
         engine.Clip = "start";
-        ui.Start.OnClick = engine.Play;
+        var driveOut = car.Root.AddComponent<DriveOut>();
+        driveOut.Engine = engine;
+        ui.Start.OnClick = driveOut.Press;
 
         var (mechanic, mover, look) = Mechanic(rt, room);
         var controls = ui.Canvas.Object.AddComponent<FootControls>();

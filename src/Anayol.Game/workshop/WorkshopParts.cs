@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Game.platform;
 using Anayol.Game.state;
 
 namespace Anayol.Game.workshop;
@@ -51,4 +52,19 @@ public static class WorkshopParts
     ];
 
     public static int Count => All.Count;
+
+    /// <summary>
+    /// Whether every part is on the car, from the store's fitted keys: the count of fit operations
+    /// grows with a part fitted twice, so it cannot tell.
+    /// </summary>
+    public static bool AllFitted(PrefStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        for (var i = 0; i < All.Count; i++)
+        {
+            if (store.GetInt(All[i].FittedKey) != 1)
+                return false;
+        }
+        return true;
+    }
 }

@@ -38,11 +38,10 @@ public sealed partial class parcatakmasistemi : Component
         }
     }
 
-    // Count check, from the store's fitted keys: the count of fit operations grows with a part
-    // fitted twice, so it cannot tell that every part is on.
+    // Count check, from the store's fitted keys.
     protected override void OnFrame()
     {
-        if (PartsOn() < WorkshopParts.Count)
+        if (!WorkshopParts.AllFitted(Store))
             return;
         Show(calistirbutton, true);
         Show(events, true);
@@ -62,18 +61,6 @@ public sealed partial class parcatakmasistemi : Component
         Store.SetInt(keys.PurchaseKey, 0);
         takilanparcasayisi++;
         Store.SetInt(PrefKeys.FittedCount, takilanparcasayisi);
-    }
-
-    private int PartsOn()
-    {
-        var catalogue = WorkshopParts.All;
-        var on = 0;
-        for (var i = 0; i < catalogue.Count; i++)
-        {
-            if (Store.GetInt(catalogue[i].FittedKey) == 1)
-                on++;
-        }
-        return on;
     }
 
     private void MountWheel()

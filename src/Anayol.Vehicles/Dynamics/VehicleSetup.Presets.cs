@@ -151,6 +151,21 @@ public sealed partial record VehicleSetup
         SteerRate = 2.0f,
     };
 
+    /// <summary>
+    /// The car restored in the workshop: the car's frame with its new engine's stronger pull and
+    /// no traction control, so it asks more of the driver and slides sooner.
+    /// </summary>
+    public static VehicleSetup Restored { get; } = Car with
+    {
+        Name = "restored car",
+        Mass = 1250f,
+        TorqueCurve = ImmutableArray.Create(
+            new TorquePoint(800f, 170f), new TorquePoint(2000f, 225f), new TorquePoint(3500f, 265f),
+            new TorquePoint(5000f, 275f), new TorquePoint(6200f, 250f), new TorquePoint(7000f, 205f)),
+        TractionControl = false,
+        RearLateralGrip = 1.2f,
+    };
+
     private static ImmutableArray<Vector3> Wheels(float halfTrack, float front, float rear, float height) =>
         ImmutableArray.Create(
             new Vector3(-halfTrack, height, front), new Vector3(halfTrack, height, front),
