@@ -36,6 +36,8 @@ public static class Palette
     public static readonly Color Rim = new(190, 192, 196);
     public static readonly Color HeadLamp = new(255, 246, 210);
     public static readonly Color TailLamp = new(220, 30, 30);
+    /// <summary>A reversing lamp while it is off; lit, it shines <see cref="HeadLamp"/>.</summary>
+    public static readonly Color ReverseLamp = new(200, 200, 196);
     public static readonly Color LampGlow = new(255, 226, 150);
     public static readonly Color Wood = new(150, 110, 70);
     public static readonly Color Banner = new(214, 40, 40);

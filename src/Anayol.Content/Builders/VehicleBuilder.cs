@@ -6,8 +6,9 @@ using Anayol.Vehicles;
 namespace Anayol.Content.Builders;
 
 /// <summary>
-/// Car, pickup and van look-alikes from boxes and cylinders: parked ones whole and static, and the
-/// bodywork alone for a driven vehicle, whose wheels, body and colliders the vehicle package makes.
+/// Car, pickup and van bodies shaped from their side outlines, with glass, bumpers, grille, mirrors
+/// and lamps: parked ones whole and static, and the bodywork alone for a driven vehicle, whose
+/// wheels, body and colliders the vehicle package makes.
 /// </summary>
 public static class VehicleBuilder
 {
@@ -25,87 +26,72 @@ public static class VehicleBuilder
     }
 
     /// <summary>
-    /// The body, cabin, glass, bumpers and lamps of a vehicle under <paramref name="root"/>, whose
-    /// origin is on the ground under the middle of the chassis; no wheels. Returns the lamps, head then tail.
+    /// The body, cabin, glass, bumpers, grille, mirrors and lamps of a vehicle under <paramref name="root"/>,
+    /// whose origin is on the ground under the middle of the chassis; no wheels. Returns the lamps:
+    /// head, tail, then reversing, left before right.
     /// </summary>
     public static IReadOnlyList<SceneObject> Bodywork(Runtime rt, SceneObject root, VehicleKind kind, Color paint, bool isStatic)
     {
         var shape = VehicleShape.For(kind);
-        switch (kind)
+        return kind switch
         {
-            case VehicleKind.Car or VehicleKind.Restored: CarBody(rt, root, shape, paint, isStatic); break;
-            case VehicleKind.Pickup: PickupBody(rt, root, shape, paint, isStatic); break;
-            case VehicleKind.Van: VanBody(rt, root, shape, paint, isStatic); break;
-            default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "no vehicle of this kind");
-        }
-        return Lamps(rt, root, shape, kind == VehicleKind.Van ? 0.95f : 0.72f, isStatic);
+            VehicleKind.Car or VehicleKind.Restored => CarBody(rt, root, shape, paint, isStatic),
+            VehicleKind.Pickup => PickupBody(rt, root, shape, paint, isStatic),
+            VehicleKind.Van => VanBody(rt, root, shape, paint, isStatic),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no vehicle of this kind"),
+        };
     }
 
-    private static void CarBody(Runtime rt, SceneObject root, VehicleShape s, Color paint, bool isStatic)
+    private static SceneObject[] CarBody(Runtime rt, SceneObject root, VehicleShape s, Color paint, bool isStatic)
     {
-        var sill = s.WheelRadius * 0.8f;
-        var lower = 0.62f;
-        Prims.Box(rt, root, "Body", new Vector3(s.Width, lower, s.Length), new Vector3(0f, sill + lower / 2f, 0f), paint, isStatic: isStatic);
-        var cabinY = sill + lower;
-        var cabinH = s.Height - cabinY;
-        var cabin = new Vector3(s.Width * 0.88f, cabinH, s.Length * 0.5f);
-        var cabinCentre = new Vector3(0f, cabinY + cabinH / 2f, -s.Length * 0.06f);
-        Prims.Box(rt, root, "Cabin", cabin, cabinCentre, paint, isStatic: isStatic);
-        Glass(rt, root, cabin, cabinCentre, isStatic);
-        Bumpers(rt, root, s, sill + 0.12f, isStatic);
+        var h = s.Length / 2f;
+        Prims.Part(rt, root, "Body", VehicleHulls.CarBody, paint, Vector3.Zero, isStatic: isStatic);
+        Prims.Part(rt, root, "Glass", VehicleHulls.CarGlass, Palette.Glass, Vector3.Zero, isStatic: isStatic);
+        Prims.Part(rt, root, "Roof", VehicleHulls.CarRoof, paint, Vector3.Zero, isStatic: isStatic);
+        Prims.Box(rt, root, "Pillar", new Vector3(s.Width - 0.28f, 0.5f, 0.12f), new Vector3(0f, 1.1f, -0.3f), paint, isStatic: isStatic);
+        Prims.Box(rt, root, "Grille", new Vector3(s.Width * 0.42f, 0.12f, 0.04f), new Vector3(0f, 0.5f, h), Palette.DarkMetal, isStatic: isStatic);
+        Prims.Box(rt, root, "Plate", new Vector3(0.46f, 0.11f, 0.03f), new Vector3(0f, 0.47f, -h - 0.005f), Palette.LineWhite, isStatic: isStatic);
+        Bumpers(rt, root, s, VehicleHulls.CarSill + 0.1f, isStatic);
+        Mirrors(rt, root, s, 0.95f, 1.05f, new Vector3(0.16f, 0.1f, 0.1f), paint, isStatic);
+        return Lamps(rt, root, s, new LampSpots(0.53f, new Vector3(0.34f, 0.11f, 0.05f), 0.62f, new Vector3(0.34f, 0.12f, 0.05f), 0.62f, 0.24f), isStatic);
     }
 
-    private static void PickupBody(Runtime rt, SceneObject root, VehicleShape s, Color paint, bool isStatic)
+    private static SceneObject[] PickupBody(Runtime rt, SceneObject root, VehicleShape s, Color paint, bool isStatic)
     {
-        var sill = s.WheelRadius * 0.85f;
-        var lower = 0.7f;
-        Prims.Box(rt, root, "Body", new Vector3(s.Width, lower, s.Length), new Vector3(0f, sill + lower / 2f, 0f), paint, isStatic: isStatic);
-        var cabY = sill + lower;
-        var cabH = s.Height - cabY;
-        var cab = new Vector3(s.Width * 0.94f, cabH, s.Length * 0.3f);
-        var cabCentre = new Vector3(0f, cabY + cabH / 2f, s.Length * 0.12f);
-        Prims.Box(rt, root, "Cab", cab, cabCentre, paint, isStatic: isStatic);
-        Glass(rt, root, cab, cabCentre, isStatic);
-        // The load bed: two sides and a tailgate on the body's top behind the cab.
-        var bedLength = s.Length * 0.44f;
-        var bedZ = -s.Length / 2f + bedLength / 2f + 0.05f;
-        var wallH = 0.42f;
-        var wallY = cabY + wallH / 2f;
-        Prims.Box(rt, root, "Bed side L", new Vector3(0.09f, wallH, bedLength), new Vector3(-s.Width / 2f + 0.05f, wallY, bedZ), paint, isStatic: isStatic);
-        Prims.Box(rt, root, "Bed side R", new Vector3(0.09f, wallH, bedLength), new Vector3(s.Width / 2f - 0.05f, wallY, bedZ), paint, isStatic: isStatic);
-        Prims.Box(rt, root, "Tailgate", new Vector3(s.Width, wallH, 0.09f), new Vector3(0f, wallY, -s.Length / 2f + 0.05f), paint.Scaled(0.85f), isStatic: isStatic);
-        Prims.Box(rt, root, "Bed floor", new Vector3(s.Width - 0.2f, 0.02f, bedLength), new Vector3(0f, cabY + 0.01f, bedZ), Palette.DarkMetal, isStatic: isStatic);
-        Bumpers(rt, root, s, sill + 0.12f, isStatic);
+        var h = s.Length / 2f;
+        Prims.Part(rt, root, "Body", VehicleHulls.PickupBody, paint, Vector3.Zero, isStatic: isStatic);
+        Prims.Part(rt, root, "Glass", VehicleHulls.PickupGlass, Palette.Glass, Vector3.Zero, isStatic: isStatic);
+        Prims.Part(rt, root, "Roof", VehicleHulls.PickupRoof, paint, Vector3.Zero, isStatic: isStatic);
+        // The load bed: two sides and a tailgate round the floor behind the cab.
+        var bedLength = h - 0.55f;
+        var bedZ = (-0.55f - h) / 2f;
+        var floor = 0.9f;
+        var wallH = 0.34f;
+        Prims.Box(rt, root, "Bed side L", new Vector3(0.08f, wallH, bedLength), new Vector3(-s.Width / 2f + 0.04f, floor + wallH / 2f, bedZ), paint, isStatic: isStatic);
+        Prims.Box(rt, root, "Bed side R", new Vector3(0.08f, wallH, bedLength), new Vector3(s.Width / 2f - 0.04f, floor + wallH / 2f, bedZ), paint, isStatic: isStatic);
+        Prims.Box(rt, root, "Tailgate", new Vector3(s.Width, 0.56f, 0.08f), new Vector3(0f, floor + wallH - 0.28f, -h + 0.04f), paint.Scaled(0.85f), isStatic: isStatic);
+        Prims.Box(rt, root, "Bed floor", new Vector3(s.Width - 0.16f, 0.02f, bedLength), new Vector3(0f, floor + 0.01f, bedZ), Palette.DarkMetal, isStatic: isStatic);
+        Prims.Box(rt, root, "Grille", new Vector3(s.Width * 0.5f, 0.26f, 0.04f), new Vector3(0f, 0.72f, h), Palette.DarkMetal, isStatic: isStatic);
+        Prims.Box(rt, root, "Plate", new Vector3(0.46f, 0.11f, 0.03f), new Vector3(0f, 0.62f, -h - 0.01f), Palette.LineWhite, isStatic: isStatic);
+        Bumpers(rt, root, s, VehicleHulls.PickupSill + 0.12f, isStatic);
+        Mirrors(rt, root, s, 1.2f, 1.3f, new Vector3(0.1f, 0.2f, 0.12f), Palette.DarkMetal, isStatic);
+        return Lamps(rt, root, s, new LampSpots(0.88f, new Vector3(0.34f, 0.12f, 0.05f), 1.02f, new Vector3(0.12f, 0.26f, 0.05f), 0.8f, 0.08f), isStatic);
     }
 
-    private static void VanBody(Runtime rt, SceneObject root, VehicleShape s, Color paint, bool isStatic)
+    private static SceneObject[] VanBody(Runtime rt, SceneObject root, VehicleShape s, Color paint, bool isStatic)
     {
-        var sill = s.WheelRadius * 0.8f;
-        var noseLength = s.Length * 0.16f;
-        var boxLength = s.Length - noseLength;
-        var boxH = s.Height - sill;
-        Prims.Box(rt, root, "Body", new Vector3(s.Width, boxH, boxLength),
-            new Vector3(0f, sill + boxH / 2f, -s.Length / 2f + boxLength / 2f), paint, isStatic: isStatic);
-        var noseH = 0.8f;
-        Prims.Box(rt, root, "Nose", new Vector3(s.Width * 0.98f, noseH, noseLength),
-            new Vector3(0f, sill + noseH / 2f, s.Length / 2f - noseLength / 2f), paint, isStatic: isStatic);
-        var frontZ = -s.Length / 2f + boxLength;
-        Prims.Box(rt, root, "Windscreen", new Vector3(s.Width * 0.9f, 0.75f, 0.06f),
-            new Vector3(0f, sill + noseH + 0.5f, frontZ + 0.02f), Palette.Glass, isStatic: isStatic);
-        Prims.Box(rt, root, "Side windows", new Vector3(s.Width + 0.02f, 0.55f, boxLength * 0.85f),
-            new Vector3(0f, sill + noseH + 0.5f, -s.Length / 2f + boxLength * 0.55f), Palette.Glass, isStatic: isStatic);
-        Prims.Box(rt, root, "Stripe", new Vector3(s.Width + 0.02f, 0.16f, boxLength * 0.95f),
-            new Vector3(0f, sill + 0.55f, -s.Length / 2f + boxLength / 2f), Palette.Banner, isStatic: isStatic);
-        Bumpers(rt, root, s, sill + 0.12f, isStatic);
-    }
-
-    /// <summary>A band of glass round a cabin: slightly wider for the sides, slightly longer for the screens.</summary>
-    private static void Glass(Runtime rt, SceneObject root, Vector3 cabin, Vector3 centre, bool isStatic)
-    {
-        var band = new Vector3(0f, cabin.Y * 0.05f, 0f);
-        var h = cabin.Y * 0.62f;
-        Prims.Box(rt, root, "Side glass", new Vector3(cabin.X + 0.02f, h, cabin.Z * 0.86f), centre + band, Palette.Glass, isStatic: isStatic);
-        Prims.Box(rt, root, "Screens", new Vector3(cabin.X * 0.9f, h, cabin.Z + 0.02f), centre + band, Palette.Glass, isStatic: isStatic);
+        var h = s.Length / 2f;
+        Prims.Part(rt, root, "Body", VehicleHulls.VanBody, paint, Vector3.Zero, isStatic: isStatic);
+        Prims.Part(rt, root, "Windscreen", VehicleHulls.VanScreen, Palette.Glass, Vector3.Zero, isStatic: isStatic);
+        Prims.Box(rt, root, "Side windows", new Vector3(s.Width + 0.02f, 0.55f, 0.75f), new Vector3(0f, 1.68f, 0.8f), Palette.Glass, isStatic: isStatic);
+        Prims.Box(rt, root, "Rear windows", new Vector3(s.Width - 0.4f, 0.5f, 0.02f), new Vector3(0f, 1.8f, -h - 0.005f), Palette.Glass, isStatic: isStatic);
+        Prims.Box(rt, root, "Door seam", new Vector3(0.04f, 1.85f, 0.03f), new Vector3(0f, 1.3f, -h - 0.01f), Palette.DarkMetal, isStatic: isStatic);
+        Prims.Box(rt, root, "Stripe", new Vector3(s.Width + 0.02f, 0.16f, s.Length * 0.62f), new Vector3(0f, 1.05f, -h * 0.3f), Palette.Banner, isStatic: isStatic);
+        Prims.Box(rt, root, "Grille", new Vector3(s.Width * 0.4f, 0.2f, 0.04f), new Vector3(0f, 0.72f, h), Palette.DarkMetal, isStatic: isStatic);
+        Prims.Box(rt, root, "Plate", new Vector3(0.46f, 0.11f, 0.03f), new Vector3(0f, 0.58f, -h - 0.01f), Palette.LineWhite, isStatic: isStatic);
+        Bumpers(rt, root, s, VehicleHulls.VanSill + 0.12f, isStatic);
+        Mirrors(rt, root, s, 1.55f, 1.35f, new Vector3(0.08f, 0.3f, 0.12f), Palette.DarkMetal, isStatic);
+        return Lamps(rt, root, s, new LampSpots(0.76f, new Vector3(0.36f, 0.16f, 0.06f), 1.0f, new Vector3(0.14f, 0.5f, 0.05f), 0.62f, 0.1f), isStatic);
     }
 
     private static void Bumpers(Runtime rt, SceneObject root, VehicleShape s, float y, bool isStatic)
@@ -115,27 +101,46 @@ public static class VehicleBuilder
         Prims.Box(rt, root, "Bumper rear", size, new Vector3(0f, y, -s.Length / 2f - 0.04f), Palette.DarkMetal, isStatic: isStatic);
     }
 
-    private static SceneObject[] Lamps(Runtime rt, SceneObject root, VehicleShape s, float y, bool isStatic)
+    /// <summary>A mirror standing out from each side at <paramref name="y"/>, <paramref name="back"/> behind the nose.</summary>
+    private static void Mirrors(Runtime rt, SceneObject root, VehicleShape s, float y, float back, Vector3 size, Color color, bool isStatic)
     {
-        var x = s.Width / 2f - 0.28f;
-        var head = new Vector3(0.36f, 0.16f, 0.06f);
-        var front = s.Length / 2f + 0.01f;
+        var x = (s.Width / 2f) + (size.X / 2f);
+        var z = (s.Length / 2f) - back;
+        Prims.Box(rt, root, "Mirror L", size, new Vector3(-x, y, z), color, isStatic: isStatic);
+        Prims.Box(rt, root, "Mirror R", size, new Vector3(x, y, z), color, isStatic: isStatic);
+    }
+
+    private static SceneObject[] Lamps(Runtime rt, SceneObject root, VehicleShape s, LampSpots spots, bool isStatic)
+    {
+        var head = (s.Width / 2f) - 0.08f - (spots.HeadSize.X / 2f);
+        var tail = (s.Width / 2f) - 0.06f - (spots.TailSize.X / 2f);
+        var front = s.Length / 2f + 0.005f;
+        var reverse = new Vector3(0.1f, 0.08f, 0.05f);
+        var reverseX = tail - spots.ReverseInset;
         return
         [
-            Prims.Box(rt, root, "Head lamp L", head, new Vector3(-x, y, front), Palette.HeadLamp, isStatic: isStatic).Glowing(),
-            Prims.Box(rt, root, "Head lamp R", head, new Vector3(x, y, front), Palette.HeadLamp, isStatic: isStatic).Glowing(),
-            Prims.Box(rt, root, "Tail lamp L", head, new Vector3(-x, y, -front), Palette.TailLamp, isStatic: isStatic).Glowing(),
-            Prims.Box(rt, root, "Tail lamp R", head, new Vector3(x, y, -front), Palette.TailLamp, isStatic: isStatic).Glowing(),
+            Prims.Box(rt, root, "Head lamp L", spots.HeadSize, new Vector3(-head, spots.HeadY, front), Palette.HeadLamp, isStatic: isStatic).Glowing(),
+            Prims.Box(rt, root, "Head lamp R", spots.HeadSize, new Vector3(head, spots.HeadY, front), Palette.HeadLamp, isStatic: isStatic).Glowing(),
+            Prims.Box(rt, root, "Tail lamp L", spots.TailSize, new Vector3(-tail, spots.TailY, -front), Palette.TailLamp, isStatic: isStatic).Glowing(),
+            Prims.Box(rt, root, "Tail lamp R", spots.TailSize, new Vector3(tail, spots.TailY, -front), Palette.TailLamp, isStatic: isStatic).Glowing(),
+            Prims.Box(rt, root, "Reversing lamp L", reverse, new Vector3(-reverseX, spots.ReverseY, -front), Palette.ReverseLamp, isStatic: isStatic),
+            Prims.Box(rt, root, "Reversing lamp R", reverse, new Vector3(reverseX, spots.ReverseY, -front), Palette.ReverseLamp, isStatic: isStatic),
         ];
     }
 
-    /// <summary>Bare tyres on the body: half the objects of a pivot with tyre and rim, the same look from the road.</summary>
+    /// <summary>Tyres with a rim disc on the outside, both on the body: a parked wheel never turns, so it needs no pivot.</summary>
     private static SceneObject[] Wheels(Runtime rt, SceneObject root, VehicleShape s)
     {
         var wheels = new SceneObject[4];
         var names = new[] { "Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR" };
         for (var i = 0; i < 4; i++)
+        {
             wheels[i] = Prims.Axle(rt, root, names[i], s.WheelRadius, s.WheelWidth, s.WheelCentre(i), Palette.Tyre, isStatic: true);
+            var outside = s.WheelCentre(i).X < 0f ? -1f : 1f;
+            var rim = s.WheelCentre(i) + new Vector3(outside * ((s.WheelWidth / 2f) + 0.005f), 0f, 0f);
+            Prims.Axle(rt, root, "Rim", s.WheelRadius * 0.6f, 0.01f, rim, Palette.Rim, isStatic: true, sides: 10);
+        }
+
         return wheels;
     }
 }

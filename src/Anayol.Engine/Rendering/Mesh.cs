@@ -30,3 +30,10 @@ public sealed record PlaneMesh(Vector2 Size) : Mesh;
 /// <paramref name="Lift"/> so it draws above the ground it lies on; roads and their markings.
 /// </summary>
 public sealed record StripMesh(IReadOnlyList<Vector3> Points, float Width, float Lift = 0.02f) : Mesh;
+
+/// <summary>
+/// A body shaped from its side outline: <paramref name="Profile"/> holds (Z, Y) points of a simple
+/// polygon in object space, pushed out along X to <paramref name="Width"/> (centred) with its
+/// side edges cut back by <paramref name="Bevel"/>; vehicle bodies, cabins and glass.
+/// </summary>
+public sealed record HullMesh(IReadOnlyList<Vector2> Profile, float Width, float Bevel = 0.05f) : Mesh;

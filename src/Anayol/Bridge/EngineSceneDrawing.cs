@@ -22,6 +22,7 @@ public sealed class EngineSceneDrawing : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly List<MeshRenderer> _renderers = new();
     private readonly Dictionary<StripMesh, ModelId> _strips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<HullMesh, MeshData> _hulls = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SceneObject, Aabb> _shadowGroups = new();
     private readonly CellMap<MeshRenderer, bool> _solidCells = new();
     private readonly CellMap<SceneObject, Aabb> _shadowCells = new();
@@ -56,6 +57,7 @@ public sealed class EngineSceneDrawing : IDisposable
             // The moving strips' models and the still scenery belong to the scene that made them.
             _renderer.ClearModels();
             _strips.Clear();
+            _hulls.Clear();
             _static?.Dispose();
             _static = null;
             _solidCells.Clear();
@@ -87,6 +89,13 @@ public sealed class EngineSceneDrawing : IDisposable
                 Moving.Add(new DrawItem(shape, placed, color, 0f, r.Emissive));
                 if (r.CastsShadow)
                     Grow(r.Object.Root, Bounds(shape, placed));
+            }
+            else if (r.Mesh is HullMesh hull)
+            {
+                var mesh = HullOf(hull);
+                Moving.Add(DrawItem.Of(mesh, world, color, r.Emissive));
+                if (r.CastsShadow)
+                    Grow(r.Object.Root, Bounds(mesh.Bounds, world));
             }
             else if (r.Mesh is StripMesh strip)
             {
@@ -145,6 +154,19 @@ public sealed class EngineSceneDrawing : IDisposable
                     groups[root] = (groups.TryGetValue(root, out var b) ? b : Aabb.Empty).Include(Bounds(shape, placed));
                 }
             }
+            else if (r.Mesh is HullMesh hull)
+            {
+                var mesh = HullOf(hull);
+                var world = r.Transform.WorldMatrix;
+                if (!_solidCells.TryGetCell(r, out var cell))
+                    cell = _cellFinder.CellOf(mesh, world);
+                parts.Add((r, cell, true));
+                if (r.CastsShadow)
+                {
+                    var root = r.Object.Root;
+                    groups[root] = (groups.TryGetValue(root, out var b) ? b : Aabb.Empty).Include(Bounds(mesh.Bounds, world));
+                }
+            }
             else if (r.Mesh is StripMesh strip)
             {
                 if (!_solidCells.TryGetCell(r, out var cell))
@@ -172,6 +194,8 @@ public sealed class EngineSceneDrawing : IDisposable
                 var color = r.Color.ToRgba();
                 if (MeshShapes.TryPrimitive(r.Mesh, out var shape, out var offset))
                     solid.AddTo(cell, shape, Placed(r, offset), color, 0f, r.Emissive);
+                else if (r.Mesh is HullMesh hull)
+                    solid.AddTo(cell, HullOf(hull), r.Transform.WorldMatrix, color, 0f, r.Emissive);
                 else if (r.Mesh is StripMesh strip)
                     solid.AddTo(cell, MeshShapes.BuildStrip(strip, Rgba.White), r.Transform.WorldMatrix, color, 0f, r.Emissive);
             }
@@ -213,14 +237,26 @@ public sealed class EngineSceneDrawing : IDisposable
     private static Aabb Bounds(PrimitiveShape shape, Matrix4x4 world)
     {
         var h = shape.Size * 0.5f;
+        return Bounds(new Aabb(-h, h), world);
+    }
+
+    private static Aabb Bounds(Aabb local, Matrix4x4 world)
+    {
         var box = Aabb.Empty;
         for (var i = 0; i < 8; i++)
         {
-            var corner = new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+            var corner = new Vector3((i & 1) == 0 ? local.Min.X : local.Max.X, (i & 2) == 0 ? local.Min.Y : local.Max.Y, (i & 4) == 0 ? local.Min.Z : local.Max.Z);
             box = box.Include(Vector3.Transform(corner, world));
         }
 
         return box;
+    }
+
+    private MeshData HullOf(HullMesh hull)
+    {
+        if (!_hulls.TryGetValue(hull, out var mesh))
+            _hulls[hull] = mesh = MeshShapes.BuildHull(hull, Rgba.White);
+        return mesh;
     }
 
     /// <summary>Shadows fall a little away from the sun, more for taller things.</summary>

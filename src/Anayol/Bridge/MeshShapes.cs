@@ -53,5 +53,8 @@ public static class MeshShapes
         return mesh;
     }
 
+    /// <summary>The triangles of a shaped body in its object's space, in <paramref name="color"/>.</summary>
+    public static MeshData BuildHull(HullMesh hull, Rgba color) => HullMesher.Build(hull.Profile, hull.Width, hull.Bevel, color);
+
     public static Rgba ToRgba(this Color c) => new(c.R, c.G, c.B, c.A);
 }

@@ -31,9 +31,15 @@ public sealed class MovingMeshBuilder
     /// <summary>Adds one placed primitive; round shapes without their own count get <paramref name="roundSegments"/>.</summary>
     public void Add(in DrawItem item, int roundSegments)
     {
-        var key = UnitShape.Of(item.Shape, roundSegments, out var scale);
-        if (!_templates.TryGetValue(key, out var template))
-            _templates[key] = template = PrimitiveMesher.Build(key, Rgba.White);
+        var scale = Vector3.One;
+        var template = item.Mesh;
+        if (template is null)
+        {
+            var key = UnitShape.Of(item.Shape, roundSegments, out scale);
+            if (!_templates.TryGetValue(key, out template))
+                _templates[key] = template = PrimitiveMesher.Build(key, Rgba.White);
+        }
+
         if (Count == 0 || !_meshes[Count - 1].CanTake(template.VertexCount))
         {
             if (Count == _meshes.Count)
