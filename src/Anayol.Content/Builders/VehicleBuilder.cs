@@ -65,8 +65,8 @@ public static class VehicleBuilder
         // The load bed: two sides and a tailgate round the floor behind the cab.
         var bedLength = h - 0.55f;
         var bedZ = (-0.55f - h) / 2f;
-        var floor = 0.9f;
-        var wallH = 0.34f;
+        var floor = VehicleHulls.PickupFloor;
+        var wallH = 0.3f;
         Prims.Box(rt, root, "Bed side L", new Vector3(0.08f, wallH, bedLength), new Vector3(-s.Width / 2f + 0.04f, floor + wallH / 2f, bedZ), paint, isStatic: isStatic);
         Prims.Box(rt, root, "Bed side R", new Vector3(0.08f, wallH, bedLength), new Vector3(s.Width / 2f - 0.04f, floor + wallH / 2f, bedZ), paint, isStatic: isStatic);
         Prims.Box(rt, root, "Tailgate", new Vector3(s.Width, 0.56f, 0.08f), new Vector3(0f, floor + wallH - 0.28f, -h + 0.04f), paint.Scaled(0.85f), isStatic: isStatic);

@@ -13,17 +13,20 @@ public static class VehicleHulls
     public const float PickupSill = 0.3f;
     public const float VanSill = 0.28f;
 
+    /// <summary>The pickup's load floor, clear of the rear arch by more than two bevels.</summary>
+    public const float PickupFloor = 1.0f;
+
     public static readonly HullMesh CarBody = Car();
     public static readonly HullMesh CarGlass = new(
         [new(-1.3f, 0.84f), new(1.1f, 0.84f), new(0.25f, 1.38f), new(-0.95f, 1.38f)], VehicleShape.Car.Width - 0.3f, 0.12f);
     public static readonly HullMesh CarRoof = new(
-        [new(-1.0f, 1.35f), new(0.31f, 1.35f), new(0.2f, 1.45f), new(-0.93f, 1.45f)], VehicleShape.Car.Width - 0.26f, 0.06f);
+        [new(-1.0f, 1.35f), new(0.31f, 1.35f), new(0.2f, 1.45f), new(-0.93f, 1.45f)], VehicleShape.Car.Width - 0.26f, 0.03f);
 
     public static readonly HullMesh PickupBody = Pickup();
     public static readonly HullMesh PickupGlass = new(
         [new(-0.5f, 1.08f), new(1.4f, 1.08f), new(0.65f, 1.78f), new(-0.5f, 1.78f)], VehicleShape.Pickup.Width - 0.3f, 0.12f);
     public static readonly HullMesh PickupRoof = new(
-        [new(-0.54f, 1.75f), new(0.69f, 1.75f), new(0.6f, 1.85f), new(-0.54f, 1.85f)], VehicleShape.Pickup.Width - 0.26f, 0.05f);
+        [new(-0.54f, 1.75f), new(0.69f, 1.75f), new(0.6f, 1.85f), new(-0.54f, 1.85f)], VehicleShape.Pickup.Width - 0.26f, 0.03f);
 
     public static readonly HullMesh VanBody = Van();
     public static readonly HullMesh VanScreen = new(
@@ -34,9 +37,9 @@ public static class VehicleHulls
         var s = VehicleShape.Car;
         var h = s.Length / 2f;
         return new HullMesh(BodyOutline.Lower(s, CarSill,
-            [new(h - 0.2f, CarSill), new(h, CarSill + 0.16f), new(h, 0.6f), new(h - 0.08f, 0.72f), new(h - 0.95f, 0.86f)],
-            [new(-h + 0.75f, 0.9f), new(-h + 0.08f, 0.86f), new(-h, 0.7f), new(-h, CarSill + 0.14f), new(-h + 0.18f, CarSill)]),
-            s.Width, 0.09f);
+            [new(h - 0.2f, CarSill), new(h, CarSill + 0.16f), new(h, 0.6f), new(h - 0.08f, 0.76f), new(h - 0.95f, 0.9f)],
+            [new(-h + 0.75f, 0.92f), new(-h + 0.08f, 0.88f), new(-h, 0.7f), new(-h, CarSill + 0.14f), new(-h + 0.18f, CarSill)]),
+            s.Width, 0.06f);
     }
 
     private static HullMesh Pickup()
@@ -45,7 +48,7 @@ public static class VehicleHulls
         var h = s.Length / 2f;
         return new HullMesh(BodyOutline.Lower(s, PickupSill,
             [new(h - 0.15f, PickupSill), new(h, PickupSill + 0.2f), new(h, 0.95f), new(h - 0.1f, 1.05f), new(h - 1.2f, 1.12f)],
-            [new(-0.55f, 1.12f), new(-0.55f, 0.9f), new(-h, 0.9f), new(-h, PickupSill + 0.1f), new(-h + 0.12f, PickupSill)]),
+            [new(-0.55f, 1.12f), new(-0.55f, PickupFloor), new(-h, PickupFloor), new(-h, PickupSill + 0.1f), new(-h + 0.12f, PickupSill)]),
             s.Width, 0.08f);
     }
 

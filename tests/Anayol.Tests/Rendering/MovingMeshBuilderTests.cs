@@ -29,6 +29,22 @@ public class MovingMeshBuilderTests
         Assert.All(mesh.Glow[box..].ToArray(), g => Assert.Equal(1f, g));
     }
 
+    [Fact]
+    public void ShapedBody_JoinsTheSameMeshAsTheParts_AtItsPlaceAndFullSize()
+    {
+        var hull = HullMesher.Build([new(-2f, 0.2f), new(2f, 0.2f), new(2f, 1f), new(-2f, 1f)], 1.8f, 0.05f, Rgba.White);
+        var builder = new MovingMeshBuilder();
+
+        builder.Begin();
+        builder.Add(new DrawItem(PrimitiveShape.Box(0.3f, 0.1f, 0.05f), Matrix4x4.CreateTranslation(0f, 0.5f, 7f), Red), 16);
+        builder.Add(DrawItem.Of(hull, Matrix4x4.CreateTranslation(0f, 0f, 5f), Red), 16);
+
+        Assert.Equal(1, builder.Count);
+        Assert.Equal(24 + hull.VertexCount, builder[0].VertexCount);
+        Assert.True(Vector3.Distance(new Vector3(-0.9f, 0.2f, 3f), builder[0].Bounds.Min) < 1e-4f, builder[0].Bounds.ToString());
+        Assert.True(Vector3.Distance(new Vector3(0.9f, 1f, 7.025f), builder[0].Bounds.Max) < 1e-4f, builder[0].Bounds.ToString());
+    }
+
     [Theory]
     [InlineData(PrimitiveKind.Box)]
     [InlineData(PrimitiveKind.Cylinder)]

@@ -10,9 +10,9 @@ namespace Anayol.Rendering.Geometry;
 public static class HullMesher
 {
     /// <summary>How far a corner may be pulled in, in bevels, before a sharp point would cross itself.</summary>
-    private const float MaxMiter = 2f;
+    private const float MaxMiter = 4f;
 
-    public static int VertexCount(int points) => (points * 3 * 4) + (points * 2);
+    public static int VertexCount(int points) => (points * 3 * 6) + (points * 2);
 
     public static MeshData Build(IReadOnlyList<Vector2> profile, float width, float bevel, Rgba color)
     {
@@ -57,31 +57,42 @@ public static class HullMesher
 
     private static Vector3 At(Vector2 p, float x) => new(x, p.Y, p.X);
 
-    /// <summary>A quad on its own vertices, wound to face <paramref name="outward"/>; slivers of no area are left out.</summary>
+    /// <summary>
+    /// A quad on its own vertices, wound to face <paramref name="outward"/>. A bevel cut back at a
+    /// sharp corner leaves it bent, and then each half keeps its own normal; halves of no area are left out.
+    /// </summary>
     private static void AddFlatQuad(MeshData mesh, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Rgba color)
     {
-        var normal = Vector3.Cross(c - a, d - b);
-        if (normal.LengthSquared() < 1e-12f)
-            return;
-        if (Vector3.Dot(normal, outward) < 0f)
-        {
+        if (Vector3.Dot(Vector3.Cross(c - a, d - b), outward) < 0f)
             (b, d) = (d, b);
-            normal = -normal;
+        var first = Vector3.Cross(b - a, c - a);
+        var second = Vector3.Cross(c - a, d - a);
+        var flat = first.LengthSquared() > 1e-12f && second.LengthSquared() > 1e-12f
+            && Vector3.Dot(Vector3.Normalize(first), Vector3.Normalize(second)) > 0.99999f;
+        if (flat)
+        {
+            var normal = Vector3.Normalize(first + second);
+            var ia = mesh.AddVertex(a, normal, color);
+            mesh.AddVertex(b, normal, color);
+            mesh.AddVertex(c, normal, color);
+            mesh.AddVertex(d, normal, color);
+            mesh.AddQuad(ia, ia + 1, ia + 2, ia + 3);
+            return;
         }
 
-        normal = Vector3.Normalize(normal);
-        var ia = mesh.AddVertex(a, normal, color);
-        var ib = mesh.AddVertex(b, normal, color);
-        var ic = mesh.AddVertex(c, normal, color);
-        var id = mesh.AddVertex(d, normal, color);
-        AddIfArea(mesh, ia, ib, ic, a, b, c);
-        AddIfArea(mesh, ia, ic, id, a, c, d);
+        AddTriangle(mesh, a, b, c, first, color);
+        AddTriangle(mesh, a, c, d, second, color);
     }
 
-    private static void AddIfArea(MeshData mesh, int ia, int ib, int ic, Vector3 a, Vector3 b, Vector3 c)
+    private static void AddTriangle(MeshData mesh, Vector3 a, Vector3 b, Vector3 c, Vector3 face, Rgba color)
     {
-        if (Vector3.Cross(b - a, c - a).LengthSquared() > 1e-12f)
-            mesh.AddTriangle(ia, ib, ic);
+        if (face.LengthSquared() <= 1e-12f)
+            return;
+        var normal = Vector3.Normalize(face);
+        var ia = mesh.AddVertex(a, normal, color);
+        mesh.AddVertex(b, normal, color);
+        mesh.AddVertex(c, normal, color);
+        mesh.AddTriangle(ia, ia + 1, ia + 2);
     }
 
     /// <summary>Fills a face of the hull by cutting ears off the outline.</summary>
@@ -128,7 +139,10 @@ public static class HullMesher
 
     private static bool IsEar(Vector2[] p, List<int> left, int a, int b, int c)
     {
-        if (Cross(p[b] - p[a], p[c] - p[b]) <= 1e-9f)
+        // A corner whose edges run on nearly straight would leave a sliver; it goes later.
+        var u = p[b] - p[a];
+        var v = p[c] - p[b];
+        if (Cross(u, v) <= 1e-4f * u.Length() * v.Length())
             return false;
         foreach (var i in left)
         {
