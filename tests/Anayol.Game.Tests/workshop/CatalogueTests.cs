@@ -68,7 +68,7 @@ public sealed class CatalogueTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new parcatakmasistemi().FitOperation(-1));
     }
 
-    // The spec names the fields; only this test looks them up by name, to pin the catalogue's order to them.
+    // The game's design names the fields; only this test looks them up by name, to pin the catalogue's order to them.
     private static object? Field(object component, string name) =>
         component.GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance)!.GetValue(component);
 }
