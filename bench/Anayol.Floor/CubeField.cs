@@ -54,19 +54,24 @@ internal static unsafe class CubeField
         return mesh;
     }
 
+    // The game's axes: +X right, +Y up, +Z forward.
+    public static readonly Vector3 Right = new(1f, 0f, 0f);
+    public static readonly Vector3 Up = new(0f, 1f, 0f);
+    public static readonly Vector3 Forward = new(0f, 0f, 1f);
+
     private static Vector3 Normal(int face) => face switch
     {
-        0 => Vector3.UnitX,
-        1 => -Vector3.UnitX,
-        2 => Vector3.UnitY,
-        3 => -Vector3.UnitY,
-        4 => Vector3.UnitZ,
-        _ => -Vector3.UnitZ,
+        0 => Right,
+        1 => -Right,
+        2 => Up,
+        3 => -Up,
+        4 => Forward,
+        _ => -Forward,
     };
 
     private static (Vector3 A, Vector3 B) Tangents(Vector3 n)
     {
-        var a = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+        var a = MathF.Abs(n.Y) > 0.5f ? Right : Up;
         var b = Vector3.Cross(n, a);
         return (Vector3.Cross(b, n), b);
     }
