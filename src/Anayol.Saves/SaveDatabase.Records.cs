@@ -15,20 +15,8 @@ internal sealed partial class SaveDatabase
     // the game can keep, as with a kv table of another layout.
     private void CheckRecordsLayout()
     {
-        if (!HasRecordsTable())
-            return;
-        var strict = Scalar("SELECT strict FROM pragma_table_list WHERE schema = 'main' AND name = 'records' AND type = 'table'") is 1L;
-        var columns = new List<string>();
-        using (var command = _connection.CreateCommand())
-        {
-            command.CommandText = "SELECT name, type, pk FROM pragma_table_info('records') ORDER BY cid";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-                columns.Add($"{reader.GetString(0)} {reader.GetString(1)}{(reader.GetInt64(2) == 1 ? " PRIMARY KEY" : "")}");
-        }
-        var layout = string.Join(", ", columns);
-        if (!strict || !string.Equals(layout, RecordSchema.Columns, StringComparison.OrdinalIgnoreCase))
-            throw new SaveDamagedException($"its records table is not the game's layout (records({layout}){(strict ? " STRICT" : "")})");
+        if (HasRecordsTable())
+            CheckTableLayout("records", RecordSchema.Columns);
     }
 
     private void LoadRecords(List<KeyValuePair<string, LevelRecord>> records, Action<string> problem)

@@ -134,19 +134,28 @@ internal sealed partial class SaveDatabase : IDisposable
     // never hold a number again: a file the game cannot use, so it goes aside like any other.
     private void CheckLayout()
     {
-        if (Scalar("SELECT strict FROM pragma_table_list WHERE schema = 'main' AND name = 'kv' AND type = 'table'") is not long strict)
+        if (Scalar("SELECT strict FROM pragma_table_list WHERE schema = 'main' AND name = 'kv' AND type = 'table'") is not long)
             throw new SaveDamagedException("the file has no kv table");
+        CheckTableLayout("kv", SaveSchema.Columns);
+    }
+
+    /// <summary>Refuses a table of the game's that is not STRICT or whose columns are not the game's.</summary>
+    private void CheckTableLayout(string table, string expectedColumns)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "SELECT strict FROM pragma_table_list WHERE schema = 'main' AND name = $t AND type = 'table'";
+        command.Parameters.AddWithValue("$t", table);
+        var strict = command.ExecuteScalar() is 1L;
+        command.CommandText = "SELECT name, type, pk FROM pragma_table_info($t) ORDER BY cid";
         var columns = new List<string>();
-        using (var command = _connection.CreateCommand())
+        using (var reader = command.ExecuteReader())
         {
-            command.CommandText = "SELECT name, type, pk FROM pragma_table_info('kv') ORDER BY cid";
-            using var reader = command.ExecuteReader();
             while (reader.Read())
                 columns.Add($"{reader.GetString(0)} {reader.GetString(1)}{(reader.GetInt64(2) == 1 ? " PRIMARY KEY" : "")}");
         }
         var layout = string.Join(", ", columns);
-        if (strict != 1 || !string.Equals(layout, SaveSchema.Columns, StringComparison.OrdinalIgnoreCase))
-            throw new SaveDamagedException($"its kv table is not the game's layout (kv({layout}){(strict == 1 ? " STRICT" : "")})");
+        if (!strict || !string.Equals(layout, expectedColumns, StringComparison.OrdinalIgnoreCase))
+            throw new SaveDamagedException($"its {table} table is not the game's layout ({table}({layout}){(strict ? " STRICT" : "")})");
     }
 
     private void Load(IReadOnlyDictionary<string, ValueKind> kinds, Action<string, StoredValue> load, Action<string> problem)
