@@ -1,3 +1,4 @@
+using Anayol.Vehicles.Controls;
 using Anayol.Vehicles.Dynamics;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -28,6 +29,8 @@ public sealed partial class VehicleController
 
         var vehicle = _vehicle!;
         vehicle.EngineRunning = _engineOn;
+        // Whatever showed or hid the controls since the last step counts from this step, at any frame rate.
+        Runtime.Services.Find<DrivingControlsRoster>()?.FollowAll();
         VehicleInput input;
         if (!controlEnabled)
         {

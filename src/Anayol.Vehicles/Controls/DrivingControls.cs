@@ -78,6 +78,13 @@ public sealed partial class DrivingControls : Component, IVehicleInputSource
 
     protected override void OnWake()
     {
+        var roster = Runtime.Services.Find<DrivingControlsRoster>();
+        if (roster is null)
+        {
+            roster = new DrivingControlsRoster();
+            Runtime.Services.Set(roster);
+        }
+        roster.Add(this);
         _canvas ??= GetComponent<Canvas>();
         if (CameraView is { } view)
             view.OnClick ??= CycleView;
@@ -88,8 +95,6 @@ public sealed partial class DrivingControls : Component, IVehicleInputSource
     }
 
     protected override void OnStart() => FindCameras();
-
-    protected override void OnFixedStep(float dt) => Follow();
 
     protected override void OnFrame()
     {
@@ -110,7 +115,11 @@ public sealed partial class DrivingControls : Component, IVehicleInputSource
             Drive(null);
     }
 
-    protected override void OnDestroyed() => Drive(null);
+    protected override void OnDestroyed()
+    {
+        Drive(null);
+        Runtime.Services.Find<DrivingControlsRoster>()?.Remove(this);
+    }
 
     /// <summary>Steps the rig to its next view of the vehicle being driven.</summary>
     public void CycleView()
@@ -131,7 +140,7 @@ public sealed partial class DrivingControls : Component, IVehicleInputSource
     }
 
     /// <summary>Attaches the controls to the vehicle being driven, and lets go of the one before.</summary>
-    private void Follow() => Drive(IsLive ? Resolve() : null);
+    internal void Follow() => Drive(IsLive ? Resolve() : null);
 
     private void Drive(VehicleController? vehicle)
     {

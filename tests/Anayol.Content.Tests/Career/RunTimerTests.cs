@@ -16,8 +16,7 @@ public sealed class RunTimerTests
         foreach (var fps in new[] { 30, 60, 144 })
         {
             var host = TimedDrive.StraightStrip(1f / fps);
-            // The car settles on the road for two seconds of game time, then the throttle goes down.
-            host.Step(2 * fps);
+            // W held from the very first frame: the controls must drive the first step at every rate.
             host.Input.Hold(Key.W, 100_000);
             Assert.True(TimedDrive.ToFinish(host, 60 * fps), $"the car reached no finish at {fps} frames a second");
             var timer = TimedDrive.Timer(host);

@@ -28,6 +28,36 @@ public sealed class FrameRateTests
         Assert.True(reference.Position.Length() > 50f, "the drive went nowhere");
     }
 
+    // The controls' canvas is shown on a whole second while W is held from the first frame: the
+    // throttle must reach the same step at every frame rate, whichever of the vehicle and the
+    // controls steps first and whether or not the frame that shows the canvas takes a step.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void ControlsShownMidDrive_TakeTheWheel_AtTheSameStep_AtAnyFrameRate(int framesPerSecond)
+    {
+        var reference = TakeTheWheel(60);
+        var other = TakeTheWheel(framesPerSecond);
+
+        Assert.True(reference.Position.Z > 5f, $"the car went {reference.Position.Z} m");
+        Assert.True(reference == other, $"at {framesPerSecond} fps {other}, at 60 fps {reference}");
+    }
+
+    private static (Vector3 Position, long Steps) TakeTheWheel(int framesPerSecond)
+    {
+        var track = TestTrack.Build(frameTime: 1f / framesPerSecond);
+        var canvas = track.Controls!.Canvas!;
+        canvas.Enabled = false;
+        for (int frame = 0; frame < 5 * framesPerSecond; frame++)
+        {
+            if (frame == 2 * framesPerSecond)
+                canvas.Enabled = true;
+            track.Host.Input.Hold(Key.W, 1);
+            track.Host.Step();
+        }
+        return (track.Position, track.Runtime.Physics.StepCount);
+    }
+
     private static (float Steer, float Pedal, bool Handbrake) Schedule(int second) => second switch
     {
         < 2 => (0f, 0f, false),
