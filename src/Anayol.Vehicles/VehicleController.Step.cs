@@ -14,7 +14,7 @@ public sealed partial class VehicleController
 
     private RaycastVehicle? _vehicle;
     private VehicleSetup? _setup;
-    private (VehicleKind Kind, Gearbox? Gearbox, DriveWheels? DriveWheels) _setupKey;
+    private (VehicleModel? Model, Gearbox? Gearbox, DriveWheels? DriveWheels) _setupKey;
     private bool _bindAgain;
 
     protected override void OnFixedStep(float dt)
@@ -75,11 +75,12 @@ public sealed partial class VehicleController
 
     private VehicleSetup CurrentSetup()
     {
-        var key = (_kind, Gearbox, DriveWheels);
-        if (_setup is null || key != _setupKey)
+        var model = Model;
+        // The model by reference: a record's equality would compare every figure each step.
+        if (_setup is null || !ReferenceEquals(model, _setupKey.Model) || Gearbox != _setupKey.Gearbox || DriveWheels != _setupKey.DriveWheels)
         {
-            _setup = VehiclePresets.For(_kind, Gearbox, DriveWheels);
-            _setupKey = key;
+            _setup = model.SetupWith(Gearbox, DriveWheels);
+            _setupKey = (model, Gearbox, DriveWheels);
             _layout = null;
         }
         return _setup;

@@ -25,24 +25,30 @@ public sealed partial class VehicleController : Component
     /// <summary>The engine starts by itself (with its start sequence) when the vehicle wakes.</summary>
     public bool startEngineOnWake = true;
 
-    private VehicleKind _kind;
+    private VehicleModel? _model;
     private VehicleLayout? _layout;
     private RigidBody? _rigidBody;
     private BoxCollider? _collider;
     private IWheelRayCast? _rayCast;
 
-    /// <summary>Which preset the dynamics use. Changing it after wake refits the chassis at the next step.</summary>
-    public VehicleKind Kind
+    /// <summary>
+    /// The kind of vehicle this is, whose setup the dynamics use; there is no default, a controller
+    /// must be given one before its first step. Changing it after wake refits the chassis at the next step.
+    /// </summary>
+    public VehicleModel Model
     {
-        get => _kind;
+        get => _model ?? throw new InvalidOperationException($"vehicle '{Object.Name}' has no model");
         set
         {
-            if (_kind == value)
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(_model, value))
                 return;
-            _kind = value;
+            _model = value;
             _layout = null;
         }
     }
+
+    public VehicleKind Kind => Model.Kind;
 
     /// <summary>Automatic or manual; null keeps the preset's. Takes effect at the next fixed step.</summary>
     public Gearbox? Gearbox { get; set; }
@@ -74,7 +80,7 @@ public sealed partial class VehicleController : Component
     /// <summary>The settings the dynamics use (the preset with the chosen gearbox and driven wheels).</summary>
     public VehicleSetup Setup => CurrentSetup();
 
-    public VehicleLayout Layout => _layout ??= VehicleLayout.For(CurrentSetup(), _kind);
+    public VehicleLayout Layout => _layout ??= VehicleLayout.For(CurrentSetup(), Model);
 
     public RigidBody? Body => _rigidBody;
 

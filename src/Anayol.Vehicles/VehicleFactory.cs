@@ -24,12 +24,12 @@ public static class VehicleFactory
     /// Without <paramref name="drawWheels"/> no wheels are made: give the controller's
     /// <see cref="VehicleController.Wheels"/> pivots of your own.
     /// </summary>
-    public static VehicleParts Create(Runtime runtime, VehicleKind kind, Vector3 position, float heading, string? name = null,
+    public static VehicleParts Create(Runtime runtime, VehicleModel model, Vector3 position, float heading, string? name = null,
         bool drawWheels = true)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var layout = VehicleLayout.For(kind);
-        var root = runtime.CreateObject(name ?? DefaultName(kind));
+        var layout = VehicleLayout.For(model);
+        var root = runtime.CreateObject(name ?? model.Name);
         root.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
         root.Transform.LocalPosition = position - Vector3.Transform(layout.BodyOrigin, root.Transform.LocalRotation);
 
@@ -39,7 +39,7 @@ public static class VehicleFactory
         root.AddComponent<RigidBody>();
         root.AddComponent<BoxCollider>();
         var controller = root.AddComponent<VehicleController>();
-        controller.Kind = kind;
+        controller.Model = model;
 
         var wheels = new SceneObject[drawWheels ? 4 : 0];
         for (int i = 0; i < wheels.Length; i++)
@@ -68,15 +68,6 @@ public static class VehicleFactory
         camera.Height = layout.ChaseHeight;
         return new VehicleParts(root, body, controller, wheels, engine, camera);
     }
-
-    public static string DefaultName(VehicleKind kind) => kind switch
-    {
-        VehicleKind.Car => "Car",
-        VehicleKind.Pickup => "Pickup",
-        VehicleKind.Van => "Van",
-        VehicleKind.Restored => "Restored car",
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no vehicle of this kind"),
-    };
 
     // A cylinder lying along the pivot's X axis, so that rolling about X turns it about its own axis.
     private static void Axle(Runtime runtime, SceneObject pivot, string name, float radius, float width, Color color, int sides)

@@ -39,19 +39,17 @@ public sealed record VehicleLayout
 
     public float ChaseHeight { get; init; }
 
-    public static VehicleLayout For(VehicleKind kind) => For(VehiclePresets.For(kind), kind);
+    public static VehicleLayout For(VehicleModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        return For(model.Setup, model);
+    }
 
-    /// <summary>Works the layout out from the settings; the kind gives what the dynamics do not know (tyre width, eye height).</summary>
-    public static VehicleLayout For(VehicleSetup setup, VehicleKind kind)
+    /// <summary>Works the layout out from the settings; the model gives what the dynamics do not know (tyre width, eye height).</summary>
+    public static VehicleLayout For(VehicleSetup setup, VehicleModel model)
     {
         ArgumentNullException.ThrowIfNull(setup);
-        var (tyreWidth, eyeHeight, eyeForward, chaseDistance, chaseHeight) = kind switch
-        {
-            VehicleKind.Car or VehicleKind.Restored => (0.24f, 1.12f, -0.1f, 6.5f, 2.4f),
-            VehicleKind.Pickup => (0.28f, 1.45f, 0.05f, 7.5f, 2.8f),
-            VehicleKind.Van => (0.26f, 1.65f, 0.35f, 8f, 3.2f),
-            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no vehicle of this kind"),
-        };
+        ArgumentNullException.ThrowIfNull(model);
         var com = setup.CentreOfMassOffset;
         var p = setup.WheelPositions;
         float front = 0.5f * (p[0].Z + p[1].Z);
@@ -78,11 +76,11 @@ public sealed record VehicleLayout
             ChassisSize = 2f * h,
             WheelCentres = centres.MoveToImmutable(),
             WheelRadius = setup.WheelRadius,
-            TyreWidth = tyreWidth,
-            DriverEye = new Vector3(-0.4f * h.X, ground + eyeHeight, middle + eyeForward * h.Z) - com,
+            TyreWidth = model.TyreWidth,
+            DriverEye = new Vector3(-0.4f * h.X, ground + model.EyeHeight, middle + model.EyeForward * h.Z) - com,
             BumperEye = new Vector3(0f, ground + 0.55f, h.Z + 0.1f) - com,
-            ChaseDistance = chaseDistance,
-            ChaseHeight = chaseHeight,
+            ChaseDistance = model.ChaseDistance,
+            ChaseHeight = model.ChaseHeight,
         };
     }
 }

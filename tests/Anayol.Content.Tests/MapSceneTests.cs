@@ -23,7 +23,7 @@ public class MapSceneTests
         var host = Hosts.Boot(scene).Step();
         var player = host.Runtime.Objects.First(o => o.Tag == "Player");
         Assert.NotNull(player.GetComponent<RigidBody>());
-        Assert.Equal(VehicleShape.For(kind).Length, player.GetComponent<BoxCollider>()!.Size.Z);
+        Assert.Equal(VehicleRegistry.For(kind).Shape.Length, player.GetComponent<BoxCollider>()!.Size.Z);
         Assert.Equal(kind, player.GetComponent<VehicleController>()!.Kind);
         Assert.Same(player, host.Runtime.FindComponent<CameraRig>()!.followTarget);
         var route = host.Runtime.FindComponent<LevelRoute>()!;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Content.Builders;
 using Anayol.Content.Interface;
 using Anayol.Content.Scenes;
 using Anayol.Engine.Core;
@@ -45,7 +46,7 @@ public class RestoredCarTests
         Assert.True(car.ActiveInHierarchy);
         var controller = car.GetComponent<VehicleController>()!;
         Assert.Equal(VehicleKind.Restored, controller.Kind);
-        Assert.Same(VehicleSetup.Restored, VehiclePresets.For(VehicleKind.Restored));
+        Assert.Same(VehicleSetup.Restored, VehicleRegistry.For(VehicleKind.Restored).Model.Setup);
         Assert.NotEqual(VehicleSetup.Car.TorqueCurve, VehicleSetup.Restored.TorqueCurve);
         Assert.True(Vector3.Distance(FreeDriveScene.YardSpot(3), new Vector3(car.Transform.Position.X, 0f, car.Transform.Position.Z)) < 1f);
 
@@ -77,18 +78,5 @@ public class RestoredCarTests
         host.Step(2);
         Assert.True(Restored(host).ActiveInHierarchy);
         Assert.Empty(host.Errors);
-    }
-
-    [Fact]
-    public void EveryVehicleKind_HasItsOwnPreset_LayoutAndBody()
-    {
-        foreach (var kind in Enum.GetValues<VehicleKind>())
-        {
-            Assert.NotNull(VehiclePresets.For(kind));
-            Assert.Equal(kind, Builders.VehicleShape.For(kind).Kind);
-            Assert.NotNull(VehicleLayout.For(kind));
-            Assert.False(string.IsNullOrEmpty(VehicleFactory.DefaultName(kind)));
-        }
-        Assert.Throws<ArgumentOutOfRangeException>(() => VehiclePresets.For((VehicleKind)99));
     }
 }

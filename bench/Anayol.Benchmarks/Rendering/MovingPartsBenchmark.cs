@@ -32,7 +32,7 @@ public class MovingPartsBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var kinds = new[] { VehicleKind.Car, VehicleKind.Pickup, VehicleKind.Van };
+        var kinds = new[] { VehicleModel.Car, VehicleModel.Pickup, VehicleModel.Van };
         var scenes = new SceneList().Add("vehicles", rt =>
         {
             for (var i = 0; i < Vehicles; i++)

@@ -37,7 +37,7 @@ public class VehicleComponentBenchmark
             var ground = rt.CreateObject("Ground");
             ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);
-            var kinds = new[] { VehicleKind.Car, VehicleKind.Pickup, VehicleKind.Van };
+            var kinds = new[] { VehicleModel.Car, VehicleModel.Pickup, VehicleModel.Van };
             for (int i = 0; i < Vehicles; i++)
             {
                 var at = new Vector3((i % 5) * 80f - 160f, 0f, (i / 5) * 80f - 160f);

@@ -17,7 +17,7 @@ public static class PlayerVehicle
 
     public static VehicleParts Build(Runtime rt, VehicleKind kind, Vector3 position, float yaw, Color paint, string name = "Player vehicle")
     {
-        var parts = VehicleFactory.Create(rt, kind, position, yaw, name);
+        var parts = VehicleFactory.Create(rt, VehicleRegistry.For(kind).Model, position, yaw, name);
         parts.Root.Tag = Tag;
         // The package's body origin lies under the middle of the wheelbase, the bodywork's under
         // the middle of the chassis box.

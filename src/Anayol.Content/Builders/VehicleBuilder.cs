@@ -15,7 +15,7 @@ public static class VehicleBuilder
     /// <summary>A parked vehicle: every part static, bare tyres, one box collider from the ground to the roof.</summary>
     public static VehicleBody Build(Runtime rt, VehicleKind kind, Vector3 position, float yaw, Color paint, string name)
     {
-        var shape = VehicleShape.For(kind);
+        var shape = VehicleRegistry.For(kind).Shape;
         var root = rt.CreateObject(name);
         root.Transform.LocalPosition = position;
         root.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
@@ -32,20 +32,15 @@ public static class VehicleBuilder
     /// </summary>
     public static IReadOnlyList<SceneObject> Bodywork(Runtime rt, SceneObject root, VehicleKind kind, Color paint, bool isStatic)
     {
-        var shape = VehicleShape.For(kind);
-        return kind switch
-        {
-            VehicleKind.Car or VehicleKind.Restored => CarBody(rt, root, shape, paint, isStatic),
-            VehicleKind.Pickup => PickupBody(rt, root, shape, paint, isStatic),
-            VehicleKind.Van => VanBody(rt, root, shape, paint, isStatic),
-            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no vehicle of this kind"),
-        };
+        var entry = VehicleRegistry.For(kind);
+        return entry.Bodywork(rt, root, entry, paint, isStatic);
     }
 
-    private static SceneObject[] CarBody(Runtime rt, SceneObject root, VehicleShape s, Color paint, bool isStatic)
+    internal static SceneObject[] CarBody(Runtime rt, SceneObject root, VehicleEntry vehicle, Color paint, bool isStatic)
     {
+        var s = vehicle.Shape;
         var h = s.Length / 2f;
-        Prims.Part(rt, root, "Body", VehicleHulls.CarBody, paint, Vector3.Zero, isStatic: isStatic);
+        Prims.Part(rt, root, "Body", vehicle.Hull, paint, Vector3.Zero, isStatic: isStatic);
         Prims.Part(rt, root, "Glass", VehicleHulls.CarGlass, Palette.Glass, Vector3.Zero, isStatic: isStatic);
         Prims.Part(rt, root, "Roof", VehicleHulls.CarRoof, paint, Vector3.Zero, isStatic: isStatic);
         Prims.Box(rt, root, "Pillar", new Vector3(s.Width - 0.28f, 0.5f, 0.12f), new Vector3(0f, 1.1f, -0.3f), paint, isStatic: isStatic);
@@ -56,10 +51,11 @@ public static class VehicleBuilder
         return Lamps(rt, root, s, new LampSpots(0.53f, new Vector3(0.34f, 0.11f, 0.05f), 0.62f, new Vector3(0.34f, 0.12f, 0.05f), 0.62f, 0.24f), isStatic);
     }
 
-    private static SceneObject[] PickupBody(Runtime rt, SceneObject root, VehicleShape s, Color paint, bool isStatic)
+    internal static SceneObject[] PickupBody(Runtime rt, SceneObject root, VehicleEntry vehicle, Color paint, bool isStatic)
     {
+        var s = vehicle.Shape;
         var h = s.Length / 2f;
-        Prims.Part(rt, root, "Body", VehicleHulls.PickupBody, paint, Vector3.Zero, isStatic: isStatic);
+        Prims.Part(rt, root, "Body", vehicle.Hull, paint, Vector3.Zero, isStatic: isStatic);
         Prims.Part(rt, root, "Glass", VehicleHulls.PickupGlass, Palette.Glass, Vector3.Zero, isStatic: isStatic);
         Prims.Part(rt, root, "Roof", VehicleHulls.PickupRoof, paint, Vector3.Zero, isStatic: isStatic);
         // The load bed: two sides and a tailgate round the floor behind the cab.
@@ -78,10 +74,11 @@ public static class VehicleBuilder
         return Lamps(rt, root, s, new LampSpots(0.88f, new Vector3(0.34f, 0.12f, 0.05f), 1.02f, new Vector3(0.12f, 0.26f, 0.05f), 0.8f, 0.08f), isStatic);
     }
 
-    private static SceneObject[] VanBody(Runtime rt, SceneObject root, VehicleShape s, Color paint, bool isStatic)
+    internal static SceneObject[] VanBody(Runtime rt, SceneObject root, VehicleEntry vehicle, Color paint, bool isStatic)
     {
+        var s = vehicle.Shape;
         var h = s.Length / 2f;
-        Prims.Part(rt, root, "Body", VehicleHulls.VanBody, paint, Vector3.Zero, isStatic: isStatic);
+        Prims.Part(rt, root, "Body", vehicle.Hull, paint, Vector3.Zero, isStatic: isStatic);
         Prims.Part(rt, root, "Windscreen", VehicleHulls.VanScreen, Palette.Glass, Vector3.Zero, isStatic: isStatic);
         Prims.Box(rt, root, "Side windows", new Vector3(s.Width + 0.02f, 0.55f, 0.75f), new Vector3(0f, 1.68f, 0.8f), Palette.Glass, isStatic: isStatic);
         Prims.Box(rt, root, "Rear windows", new Vector3(s.Width - 0.4f, 0.5f, 0.02f), new Vector3(0f, 1.8f, -h - 0.005f), Palette.Glass, isStatic: isStatic);

@@ -8,17 +8,24 @@ namespace Anayol.Content.Builders;
 /// Sizes of a vehicle body in metres: the footprint, wheels and mass are the vehicle package's
 /// own figures for that vehicle, so the body drawn is the body driven; the height is the look's.
 /// The body's origin is on the ground under the middle of the chassis; +Z is the front.
+/// Which shape each kind wears is <see cref="VehicleRegistry"/>'s to say.
 /// </summary>
-public sealed record VehicleShape(VehicleKind Kind, VehicleSetup Dynamics, float Height, float WheelWidth)
+public sealed record VehicleShape(VehicleModel Model, float Height)
 {
-    public static readonly VehicleShape Car = new(VehicleKind.Car, VehicleSetup.Car, 1.45f, 0.24f);
+    public static readonly VehicleShape Car = new(VehicleModel.Car, 1.45f);
 
-    public static readonly VehicleShape Pickup = new(VehicleKind.Pickup, VehicleSetup.Pickup, 1.85f, 0.28f);
+    public static readonly VehicleShape Pickup = new(VehicleModel.Pickup, 1.85f);
 
-    public static readonly VehicleShape Van = new(VehicleKind.Van, VehicleSetup.Van, 2.35f, 0.26f);
+    public static readonly VehicleShape Van = new(VehicleModel.Van, 2.35f);
 
     /// <summary>The car restored in the workshop: the same body as the car's, on its own dynamics.</summary>
-    public static readonly VehicleShape Restored = new(VehicleKind.Restored, VehicleSetup.Restored, 1.45f, 0.24f);
+    public static readonly VehicleShape Restored = new(VehicleModel.Restored, 1.45f);
+
+    public VehicleKind Kind => Model.Kind;
+
+    public VehicleSetup Dynamics => Model.Setup;
+
+    public float WheelWidth => Model.TyreWidth;
 
     public float Length => Dynamics.ChassisHalfExtents.Z * 2f;
 
@@ -34,13 +41,4 @@ public sealed record VehicleShape(VehicleKind Kind, VehicleSetup Dynamics, float
         var p = Dynamics.WheelPositions[wheel];
         return new Vector3(p.X, WheelRadius, p.Z);
     }
-
-    public static VehicleShape For(VehicleKind kind) => kind switch
-    {
-        VehicleKind.Car => Car,
-        VehicleKind.Pickup => Pickup,
-        VehicleKind.Van => Van,
-        VehicleKind.Restored => Restored,
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no vehicle of this kind"),
-    };
 }

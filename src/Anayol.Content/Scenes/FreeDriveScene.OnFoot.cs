@@ -32,6 +32,10 @@ public static partial class FreeDriveScene
 
     public static Vector3 YardSpot(int i) => YardCentre + new Vector3(-8f + 8f * i, 0f, 0f);
 
+    /// <summary>A kind waiting in its bay of the yard, in its own paint, named as its model.</summary>
+    private static VehicleParts YardVehicle(Runtime rt, VehicleEntry vehicle, int bay) =>
+        PlayerVehicle.Build(rt, vehicle.Kind, YardSpot(bay), 180f, vehicle.Paint, vehicle.Model.Name);
+
     /// <summary>Where the figure starts: at the car's driver door, facing it.</summary>
     public static Vector3 FigureStart => YardSpot(0) + new Vector3(2.4f, 0f, 0.2f);
 

@@ -20,9 +20,7 @@ public static partial class FreeDriveScene
     public const float RoadWidth = 9f;
 
     /// <summary>The car restored in the workshop, in the yard's fourth bay once it is.</summary>
-    public const string RestoredName = "Restored car";
-
-    private static readonly Color RestoredPaint = new(20, 90, 70);
+    public static readonly string RestoredName = VehicleRegistry.Restored.Model.Name;
 
     public static void Build(Runtime rt)
     {
@@ -38,10 +36,10 @@ public static partial class FreeDriveScene
         BuildVanCustoms(rt);
         TrafficCounter(rt);
 
-        var car = PlayerVehicle.Build(rt, VehicleKind.Car, YardSpot(0), 180f, Palette.CarPaints[0], "Car");
-        var pickup = PlayerVehicle.Build(rt, VehicleKind.Pickup, YardSpot(1), 180f, Palette.CarPaints[5], "Pickup");
-        var van = PlayerVehicle.Build(rt, VehicleKind.Van, YardSpot(2), 180f, Palette.CarPaints[2], "Van");
-        var restored = PlayerVehicle.Build(rt, VehicleKind.Restored, YardSpot(3), 180f, RestoredPaint, RestoredName);
+        var car = YardVehicle(rt, VehicleRegistry.Car, 0);
+        var pickup = YardVehicle(rt, VehicleRegistry.Pickup, 1);
+        var van = YardVehicle(rt, VehicleRegistry.Van, 2);
+        var restored = YardVehicle(rt, VehicleRegistry.Restored, 3);
         rt.CreateObject("Restored car gate").AddComponent<Behaviours.RestoredCarGate>().Car = restored.Root;
         VehicleParts[] vehicles = [car, pickup, van, restored];
         var driving = DrivingMap.Controls(rt, car, Palette.Sky, 800f, boundToVehicle: false);

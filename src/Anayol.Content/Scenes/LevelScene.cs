@@ -36,7 +36,7 @@ public static class LevelScene
         BuildWorld(rt, plan, theme, clear);
         var driving = DrivingMap.Driver(rt, family.Vehicle, plan.Start, plan.StartYaw, PaintOf(family), theme.Sky, far: 700f);
         var controls = driving.ControlsCanvas;
-        var title = Title(family, number);
+        var title = family.Title(number);
         var pays = family.Pays && RewardedCareerFinish.PaysAt(number);
         var panel = FinishPanel.Build(rt, title, family.HasNextLevel, pays ? RewardedCareerFinish.RewardText : null);
         var trigger = FinishGate.Build(rt, plan.Finish, plan.FinishYaw, plan.RoadWidth);
@@ -52,7 +52,7 @@ public static class LevelScene
         var timer = Clock(rt, plan, route, driving, panel.Result);
         timer.Prefix = family.Prefix;
         if (number == LevelFamily.Levels)
-            timer.Complete = CareerCompletePanel.Build(rt, CareerName(family));
+            timer.Complete = CareerCompletePanel.Build(rt, family.CareerName);
         trigger.AddComponent<FinishLine>().Timer = timer;
         rt.CreateObject("Quick restart").AddComponent<QuickRestart>();
         var ghost = rt.CreateObject("Ghost driver").AddComponent<GhostCar>();
@@ -85,12 +85,7 @@ public static class LevelScene
     /// </summary>
     private static void WireFinish(SceneObject trigger, LevelFamily family, int number, Canvas controls, FinishPanel panel, RigidBody body)
     {
-        CareerFinish finish = family.Vehicle switch
-        {
-            VehicleKind.Pickup => trigger.AddComponent<pickuplevelfinish>(),
-            VehicleKind.Van => trigger.AddComponent<transitlevelfinish>(),
-            _ => trigger.AddComponent<LevelFinish>(),
-        };
+        var finish = family.AddFinish(trigger);
         finish.rcccanvas = controls;
         finish.finishcanvas = panel.Canvas;
         finish.rb = body;
@@ -109,24 +104,6 @@ public static class LevelScene
             last.finishcanvas = panel.Canvas;
             last.rb = body;
         }
-    }
-
-    public static string CareerName(LevelFamily family) => family.Vehicle switch
-    {
-        VehicleKind.Pickup => "Pickup career",
-        VehicleKind.Van => "Van career",
-        _ => "Car career",
-    };
-
-    public static string Title(LevelFamily family, int number)
-    {
-        var n = number.ToString(CultureInfo.InvariantCulture);
-        return family.Vehicle switch
-        {
-            VehicleKind.Pickup => "Pickup level " + n,
-            VehicleKind.Van => "Van level " + n,
-            _ => "Level " + n,
-        };
     }
 
     /// <summary>
@@ -264,13 +241,7 @@ public static class LevelScene
 
     private const float ClockWidth = 200f;
 
-    private static Color PaintOf(LevelFamily family) =>
-        family.Vehicle switch
-        {
-            VehicleKind.Pickup => Palette.CarPaints[5],
-            VehicleKind.Van => Palette.CarPaints[2],
-            _ => Palette.CarPaints[0],
-        };
+    private static Color PaintOf(LevelFamily family) => VehicleRegistry.For(family.Vehicle).Paint;
 
     private static (Vector3 Min, Vector3 Max) Bounds(IReadOnlyList<Vector3> points)
     {

@@ -62,7 +62,7 @@ public sealed class CarChangeTests
 
         private void MakeVehicles(Runtime rt)
         {
-            foreach (var (kind, i) in new[] { VehicleKind.Car, VehicleKind.Pickup, VehicleKind.Van }.Select((k, i) => (k, i)))
+            foreach (var (kind, i) in new[] { VehicleModel.Car, VehicleModel.Pickup, VehicleModel.Van }.Select((k, i) => (k, i)))
                 Vehicles.Add(VehicleFactory.Create(rt, kind, new Vector3(12f * i, 0f, 0f), 0f));
         }
 

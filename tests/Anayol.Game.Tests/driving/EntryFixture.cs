@@ -25,7 +25,7 @@ internal sealed class EntryFixture
 {
     public const string Scene = "anabolum";
 
-    public static readonly VehicleKind[] Kinds = [VehicleKind.Car, VehicleKind.Pickup, VehicleKind.Van];
+    public static readonly VehicleModel[] Models = [VehicleModel.Car, VehicleModel.Pickup, VehicleModel.Van];
 
     public EntryFixture(Action<Runtime>? before = null, bool sceneGetOutPoint = false, bool chaseCamera = true)
     {
@@ -45,9 +45,9 @@ internal sealed class EntryFixture
             Inside = rt.CreateObject("shown while inside");
             Controls = DrivingControlsBuilder.Build(rt);
 
-            for (var i = 0; i < Kinds.Length; i++)
+            for (var i = 0; i < Models.Length; i++)
             {
-                var parts = VehicleFactory.Create(rt, Kinds[i], new Vector3(12f * i, 0f, 0f), 0f);
+                var parts = VehicleFactory.Create(rt, Models[i], new Vector3(12f * i, 0f, 0f), 0f);
                 Vehicles.Add(parts);
                 if (i == 2)
                     continue;

@@ -87,10 +87,11 @@ public class HullMesherTests
     [InlineData(VehicleKind.Car)]
     [InlineData(VehicleKind.Pickup)]
     [InlineData(VehicleKind.Van)]
+    [InlineData(VehicleKind.Restored)]
     public void Body_Kind_SpansItsVehicleAndClearsEveryTyre(VehicleKind kind)
     {
-        var shape = VehicleShape.For(kind);
-        var body = kind switch { VehicleKind.Pickup => VehicleHulls.PickupBody, VehicleKind.Van => VehicleHulls.VanBody, _ => VehicleHulls.CarBody };
+        var shape = VehicleRegistry.For(kind).Shape;
+        var body = VehicleRegistry.For(kind).Hull;
         var bounds = HullMesher.Build(body.Profile, body.Width, body.Bevel, Rgba.White).Bounds;
 
         Assert.Equal(shape.Length, bounds.Size.Z, 3);

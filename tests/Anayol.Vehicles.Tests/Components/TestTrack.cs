@@ -42,7 +42,7 @@ internal sealed class TestTrack
             var ground = rt.CreateObject("Ground");
             ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>().Size = new Vector3(4000f, 1f, 4000f);
-            track.Vehicle = VehicleFactory.Create(rt, kind, Vector3.Zero, 0f);
+            track.Vehicle = VehicleFactory.Create(rt, TestModels.Of(kind), Vector3.Zero, 0f);
             configure?.Invoke(track.Vehicle);
             track.Rig = CameraRigBuilder.Build(rt, playerVehicle: track.Vehicle.Root);
             if (controls)
