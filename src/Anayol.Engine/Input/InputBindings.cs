@@ -70,34 +70,35 @@ public sealed class InputBindings
     }
 
     /// <summary>
-    /// Sets all three bindings of an action at once, as read from a file: refused whole (the
-    /// action keeps what it has) when any of them is reserved or taken.
+    /// Takes a whole set of bindings at once, as read from a file (null: the action's default).
+    /// Checked as a whole, so a swap of two keys loads; an action whose binding is reserved, or
+    /// that clashes with another, gets its defaults, and <paramref name="refused"/> hears why.
     /// </summary>
-    public bool TrySet(PlayerAction action, Key key, Key alt, PadInput pad, out string? refusal)
+    public void Load(IReadOnlyList<(Key Key, Key Alt, PadInput Pad)?> entries, Action<PlayerAction, string> refused)
     {
-        var i = (int)action;
-        var (oldKey, oldAlt, oldPad) = (_keys[i], _alts[i], _pads[i]);
-        // Cleared first, so the action's own old bindings do not count against the new ones.
-        (_keys[i], _alts[i], _pads[i]) = (Input.Key.None, Input.Key.None, PadInput.None);
-        refusal = KeyRefusal(action, BindingSlot.Key, key);
-        if (refusal is null)
-            _keys[i] = key;
-        if (refusal is null && alt != Input.Key.None)
+        Defaults();
+        for (var i = 0; i < Count && i < entries.Count; i++)
         {
-            refusal = KeyRefusal(action, BindingSlot.AltKey, alt);
-            if (refusal is null)
-                _alts[i] = alt;
+            if (entries[i] is { } e)
+                (_keys[i], _alts[i], _pads[i]) = (e.Key, e.Alt, e.Pad);
         }
-        refusal ??= PadRefusal(action, pad);
-        if (refusal is not null)
+        foreach (var info in PlayerActions.All)
         {
-            (_keys[i], _alts[i], _pads[i]) = (oldKey, oldAlt, oldPad);
-            return false;
+            if (OwnRefusal(info) is { } refusal)
+            {
+                Restore(info);
+                refused(info.Action, refusal);
+            }
         }
-        _pads[i] = pad;
-        if ((oldKey, oldAlt, oldPad) != (key, alt, pad))
-            Changed?.Invoke();
-        return true;
+        // Each clash puts one loaded action back on its defaults, which never clash among
+        // themselves, so this ends. The action that is not on its defaults gives way.
+        while (FindClash() is var (a, b, input))
+        {
+            var yielding = IsDefault(a) ? b : a;
+            Restore(PlayerActions.Of(yielding));
+            refused(yielding, Used(input, yielding == a ? b : a));
+        }
+        Changed?.Invoke();
     }
 
     /// <summary>Every action back on the catalogue's keys and buttons.</summary>
@@ -157,6 +158,52 @@ public sealed class InputBindings
 
     /// <summary>The refusal of a key or button that another action holds: it names that action.</summary>
     public static string Used(string input, PlayerAction user) => $"{input} is already used for \"{PlayerActions.Of(user).Name}\"";
+
+    private string? OwnRefusal(ActionInfo info)
+    {
+        var i = (int)info.Action;
+        var (key, alt) = (_keys[i], _alts[i]);
+        if (info.KeyFixed && key != info.Key)
+            return $"\"{info.Name}\" stays on {InputNames.Of(info.Key)}";
+        if (!info.KeyFixed && PlayerActions.Reserved(key) is { } reserved)
+            return reserved;
+        if (alt != Input.Key.None && (PlayerActions.Reserved(alt) ?? (alt == key ? Used(InputNames.Of(alt), info.Action) : null)) is { } refusal)
+            return refusal;
+        return _pads[i] == PadInput.None ? "No button" : null;
+    }
+
+    /// <summary>Two actions of a shared context on one key or input, the later one first, and what they share.</summary>
+    private (PlayerAction, PlayerAction, string)? FindClash()
+    {
+        foreach (var a in PlayerActions.All)
+        {
+            var i = (int)a.Action;
+            foreach (var b in PlayerActions.All)
+            {
+                if (b.Action == a.Action)
+                    break;
+                if ((a.Contexts & b.Contexts) == 0)
+                    continue;
+                var j = (int)b.Action;
+                if (_pads[i] == _pads[j])
+                    return (a.Action, b.Action, InputNames.Of(_pads[i]));
+                if (_keys[i] == _keys[j] || _keys[i] == _alts[j])
+                    return (a.Action, b.Action, InputNames.Of(_keys[i]));
+                if (_alts[i] != Input.Key.None && (_alts[i] == _keys[j] || _alts[i] == _alts[j]))
+                    return (a.Action, b.Action, InputNames.Of(_alts[i]));
+            }
+        }
+        return null;
+    }
+
+    private bool IsDefault(PlayerAction action)
+    {
+        var info = PlayerActions.Of(action);
+        var i = (int)action;
+        return (_keys[i], _alts[i], _pads[i]) == (info.Key, info.AltKey, info.Pad);
+    }
+
+    private void Restore(ActionInfo info) => (_keys[(int)info.Action], _alts[(int)info.Action], _pads[(int)info.Action]) = (info.Key, info.AltKey, info.Pad);
 
     private void Defaults()
     {

@@ -196,14 +196,14 @@ public sealed class InputState
         PadInput.None => 0f,
         PadInput.LeftTrigger => LeftTrigger,
         PadInput.RightTrigger => RightTrigger,
-        PadInput.LeftStickLeft => MathF.Max(0f, -LeftStick.X),
-        PadInput.LeftStickRight => MathF.Max(0f, LeftStick.X),
-        PadInput.LeftStickUp => MathF.Max(0f, -LeftStick.Y),
-        PadInput.LeftStickDown => MathF.Max(0f, LeftStick.Y),
-        PadInput.RightStickLeft => MathF.Max(0f, -RightStick.X),
-        PadInput.RightStickRight => MathF.Max(0f, RightStick.X),
-        PadInput.RightStickUp => MathF.Max(0f, -RightStick.Y),
-        PadInput.RightStickDown => MathF.Max(0f, RightStick.Y),
+        PadInput.LeftStickLeft => Rest(MathF.Max(0f, -LeftStick.X)),
+        PadInput.LeftStickRight => Rest(MathF.Max(0f, LeftStick.X)),
+        PadInput.LeftStickUp => Rest(MathF.Max(0f, -LeftStick.Y)),
+        PadInput.LeftStickDown => Rest(MathF.Max(0f, LeftStick.Y)),
+        PadInput.RightStickLeft => Rest(MathF.Max(0f, -RightStick.X)),
+        PadInput.RightStickRight => Rest(MathF.Max(0f, RightStick.X)),
+        PadInput.RightStickUp => Rest(MathF.Max(0f, -RightStick.Y)),
+        PadInput.RightStickDown => Rest(MathF.Max(0f, RightStick.Y)),
         _ => _pad[(int)ButtonOf(pad)] ? 1f : 0f,
     };
 
@@ -234,14 +234,14 @@ public sealed class InputState
         PadInput.None => 0f,
         PadInput.LeftTrigger => _leftTriggerBefore,
         PadInput.RightTrigger => _rightTriggerBefore,
-        PadInput.LeftStickLeft => MathF.Max(0f, -_leftStickBefore.X),
-        PadInput.LeftStickRight => MathF.Max(0f, _leftStickBefore.X),
-        PadInput.LeftStickUp => MathF.Max(0f, -_leftStickBefore.Y),
-        PadInput.LeftStickDown => MathF.Max(0f, _leftStickBefore.Y),
-        PadInput.RightStickLeft => MathF.Max(0f, -_rightStickBefore.X),
-        PadInput.RightStickRight => MathF.Max(0f, _rightStickBefore.X),
-        PadInput.RightStickUp => MathF.Max(0f, -_rightStickBefore.Y),
-        PadInput.RightStickDown => MathF.Max(0f, _rightStickBefore.Y),
+        PadInput.LeftStickLeft => Rest(MathF.Max(0f, -_leftStickBefore.X)),
+        PadInput.LeftStickRight => Rest(MathF.Max(0f, _leftStickBefore.X)),
+        PadInput.LeftStickUp => Rest(MathF.Max(0f, -_leftStickBefore.Y)),
+        PadInput.LeftStickDown => Rest(MathF.Max(0f, _leftStickBefore.Y)),
+        PadInput.RightStickLeft => Rest(MathF.Max(0f, -_rightStickBefore.X)),
+        PadInput.RightStickRight => Rest(MathF.Max(0f, _rightStickBefore.X)),
+        PadInput.RightStickUp => Rest(MathF.Max(0f, -_rightStickBefore.Y)),
+        PadInput.RightStickDown => Rest(MathF.Max(0f, _rightStickBefore.Y)),
         _ => _padBefore[(int)ButtonOf(pad)] ? 1f : 0f,
     };
 
@@ -292,6 +292,11 @@ public sealed class InputState
     }
 
     private const float PressedAt = 0.5f;
+
+    // A stick resting a little off centre neither steers nor walks.
+    private const float StickRest = 0.15f;
+
+    private static float Rest(float v) => v < StickRest ? 0f : v;
 
     // The menu's direction keys belong to the interface while it holds the focus.
     private bool Taken(Key key) =>

@@ -126,12 +126,7 @@ public sealed class DesktopInput : IInputSource
     private void PlayScript(InputState state, long frame)
     {
         _script!.Read((int)Math.Min(frame - 1, int.MaxValue), _scripted);
-        foreach (var key in _scripted.KeysHeld)
-            state.SetKey(key, true);
-        if (_scripted.Horizontal != 0f)
-            state.SetAxis(InputState.Horizontal, _scripted.Horizontal);
-        if (_scripted.Vertical != 0f)
-            state.SetAxis(InputState.Vertical, _scripted.Vertical);
+        _scripted.ApplyTo(state);
         foreach (var label in _scripted.Presses)
             _runtime.Interface.QueuePress(label);
         QuitRequested |= _scripted.Quit;
