@@ -39,6 +39,12 @@ public sealed class VehicleImpactSound : Component
     /// <summary>The speed (m/s) the last heard impact took off the chassis.</summary>
     public float LastImpactSpeedLoss { get; private set; }
 
+    /// <summary>Impacts heard so far: effects that follow the crash (sparks, a shake) watch it change.</summary>
+    public int ImpactCount { get; private set; }
+
+    /// <summary>Which way (world, unit) the chassis was going when the last heard impact stopped it.</summary>
+    public Vector3 LastImpactDirection { get; private set; }
+
     /// <summary>The level a crash is played at for a loss of <paramref name="speedLoss"/> m/s.</summary>
     public static float LevelFor(float speedLoss) => Math.Clamp(speedLoss / FullCrashSpeedLoss, QuietestLevel, 1f);
 
@@ -68,7 +74,7 @@ public sealed class VehicleImpactSound : Component
         {
             var lost = _lastVelocity.Length() - velocity.Length();
             if (lost > ImpactDeceleration * dt)
-                Hit(lost);
+                Hit(lost, _lastVelocity);
         }
         _lastVelocity = velocity;
         _lastPosition = position;
@@ -79,11 +85,13 @@ public sealed class VehicleImpactSound : Component
     private bool Teleported(Vector3 position, float dt) =>
         Vector3.Distance(position, _lastPosition) > (_lastVelocity.Length() * dt * 2f) + 0.5f;
 
-    private void Hit(float lost)
+    private void Hit(float lost, Vector3 before)
     {
         if (_ringing > 0f && lost <= LastImpactSpeedLoss)
             return;
         LastImpactSpeedLoss = lost;
+        LastImpactDirection = before.LengthSquared() > 1e-6f ? Vector3.Normalize(before) : Transform.Forward;
+        ImpactCount++;
         _ringing = Ring;
         if (Source is { } source)
         {

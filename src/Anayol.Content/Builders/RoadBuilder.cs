@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Content.Effects;
 using Anayol.Engine.Core;
 using Anayol.Engine.Rendering;
 
@@ -16,6 +17,7 @@ public static class RoadBuilder
         string name = "Road", bool centreLine = true, bool kerbs = true, Color? surface = null)
     {
         var root = rt.CreateObject(name);
+        root.AddComponent<RoadSurface>().Set(centre, width);
         var half = width / 2f;
         Prims.Strip(rt, root, "Asphalt", centre, width, 0.02f, surface ?? Palette.Asphalt);
         if (centreLine)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Anayol.Content.Builders;
+using Anayol.Content.Effects;
 using Anayol.Engine.Core;
 using Anayol.Engine.Rendering;
 using Anayol.Vehicles;
@@ -30,7 +31,7 @@ public static class DesertScene
         var ground = Ground.Build(rt, Vector3.Zero, new Vector2(900f, 900f), Palette.Sand);
         Solids.Ground(ground, new Vector2(900f, 900f));
         var track = Loops.Smooth(TrackControls, 5f);
-        RoadBuilder.Build(rt, track, TrackWidth, "Dirt track", centreLine: false, kerbs: false, surface: Dirt);
+        RoadBuilder.Build(rt, track, TrackWidth, "Dirt track", centreLine: false, kerbs: false, surface: Dirt).GetComponent<RoadSurface>()!.Loose = true;
         Prims.Strip(rt, null, "Verge L", Polyline.Offset(track, -(TrackWidth / 2f + 0.8f)), 1.6f, 0.03f, Palette.DarkSand);
         Prims.Strip(rt, null, "Verge R", Polyline.Offset(track, TrackWidth / 2f + 0.8f), 1.6f, 0.03f, Palette.DarkSand);
         BuildMarkers(rt, track);
@@ -43,6 +44,7 @@ public static class DesertScene
         FinishGate.Build(rt, Polyline.At(track, 30f).Point, Polyline.Yaw(Polyline.At(track, 30f).Tangent), TrackWidth);
         var driving = DrivingMap.Driver(rt, VehicleKind.Pickup, start, Polyline.Yaw(dir), Palette.CarPaints[4], new Color(200, 210, 226));
         DrivingMap.Recovery(DrivingMap.Route(rt, track, TrackWidth, loop: true), [driving.Vehicle]);
+        SceneEffects.Build(rt, [driving.Vehicle], EffectLooks.Sand);
         DrivingMap.Title(rt, "DESERT", "Follow the flags between the dunes");
         DrivingMap.BackToHub(rt);
         DrivingMap.Hud(rt, driving, Palette.Sand);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Anayol.Content.Builders;
+using Anayol.Content.Effects;
 using Anayol.Engine.Core;
 using Anayol.Engine.Rendering;
 using Anayol.Vehicles;
@@ -44,6 +45,7 @@ public static partial class FreeDriveScene
         VehicleParts[] vehicles = [car, pickup, van, restored];
         var driving = DrivingMap.Controls(rt, car, Palette.Sky, 800f, boundToVehicle: false);
         DrivingMap.Recovery(DrivingMap.Route(rt, loop, RoadWidth, loop: true), vehicles);
+        SceneEffects.Build(rt, vehicles, EffectLooks.Dust);
         DrivingMap.Title(rt, "FREE DRIVE", "Walk to a vehicle and get in");
         DrivingMap.BackToHub(rt);
         var hud = DrivingMap.Hud(rt, driving, Palette.Grass, [pickup, van, restored]);

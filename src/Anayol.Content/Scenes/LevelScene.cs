@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Anayol.Content.Behaviours;
 using Anayol.Content.Builders;
+using Anayol.Content.Effects;
 using Anayol.Content.Interface;
 using Anayol.Content.Levels;
 using Anayol.Engine.Core;
@@ -48,6 +49,7 @@ public static class LevelScene
         route.RoadWidth = plan.RoadWidth;
         route.Finish = plan.Finish;
         DrivingMap.Recovery(route, [driving.Vehicle]);
+        SceneEffects.Build(rt, [driving.Vehicle], EffectLooks.Dust);
         Hud(rt, title, route, driving.Vehicle.Root.Transform);
         var timer = Clock(rt, plan, route, driving, panel.Result);
         timer.Prefix = family.Prefix;

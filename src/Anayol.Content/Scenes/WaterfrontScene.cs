@@ -1,5 +1,6 @@
 using System.Numerics;
 using Anayol.Content.Builders;
+using Anayol.Content.Effects;
 using Anayol.Content.Interface;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
@@ -34,6 +35,7 @@ public static class WaterfrontScene
         var start = new Vector3(0f, 0f, PadCentre.Z - PadSize.Y / 2f - 25f);
         var driving = DrivingMap.Driver(rt, VehicleKind.Car, start, 0f, Palette.CarPaints[4], Palette.DuskSky);
         DrivingMap.Recovery(DrivingMap.Route(rt, figureEight, 12f, loop: true), [driving.Vehicle]);
+        SceneEffects.Build(rt, [driving.Vehicle], groundDust: null);
         DrivingMap.Title(rt, "DRIFT", "Slide round the cones on the pad");
         BuildDriftZone(rt);
         DrivingMap.BackToHub(rt);

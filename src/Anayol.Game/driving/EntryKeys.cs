@@ -3,12 +3,13 @@ using Anayol.Engine.Input;
 
 namespace Anayol.Game.driving;
 
-/// <summary>What gets the player in and out of a vehicle: the bound key (E), the bound gamepad button (B), or the on-screen button.</summary>
+/// <summary>The keys that get the player in and out of a vehicle: E on the keyboard, B on a gamepad.</summary>
 public static class EntryKeys
 {
-    public const PlayerAction Action = PlayerAction.GetInOut;
+    public const Key Keyboard = Key.E;
+    public const GamepadButton Gamepad = GamepadButton.B;
 
-    /// <summary>Went down this frame; the gamepad's only while no menu holds the focus (there it is the menu's).</summary>
+    /// <summary>Went down this frame; the gamepad's B only while no menu holds the focus (there it is the menu's).</summary>
     public static bool Pressed(Component component) =>
-        component.Input.KeyDown(Action) || (component.Input.PadDown(Action) && !component.Interface.HoldsFocus);
+        component.Input.GetKeyDown(Keyboard) || (component.Input.GetButtonDown(Gamepad) && !component.Interface.HoldsFocus);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Anayol.Desktop;
 using Anayol.Engine.Core;
 using Anayol.Engine.Diagnostics;
@@ -26,6 +27,7 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
     private readonly Log _log;
     private readonly EngineSceneDrawing _sceneDrawing;
     private readonly EngineInterfaceDrawing _interface;
+    private readonly EngineEffectsDrawing _effects = new();
     private readonly List<Camera> _cameras = new();
     private QualitySettings _quality = QualitySettings.For(QualitySettings.Default);
     private string? _lastFault;
@@ -68,6 +70,7 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
         {
             var quality = _quality = QualitySettings.For(runtime.App.QualityLevel);
             _sceneDrawing.Update(runtime, Lighting, _log);
+            _effects.Update(runtime);
             CollectCameras(runtime);
 
             Raylib.BeginDrawing();
@@ -119,7 +122,9 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
     {
         var view = EngineSceneDrawing.ViewOf(camera);
         var open = view.OrthographicHeight <= 0f;
-        return new SceneView(view, Lighting, _sceneDrawing.Static, _sceneDrawing.Moving) { Sky = open, Fog = open, Shadows = open };
+        if (open)
+            view = Shaken(view, _effects.ShakeOffset);
+        return new SceneView(view, Lighting, _sceneDrawing.Static, _sceneDrawing.Moving) { Sky = open, Fog = open, Shadows = open, Effects = open ? _effects.List : null };
     }
 
     /// <summary>Enabled cameras on active objects, in increasing depth (scene order among equals).</summary>
@@ -184,6 +189,10 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, _window.RenderWidth, _window.RenderHeight);
     }
+
+    /// <summary>The view drawn from a shaken camera: moved by <paramref name="offset"/>, looking the same way.</summary>
+    public static CameraView Shaken(in CameraView view, Vector3 offset) =>
+        offset == Vector3.Zero ? view : view with { Position = view.Position + offset, Target = view.Target + offset };
 
     private static Color BackgroundOf(in SceneView view, Camera camera)
     {

@@ -17,6 +17,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MovingMeshBuilder _moving = new();
     private readonly List<DynamicMesh> _movingMeshes = new();
     private readonly MovingMeshBuilder _seeThrough = new();
+    private readonly EffectRenderer _effects = new();
     private readonly List<DynamicMesh> _seeThroughMeshes = new();
     private readonly List<(Mesh Mesh, float Radius)> _models = new();
     private readonly Mesh _shadowDisc;
@@ -167,6 +168,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         if (quality.Shadows && view.Shadows)
             DrawShadows(view, quality, frustum, camera.Position);
+        if (view.Effects is { } effects)
+        {
+            var (calls, sent) = _effects.Draw(effects, camera, _lit);
+            DrawCalls += calls;
+            Vertices += sent;
+        }
+
         if (_seeThrough.Count > 0)
             DrawSeeThrough();
         Rlgl.DrawRenderBatchActive();
@@ -204,6 +212,7 @@ public sealed class SceneRenderer : IDisposable
             mesh.Dispose();
         _movingMeshes.Clear();
         ClearModels();
+        _effects.Dispose();
         Raylib.UnloadMesh(_shadowDisc);
         _sky.Dispose();
         _lit.Dispose();

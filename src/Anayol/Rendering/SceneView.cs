@@ -9,4 +9,7 @@ public readonly record struct SceneView(CameraView Camera, Lighting Lighting, St
 
     /// <summary>Shadows where the quality level draws them; a map seen from above does not need them.</summary>
     public bool Shadows { get; init; } = true;
+
+    /// <summary>Particles and ground marks to draw over the solid scene; none in a map seen from above.</summary>
+    public EffectList? Effects { get; init; }
 }
