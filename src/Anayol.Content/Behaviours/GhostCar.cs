@@ -7,7 +7,7 @@ namespace Anayol.Content.Behaviours;
 /// Drives the best run's ghost beside the player: a see-through vehicle that nothing collides with,
 /// at the pose the best run had after as many timed steps as this run has had, between two steps
 /// as far as the frame's time reaches, so it moves as smoothly as the player's vehicle. It waits on
-/// the start line until the clock starts and goes once it has crossed the finish. G shows or hides it
+/// the start line until the clock starts and goes once it has crossed the finish. The ghost action (G) shows or hides it
 /// (the choice is the player's preference).
 /// </summary>
 public sealed class GhostCar : Component
@@ -23,7 +23,7 @@ public sealed class GhostCar : Component
 
     protected override void OnFrame()
     {
-        if (!Input.GetKeyDown(Key.G) || Timer?.Best is null)
+        if (!Input.Down(PlayerAction.Ghost) || Timer?.Best is null)
             return;
         var preferences = Runtime.Preferences;
         preferences.Ghost = !preferences.Ghost;

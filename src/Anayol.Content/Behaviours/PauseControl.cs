@@ -7,8 +7,9 @@ using Anayol.Game.state;
 namespace Anayol.Content.Behaviours;
 
 /// <summary>
-/// The pause of a driving or walking scene. Escape, P, the gamepad's Start or the window losing
-/// the keyboard stand the game still under the pause panel; P or Start again resume. Escape
+/// The pause of a driving or walking scene. Escape, the pause action (P, the gamepad's Start) or
+/// the window losing the keyboard stand the game still under the pause panel; the pause action
+/// again resumes. Escape
 /// pressed while paused, or "Back", does what the scene's back key did before there was a
 /// pause, so one stray key never loses a run and the way out is still one key away.
 /// </summary>
@@ -40,14 +41,14 @@ public sealed class PauseControl : Component
         _wasFocused = focused;
         if (IsPaused)
         {
-            if (Runtime.Pause.Top == _hold && (Input.GetKeyDown(Key.P) || Input.GetButtonDown(GamepadButton.Start)))
+            if (Runtime.Pause.Top == _hold && Input.Down(PlayerAction.Pause))
                 Resume();
             return;
         }
         // Another panel holds the game (a full-screen advert), or a resume of this frame is still settling.
         if (Runtime.Pause.IsPaused)
             return;
-        if (focusLost || Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P) || Input.GetButtonDown(GamepadButton.Start))
+        if (focusLost || Input.GetKeyDown(Key.Escape) || Input.Down(PlayerAction.Pause))
             Pause();
     }
 

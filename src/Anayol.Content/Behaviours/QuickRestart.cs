@@ -5,7 +5,7 @@ using Anayol.Game.platform;
 namespace Anayol.Content.Behaviours;
 
 /// <summary>
-/// R or the gamepad's Back drive the level again from its start at once, as the pause panel's
+/// The restart action (R, the gamepad's Back) drives the level again from its start at once, as the pause panel's
 /// Restart does. Not while the game stands under a panel that holds it (the pause, an advert).
 /// </summary>
 public sealed class QuickRestart : Component
@@ -14,7 +14,7 @@ public sealed class QuickRestart : Component
 
     protected override void OnFrame()
     {
-        if (!Input.GetKeyDown(Key.R) && !Input.GetButtonDown(GamepadButton.Back))
+        if (!Input.Down(PlayerAction.Restart))
             return;
         Log.Info(RestartLine);
         this.RestartLoadedScene();

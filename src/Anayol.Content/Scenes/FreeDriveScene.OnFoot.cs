@@ -64,8 +64,8 @@ public static partial class FreeDriveScene
         prompt.Touch = YardHintTouch;
         var hint = hintLabel.Object;
         var boardPickup = Ui.Button(rt, root, PickupText, Ui.At(0.5f, 1f, 300f, 60f, 0f, -230f), null, new Color(40, 120, 70), 26f);
-        // The touch buttons stand in for the key E: down for this one frame, as a key press would be.
-        getIn.OnClick = () => rt.Input.SetKey(Key.E, true);
+        // The touch buttons stand in for the get-in key: down for this one frame, as a key press would be.
+        getIn.OnClick = () => rt.Input.Press(EntryKeys.Action);
 
         var figure = Figure(rt, getIn.Object, out var mover);
         var controls = root.AddComponent<FootControls>();
@@ -86,7 +86,7 @@ public static partial class FreeDriveScene
 
         var controlsCanvas = driving.ControlsCanvas.Object;
         var getOut = Ui.Button(rt, controlsCanvas, GetOutText, Minimap.Below(200f, 60f), null, Ui.DangerColor, 28f);
-        getOut.OnClick = () => rt.Input.SetKey(Key.E, true);
+        getOut.OnClick = () => rt.Input.Press(EntryKeys.Action);
         foreach (var v in vehicles)
         {
             var entry = v.Root.AddComponent<EnterExitCar>();

@@ -22,7 +22,7 @@ public sealed partial class Runtime
     {
         Log = log ?? new Log();
         Clock = new FrameClock(realClock);
-        Input = new InputState();
+        Input = new InputState(Preferences.Bindings);
         Scenes = new SceneManager(this, scenes);
         App = new AppServices(Log);
         Routines = new RoutineScheduler(this, Clock);

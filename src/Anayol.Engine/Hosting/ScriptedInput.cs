@@ -19,6 +19,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly ScriptFrameInput _scriptFrame = new();
     private readonly List<Key> _expired = new();
     private InputScriptCursor? _script;
+    private bool _scriptMovedPad;
 
     internal ScriptedInput(Runtime runtime) => _runtime = runtime;
 
@@ -68,6 +69,9 @@ public sealed class ScriptedInput : IInputSource
         }
         foreach (var key in _expired)
             _keysUntil.Remove(key);
+        // The script's buttons of the last frame are up again unless it holds them still.
+        foreach (var button in _scriptFrame.ButtonsHeld)
+            state.SetButton(button, false);
         foreach (var (button, until) in _buttonsUntil)
             state.SetButton(button, until >= f);
 
@@ -94,12 +98,16 @@ public sealed class ScriptedInput : IInputSource
         if (_script is null)
             return;
         _script.Read((int)Math.Min(f, int.MaxValue), _scriptFrame);
-        foreach (var key in _scriptFrame.KeysHeld)
-            state.SetKey(key, true);
-        if (_scriptFrame.Horizontal != 0f)
-            state.SetAxis(InputState.Horizontal, _scriptFrame.Horizontal);
-        if (_scriptFrame.Vertical != 0f)
-            state.SetAxis(InputState.Vertical, _scriptFrame.Vertical);
+        // A stick or trigger line ends with the stick back at rest.
+        if (_scriptMovedPad && !_scriptFrame.MovesPad)
+        {
+            state.LeftStick = Vector2.Zero;
+            state.RightStick = Vector2.Zero;
+            state.LeftTrigger = 0f;
+            state.RightTrigger = 0f;
+        }
+        _scriptMovedPad = _scriptFrame.MovesPad;
+        _scriptFrame.ApplyTo(state);
         foreach (var label in _scriptFrame.Presses)
             _runtime.Interface.QueuePress(label);
         if (_scriptFrame.Quit)

@@ -15,6 +15,7 @@ public sealed class InputState
     private const int KeySlots = 512;
     private const int PointerButtons = 3;
     private static readonly int GamepadButtons = Enum.GetValues<GamepadButton>().Length;
+    private static readonly PadInput[] PadInputs = Enum.GetValues<PadInput>();
 
     private readonly bool[] _keys = new bool[KeySlots];
     private readonly bool[] _keysBefore = new bool[KeySlots];
@@ -26,7 +27,17 @@ public sealed class InputState
     private readonly bool[] _padBefore = new bool[GamepadButtons];
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly List<TouchPoint> _touches = new();
+    private readonly bool[] _pulses = new bool[PlayerActions.All.Length];
     private Vector2 _leftStick;
+    private Vector2 _leftStickBefore;
+    private Vector2 _rightStickBefore;
+    private float _leftTriggerBefore;
+    private float _rightTriggerBefore;
+
+    public InputState(InputBindings? bindings = null) => Bindings = bindings ?? new InputBindings();
+
+    /// <summary>The keys and buttons each action is bound to (the player's preferences).</summary>
+    public InputBindings Bindings { get; }
 
     public Vector2 PointerPosition { get; set; } = new(-1, -1);
 
@@ -108,6 +119,11 @@ public sealed class InputState
         Array.Clear(_pointerPressed);
         Array.Clear(_pointerReleased);
         Array.Copy(_pad, _padBefore, GamepadButtons);
+        Array.Clear(_pulses);
+        _leftStickBefore = _leftStick;
+        _rightStickBefore = RightStick;
+        _leftTriggerBefore = LeftTrigger;
+        _rightTriggerBefore = RightTrigger;
         ScrollDelta = Vector2.Zero;
         DirectionsTaken = false;
     }
@@ -129,9 +145,108 @@ public sealed class InputState
 
     public void ReleaseAllKeys() => Array.Clear(_keys);
 
-    /// <summary>A named axis in -1..1; an axis nobody set reads 0.</summary>
-    public float GetAxis(string name) =>
+    /// <summary>
+    /// A named axis in -1..1; an axis nobody set reads 0. "Horizontal" and "Vertical" also carry
+    /// the walking actions (turn right minus left, forward minus back), so a walker follows the
+    /// player's bindings as well as a script's or a test's axis.
+    /// </summary>
+    public float GetAxis(string name)
+    {
+        if (name == Horizontal)
+            return DirectionsTaken ? 0f : Math.Clamp(GetRawAxis(name) + Value(PlayerAction.TurnRight) - Value(PlayerAction.TurnLeft), -1f, 1f);
+        if (name == Vertical)
+            return DirectionsTaken ? 0f : Math.Clamp(GetRawAxis(name) + Value(PlayerAction.WalkForward) - Value(PlayerAction.WalkBack), -1f, 1f);
+        return GetRawAxis(name);
+    }
+
+    /// <summary>The axis as the source set it, without any bound key or stick.</summary>
+    public float GetRawAxis(string name) =>
         DirectionsTaken && (name == Horizontal || name == Vertical) ? 0f : _axes.TryGetValue(name, out var v) ? v : 0f;
+
+    /// <summary>How far the action is pressed, 0 to 1: a bound key held is 1, a trigger or stick direction as far as it is pushed.</summary>
+    public float Value(PlayerAction action)
+    {
+        if (_pulses[(int)action] || GetKey(Bindings.Key(action)) || GetKey(Bindings.AltKey(action)))
+            return 1f;
+        return PadValue(Bindings.Pad(action));
+    }
+
+    public bool Held(PlayerAction action) => Value(action) > PressedAt;
+
+    /// <summary>The action's key or gamepad input went down this frame (or an on-screen button stood in for it).</summary>
+    public bool Down(PlayerAction action) => KeyDown(action) || PadDown(action);
+
+    /// <summary>One of the action's keys went down this frame, or an on-screen button stood in for it.</summary>
+    public bool KeyDown(PlayerAction action) =>
+        _pulses[(int)action] || GetKeyDown(Bindings.Key(action)) || GetKeyDown(Bindings.AltKey(action));
+
+    /// <summary>The action's gamepad input went down this frame: a button, or a trigger or stick pushed past half way.</summary>
+    public bool PadDown(PlayerAction action)
+    {
+        var pad = Bindings.Pad(action);
+        return PadValue(pad) > PressedAt && PadValueBefore(pad) <= PressedAt;
+    }
+
+    /// <summary>An on-screen button stands in for the action: it went down this frame, as a key press would.</summary>
+    public void Press(PlayerAction action) => _pulses[(int)action] = true;
+
+    /// <summary>How far a gamepad input is pushed now, 0 to 1 (a button 0 or 1).</summary>
+    public float PadValue(PadInput pad) => pad switch
+    {
+        PadInput.None => 0f,
+        PadInput.LeftTrigger => LeftTrigger,
+        PadInput.RightTrigger => RightTrigger,
+        PadInput.LeftStickLeft => Rest(MathF.Max(0f, -LeftStick.X)),
+        PadInput.LeftStickRight => Rest(MathF.Max(0f, LeftStick.X)),
+        PadInput.LeftStickUp => Rest(MathF.Max(0f, -LeftStick.Y)),
+        PadInput.LeftStickDown => Rest(MathF.Max(0f, LeftStick.Y)),
+        PadInput.RightStickLeft => Rest(MathF.Max(0f, -RightStick.X)),
+        PadInput.RightStickRight => Rest(MathF.Max(0f, RightStick.X)),
+        PadInput.RightStickUp => Rest(MathF.Max(0f, -RightStick.Y)),
+        PadInput.RightStickDown => Rest(MathF.Max(0f, RightStick.Y)),
+        _ => _pad[(int)ButtonOf(pad)] ? 1f : 0f,
+    };
+
+    /// <summary>The first gamepad input that went down this frame, or none: what a capture on the settings screen takes.</summary>
+    public PadInput PadWentDown()
+    {
+        foreach (var pad in PadInputs)
+        {
+            if (pad != PadInput.None && PadValue(pad) > PressedAt && PadValueBefore(pad) <= PressedAt)
+                return pad;
+        }
+        return PadInput.None;
+    }
+
+    /// <summary>The first key that went down this frame, or none.</summary>
+    public Key KeyWentDown()
+    {
+        for (var i = 1; i < KeySlots; i++)
+        {
+            if (_keys[i] && !_keysBefore[i])
+                return (Key)i;
+        }
+        return Key.None;
+    }
+
+    private float PadValueBefore(PadInput pad) => pad switch
+    {
+        PadInput.None => 0f,
+        PadInput.LeftTrigger => _leftTriggerBefore,
+        PadInput.RightTrigger => _rightTriggerBefore,
+        PadInput.LeftStickLeft => Rest(MathF.Max(0f, -_leftStickBefore.X)),
+        PadInput.LeftStickRight => Rest(MathF.Max(0f, _leftStickBefore.X)),
+        PadInput.LeftStickUp => Rest(MathF.Max(0f, -_leftStickBefore.Y)),
+        PadInput.LeftStickDown => Rest(MathF.Max(0f, _leftStickBefore.Y)),
+        PadInput.RightStickLeft => Rest(MathF.Max(0f, -_rightStickBefore.X)),
+        PadInput.RightStickRight => Rest(MathF.Max(0f, _rightStickBefore.X)),
+        PadInput.RightStickUp => Rest(MathF.Max(0f, -_rightStickBefore.Y)),
+        PadInput.RightStickDown => Rest(MathF.Max(0f, _rightStickBefore.Y)),
+        _ => _padBefore[(int)ButtonOf(pad)] ? 1f : 0f,
+    };
+
+    // The pad inputs from A to the right stick's click are the buttons, in the same order.
+    private static GamepadButton ButtonOf(PadInput pad) => (GamepadButton)(pad - PadInput.A);
 
     public void SetAxis(string name, float value) => _axes[name] = Math.Clamp(value, -1f, 1f);
 
@@ -176,7 +291,19 @@ public sealed class InputState
             _touches.Add(t);
     }
 
-    private bool Taken(Key key) => DirectionsTaken && (key is Key.Up or Key.Down or Key.Left or Key.Right);
+    private const float PressedAt = 0.5f;
+
+    // A stick resting a little off centre neither steers nor walks.
+    private const float StickRest = 0.15f;
+
+    private static float Rest(float v) => v < StickRest ? 0f : v;
+
+    // The menu's direction keys belong to the interface while it holds the focus.
+    private bool Taken(Key key) =>
+        DirectionsTaken && key != Key.None && (IsKeyOf(PlayerAction.MenuUp, key) || IsKeyOf(PlayerAction.MenuDown, key)
+            || IsKeyOf(PlayerAction.MenuLeft, key) || IsKeyOf(PlayerAction.MenuRight, key));
+
+    private bool IsKeyOf(PlayerAction action, Key key) => Bindings.Key(action) == key || Bindings.AltKey(action) == key;
 
     private static int Slot(Key key) => (int)key is var i && i > 0 && i < KeySlots ? i : -1;
 }

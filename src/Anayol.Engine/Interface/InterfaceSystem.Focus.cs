@@ -9,6 +9,7 @@ namespace Anayol.Engine.Interface;
 // order they were built, and the pointer's hover is the focus. A panel beside the game takes the
 // focus only by Tab or the D-pad. While a button holds the focus, or a menu is up, this frame's
 // directions belong to the interface and nothing walks or drives on them. Enter or A presses.
+// The arrows, the D-pad, Enter and A are the menu actions' default bindings.
 public sealed partial class InterfaceSystem
 {
     // The perpendicular offset a directional move accepts, as a multiple of the distance moved.
@@ -73,7 +74,7 @@ public sealed partial class InterfaceSystem
                 b.IsHovered = b == _focused;
         }
 
-        if (_focused is not null && (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.A)))
+        if (_focused is not null && input.Down(PlayerAction.MenuPress))
             _focused.Click();
     }
 
@@ -100,13 +101,13 @@ public sealed partial class InterfaceSystem
     {
         var x = 0f;
         var y = 0f;
-        if (input.GetButtonDown(GamepadButton.DPadRight) || (arrows && input.GetKeyDown(Key.Right)))
+        if (input.PadDown(PlayerAction.MenuRight) || (arrows && input.KeyDown(PlayerAction.MenuRight)))
             x += 1f;
-        if (input.GetButtonDown(GamepadButton.DPadLeft) || (arrows && input.GetKeyDown(Key.Left)))
+        if (input.PadDown(PlayerAction.MenuLeft) || (arrows && input.KeyDown(PlayerAction.MenuLeft)))
             x -= 1f;
-        if (input.GetButtonDown(GamepadButton.DPadDown) || (arrows && input.GetKeyDown(Key.Down)))
+        if (input.PadDown(PlayerAction.MenuDown) || (arrows && input.KeyDown(PlayerAction.MenuDown)))
             y += 1f;
-        if (input.GetButtonDown(GamepadButton.DPadUp) || (arrows && input.GetKeyDown(Key.Up)))
+        if (input.PadDown(PlayerAction.MenuUp) || (arrows && input.KeyDown(PlayerAction.MenuUp)))
             y -= 1f;
         return x != 0f ? new Vector2(x, 0f) : new Vector2(0f, y);
     }

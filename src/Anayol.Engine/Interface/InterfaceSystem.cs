@@ -191,7 +191,7 @@ public sealed partial class InterfaceSystem
     {
         Layout();
         var input = _runtime.Input;
-        if (_runtime.Pause.IsPaused && (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.B)))
+        if (_runtime.Pause.IsPaused && (input.GetKeyDown(Key.Escape) || input.PadDown(PlayerAction.MenuBack)))
             _runtime.Pause.Top?.Cancel?.Invoke();
         ProcessPointer(input);
         ProcessTouches(input);

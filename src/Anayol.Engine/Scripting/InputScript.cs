@@ -12,11 +12,13 @@ namespace Anayol.Engine.Scripting;
 /// <code>
 /// &lt;frame&gt; key &lt;Key&gt;                       down at the frame, up the next
 /// &lt;frame&gt; hold &lt;Key&gt; &lt;frames&gt;              down for that many frames
-/// &lt;frame&gt; axis &lt;Axis&gt; &lt;value&gt; &lt;frames&gt;      Horizontal or Vertical, -1..1, then back to 0
+/// &lt;frame&gt; axis &lt;Axis&gt; &lt;value&gt; &lt;frames&gt;      Horizontal or Vertical, -1..1, then back to 0;
+///                                           LeftStickX/Y, RightStickX/Y (-1..1), LeftTrigger, RightTrigger (0..1)
+/// &lt;frame&gt; pad &lt;Button&gt; [frames]           a gamepad button, down for one frame or that many
 /// &lt;frame&gt; press "&lt;label&gt;"                 the button with that label
 /// &lt;frame&gt; quit
 /// </code>
-/// Key names are the names of <see cref="Input.Key"/>, matched exactly.
+/// Key names are the names of <see cref="Input.Key"/>, button names those of <see cref="Input.GamepadButton"/>, matched exactly.
 /// </remarks>
 public sealed class InputScript
 {
@@ -28,7 +30,7 @@ public sealed class InputScript
             EndFrame = Math.Max(EndFrame, e.EndFrame);
             switch (e.Kind)
             {
-                case ScriptEventKind.Key or ScriptEventKind.Hold:
+                case ScriptEventKind.Key or ScriptEventKind.Hold or ScriptEventKind.Pad:
                     KeyEventCount++;
                     break;
                 case ScriptEventKind.Press:

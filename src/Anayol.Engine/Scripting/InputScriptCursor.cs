@@ -41,6 +41,7 @@ public sealed class InputScriptCursor
         into.Clear();
         into.KeysDown.EnsureCapacity(_script.KeyEventCount);
         into.KeysHeld.EnsureCapacity(_script.KeyEventCount);
+        into.ButtonsHeld.EnsureCapacity(_script.KeyEventCount);
         into.Presses.EnsureCapacity(_script.PressEventCount);
 
         DropFinished(frame);
@@ -61,7 +62,7 @@ public sealed class InputScriptCursor
                     if (e.EndFrame <= frame)
                         break;
                     _running[_runningCount++] = e;
-                    if (e.Frame == frame && e.Kind != ScriptEventKind.Axis && !into.KeysDown.Contains(e.Key))
+                    if (e.Frame == frame && e.Kind is ScriptEventKind.Key or ScriptEventKind.Hold && !into.KeysDown.Contains(e.Key))
                         into.KeysDown.Add(e.Key);
                     break;
             }
@@ -73,10 +74,12 @@ public sealed class InputScriptCursor
             var e = _running[i];
             if (e.Kind == ScriptEventKind.Axis)
             {
-                if (e.Axis == ScriptAxis.Horizontal)
-                    into.Horizontal = e.Value;
-                else
-                    into.Vertical = e.Value;
+                into.Set(e.Axis, e.Value);
+            }
+            else if (e.Kind == ScriptEventKind.Pad)
+            {
+                if (!into.ButtonsHeld.Contains(e.Button))
+                    into.ButtonsHeld.Add(e.Button);
             }
             else if (!into.KeysHeld.Contains(e.Key))
             {

@@ -80,9 +80,24 @@ internal static class InputScriptParser
                 return new ScriptEvent(frame, ScriptEventKind.Hold, lineNumber) { Key = key, Frames = frames };
             case "axis":
                 if (!Expect(args, 3, "axis <Axis> <value> <frames>", out reason) || !TryAxis(args[0], out var axis, out reason)
-                    || !TryAxisValue(args[1], out var value, out reason) || !TryFrames(args[2], frame, out frames, out reason))
+                    || !TryAxisValue(args[1], axis, out var value, out reason) || !TryFrames(args[2], frame, out frames, out reason))
                     return null;
                 return new ScriptEvent(frame, ScriptEventKind.Axis, lineNumber) { Axis = axis, Value = value, Frames = frames };
+            case "pad":
+                if (args.Length is < 1 or > 2)
+                {
+                    reason = args.Length < 1 ? "too few values, expected \"<frame> pad <Button> [frames]\"" : $"unexpected \"{args[2]}\", expected \"<frame> pad <Button> [frames]\"";
+                    return null;
+                }
+                if (!Enum.TryParse<GamepadButton>(args[0], ignoreCase: false, out var button) || !Enum.IsDefined(button) || char.IsDigit(args[0][0]))
+                {
+                    reason = $"unknown gamepad button \"{args[0]}\"";
+                    return null;
+                }
+                frames = 1;
+                if (args.Length == 2 && !TryFrames(args[1], frame, out frames, out reason))
+                    return null;
+                return new ScriptEvent(frame, ScriptEventKind.Pad, lineNumber) { Button = button, Frames = frames };
             case "press":
                 if (!TryLabel(line, out var label, out reason))
                     return null;
@@ -92,7 +107,7 @@ internal static class InputScriptParser
                     return null;
                 return new ScriptEvent(frame, ScriptEventKind.Quit, lineNumber);
             default:
-                reason = $"unknown event \"{verb}\" (key, hold, axis, press or quit)";
+                reason = $"unknown event \"{verb}\" (key, hold, axis, pad, press or quit)";
                 return null;
         }
     }
@@ -114,26 +129,26 @@ internal static class InputScriptParser
     private static bool TryAxis(string word, out ScriptAxis axis, out string? reason)
     {
         reason = null;
-        switch (word)
+        foreach (var known in Enum.GetValues<ScriptAxis>())
         {
-            case nameof(ScriptAxis.Horizontal):
-                axis = ScriptAxis.Horizontal;
+            if (word == known.ToString())
+            {
+                axis = known;
                 return true;
-            case nameof(ScriptAxis.Vertical):
-                axis = ScriptAxis.Vertical;
-                return true;
-            default:
-                axis = default;
-                reason = $"unknown axis \"{word}\" (Horizontal or Vertical)";
-                return false;
+            }
         }
+        axis = default;
+        reason = $"unknown axis \"{word}\" ({string.Join(", ", Enum.GetNames<ScriptAxis>())})";
+        return false;
     }
 
-    private static bool TryAxisValue(string word, out float value, out string? reason)
+    private static bool TryAxisValue(string word, ScriptAxis axis, out float value, out string? reason)
     {
         reason = null;
         if (!float.TryParse(word, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value) || !float.IsFinite(value))
             reason = $"bad axis value \"{word}\"";
+        else if (axis is ScriptAxis.LeftTrigger or ScriptAxis.RightTrigger && value is < 0f or > 1f)
+            reason = $"trigger value \"{word}\" is outside 0..1";
         else if (value is < -1f or > 1f)
             reason = $"axis value \"{word}\" is outside -1..1";
         return reason is null;

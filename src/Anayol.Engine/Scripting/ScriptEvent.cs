@@ -4,12 +4,14 @@ namespace Anayol.Engine.Scripting;
 
 /// <summary>
 /// One line of an input script. <see cref="Frames"/> is how many frames the event lasts (1 for a
-/// key press, a button press and quit); <see cref="Key"/>, <see cref="Axis"/>, <see cref="Value"/>
+/// key press, a button press and quit); <see cref="Key"/>, <see cref="Button"/>, <see cref="Axis"/>, <see cref="Value"/>
 /// and <see cref="Label"/> are only meaningful for the kinds that use them.
 /// </summary>
 public sealed record ScriptEvent(int Frame, ScriptEventKind Kind, int Line)
 {
     public Key Key { get; init; }
+
+    public GamepadButton Button { get; init; }
 
     public ScriptAxis Axis { get; init; }
 

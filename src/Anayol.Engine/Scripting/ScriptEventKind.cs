@@ -12,6 +12,9 @@ public enum ScriptEventKind
     /// <summary>A named axis holds a value for a number of frames, then returns to zero.</summary>
     Axis,
 
+    /// <summary>A gamepad button goes down at the frame and stays down for a number of frames (1 by default).</summary>
+    Pad,
+
     /// <summary>The button with the given label is pressed at the frame.</summary>
     Press,
 

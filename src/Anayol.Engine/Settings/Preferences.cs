@@ -1,3 +1,5 @@
+using Anayol.Engine.Input;
+
 namespace Anayol.Engine.Settings;
 
 /// <summary>
@@ -20,7 +22,9 @@ public sealed class Preferences
     private SpeedUnit _speedUnit = SpeedUnit.KilometresPerHour;
     private bool _ghost = true;
 
-    /// <summary>Raised after any value changed.</summary>
+    public Preferences() => Bindings.Changed += () => Changed?.Invoke();
+
+    /// <summary>Raised after any value changed, a binding included.</summary>
     public event Action? Changed;
 
     public float MasterVolume { get => _master; set => Set(ref _master, Math.Clamp(value, 0f, 1f)); }
@@ -43,6 +47,9 @@ public sealed class Preferences
 
     /// <summary>The best run's ghost drives beside the player in the career levels.</summary>
     public bool Ghost { get => _ghost; set => Set(ref _ghost, value); }
+
+    /// <summary>The keys and gamepad inputs of every action.</summary>
+    public InputBindings Bindings { get; } = new();
 
     private void Set<T>(ref T field, T value)
     {

@@ -4,16 +4,12 @@ using Anayol.Vehicles.Dynamics;
 
 namespace Anayol.Vehicles.Controls;
 
-// The mapping from the engine's input state and the on-screen buttons to the vehicle's input:
-// W/S/A/D and the arrows through the "Horizontal" and "Vertical" axes (and the keys themselves,
-// for hosts that leave the axes alone), Space the handbrake, shift and control the manual gears;
-// gamepad left stick steers, right trigger drives, left trigger brakes, X the handbrake, the
-// shoulders change gear. The strongest of the sources wins. H or the left stick pressed in sounds
-// the horn (read once a frame, with the camera key).
+// The mapping from the player's bound actions, a source's "Horizontal" and "Vertical" axes (a
+// script's, the autopilot's) and the on-screen buttons to the vehicle's input. Triggers and
+// sticks drive as far as they are pushed; the strongest of the sources wins. The horn and the
+// camera are read once a frame.
 public sealed partial class DrivingControls
 {
-    private const float StickDeadZone = 0.15f;
-
     private long _gearFrame = -1;
     private bool _gearUpClicked;
     private bool _gearDownClicked;
@@ -24,27 +20,22 @@ public sealed partial class DrivingControls
             return default;
         var input = Input;
 
-        float steer = input.GetAxis(InputState.Horizontal);
-        if (input.GetKey(Key.A) || input.GetKey(Key.Left) || Held(SteerLeft))
+        float steer = input.GetRawAxis(InputState.Horizontal) - input.Value(PlayerAction.SteerLeft) + input.Value(PlayerAction.SteerRight);
+        if (Held(SteerLeft))
             steer -= 1f;
-        if (input.GetKey(Key.D) || input.GetKey(Key.Right) || Held(SteerRight))
+        if (Held(SteerRight))
             steer += 1f;
-        var stick = input.LeftStick.X;
-        if (MathF.Abs(stick) > StickDeadZone)
-            steer += stick;
 
-        float vertical = input.GetAxis(InputState.Vertical);
-        float throttle = MathF.Max(vertical, 0f);
-        if (input.GetKey(Key.W) || input.GetKey(Key.Up) || Held(Throttle))
+        float vertical = input.GetRawAxis(InputState.Vertical);
+        float throttle = MathF.Max(MathF.Max(vertical, 0f), input.Value(PlayerAction.Throttle));
+        if (Held(Throttle))
             throttle = 1f;
-        throttle = MathF.Max(throttle, input.RightTrigger);
 
-        float brake = MathF.Max(-vertical, 0f);
-        if (input.GetKey(Key.S) || input.GetKey(Key.Down) || Held(Brake))
+        float brake = MathF.Max(MathF.Max(-vertical, 0f), input.Value(PlayerAction.Brake));
+        if (Held(Brake))
             brake = 1f;
-        brake = MathF.Max(brake, input.LeftTrigger);
 
-        bool handbrake = input.GetKey(Key.Space) || Held(Handbrake) || input.GetButton(GamepadButton.X);
+        bool handbrake = input.Held(PlayerAction.Handbrake) || Held(Handbrake);
 
         // A press changes one gear, however many fixed steps the frame takes.
         bool gearUp = false;
@@ -52,10 +43,8 @@ public sealed partial class DrivingControls
         if (_gearFrame != Time.FrameCount)
         {
             _gearFrame = Time.FrameCount;
-            gearUp = _gearUpClicked || input.GetKeyDown(Key.LeftShift) || input.GetKeyDown(Key.RightShift)
-                || input.GetButtonDown(GamepadButton.RightShoulder);
-            gearDown = _gearDownClicked || input.GetKeyDown(Key.LeftControl) || input.GetKeyDown(Key.RightControl)
-                || input.GetButtonDown(GamepadButton.LeftShoulder);
+            gearUp = _gearUpClicked || input.Down(PlayerAction.GearUp);
+            gearDown = _gearDownClicked || input.Down(PlayerAction.GearDown);
             _gearUpClicked = false;
             _gearDownClicked = false;
         }

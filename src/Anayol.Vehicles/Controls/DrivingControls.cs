@@ -101,9 +101,9 @@ public sealed partial class DrivingControls : Component, IVehicleInputSource
         if (ChaseCamera is null && Rig is null && Time.FrameCount % FindInterval == 0)
             FindCameras();
         Follow();
-        if (Current is not null && (Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.Y)))
+        if (Current is not null && Input.Down(PlayerAction.Camera))
             CycleView();
-        if (Current is { } car && IsLive && (Input.GetKeyDown(Key.H) || Input.GetButtonDown(GamepadButton.LeftStick)))
+        if (Current is { } car && IsLive && Input.Down(PlayerAction.Horn))
             car.GetComponent<VehicleHorn>()?.Sound();
     }
 

@@ -12,8 +12,7 @@ namespace Anayol.Bridge;
 
 /// <summary>
 /// The desktop's devices into the engine's input state at the start of each frame: keyboard,
-/// mouse, touch and the first connected gamepad (plugged in or out at any time). The axes
-/// "Horizontal" and "Vertical" come from the arrows, WASD and the left stick. A script, when
+/// mouse, touch and the first connected gamepad (plugged in or out at any time). A script, when
 /// given, plays on top of the devices.
 /// </summary>
 public sealed class DesktopInput : IInputSource
@@ -76,17 +75,16 @@ public sealed class DesktopInput : IInputSource
             _touches[i] = new TouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
         state.SetTouches(_touches.AsSpan(0, touches));
 
-        var stick = SamplePad(state);
-        var horizontal = Direction(KeyboardKey.Right, KeyboardKey.D) - Direction(KeyboardKey.Left, KeyboardKey.A) + stick.X;
-        var vertical = Direction(KeyboardKey.Up, KeyboardKey.W) - Direction(KeyboardKey.Down, KeyboardKey.S) - stick.Y;
-        state.SetAxis(InputState.Horizontal, horizontal);
-        state.SetAxis(InputState.Vertical, vertical);
+        SamplePad(state);
+        // The bound keys and the stick reach "Horizontal" and "Vertical" through the player's bindings; only a script moves the axes themselves.
+        state.SetAxis(InputState.Horizontal, 0f);
+        state.SetAxis(InputState.Vertical, 0f);
 
         if (_script is not null)
             PlayScript(state, frame);
     }
 
-    private Vector2 SamplePad(InputState state)
+    private void SamplePad(InputState state)
     {
         if (_pad < 0 || !Raylib.IsGamepadAvailable(_pad))
         {
@@ -113,7 +111,7 @@ public sealed class DesktopInput : IInputSource
             state.RightStick = Vector2.Zero;
             state.LeftTrigger = 0f;
             state.RightTrigger = 0f;
-            return Vector2.Zero;
+            return;
         }
 
         foreach (var (button, device) in PadButtons)
@@ -123,25 +121,16 @@ public sealed class DesktopInput : IInputSource
         state.RightStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightY)));
         state.LeftTrigger = (Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
         state.RightTrigger = (Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightTrigger) + 1f) * 0.5f;
-        return left;
     }
 
     private void PlayScript(InputState state, long frame)
     {
         _script!.Read((int)Math.Min(frame - 1, int.MaxValue), _scripted);
-        foreach (var key in _scripted.KeysHeld)
-            state.SetKey(key, true);
-        if (_scripted.Horizontal != 0f)
-            state.SetAxis(InputState.Horizontal, _scripted.Horizontal);
-        if (_scripted.Vertical != 0f)
-            state.SetAxis(InputState.Vertical, _scripted.Vertical);
+        _scripted.ApplyTo(state);
         foreach (var label in _scripted.Presses)
             _runtime.Interface.QueuePress(label);
         QuitRequested |= _scripted.Quit;
     }
-
-    private static float Direction(KeyboardKey arrow, KeyboardKey letter) =>
-        Raylib.IsKeyDown(arrow) || Raylib.IsKeyDown(letter) ? 1f : 0f;
 
     /// <summary>Rescales past the dead zone so the stick still reaches 1 at its edge.</summary>
     private static Vector2 DeadZone(Vector2 v)

@@ -49,6 +49,7 @@ public sealed partial class SettingsFile
             p.SpeedUnit = unit;
         if (Flag(document, GhostField, log) is { } ghost)
             p.Ghost = ghost;
+        ApplyBindings(document, p.Bindings, log);
     }
 
     private static void Store(JsonObject document, Preferences p)
@@ -62,6 +63,7 @@ public sealed partial class SettingsFile
         document[OnScreenControlsField] = WordOf(ControlWords, p.OnScreenControls);
         document[SpeedUnitField] = WordOf(UnitWords, p.SpeedUnit);
         document[GhostField] = p.Ghost;
+        StoreBindings(document, p.Bindings);
     }
 
     private static double? Number(JsonObject document, string field, Log log)

@@ -24,11 +24,24 @@ public class InputScriptParserTests
     [InlineData("10 axis Vertical 0.5 3", ScriptAxis.Vertical, 0.5f, 3)]
     [InlineData("10 axis Vertical +1 1", ScriptAxis.Vertical, 1f, 1)]
     [InlineData("10 axis Horizontal -.25 2", ScriptAxis.Horizontal, -0.25f, 2)]
+    [InlineData("10 axis LeftStickX -1 20", ScriptAxis.LeftStickX, -1f, 20)]
+    [InlineData("10 axis RightStickY 0.5 2", ScriptAxis.RightStickY, 0.5f, 2)]
+    [InlineData("10 axis RightTrigger 1 300", ScriptAxis.RightTrigger, 1f, 300)]
     public void Parse_AxisLine_GivesAxisValueAndLength(string line, ScriptAxis axis, float value, int frames)
     {
         var e = Assert.Single(ParseOk(line).Events);
 
         Assert.Equal((ScriptEventKind.Axis, axis, value, frames), (e.Kind, e.Axis, e.Value, e.Frames));
+    }
+
+    [Theory]
+    [InlineData("8 pad Start", GamepadButton.Start, 1)]
+    [InlineData("8 pad DPadDown 4", GamepadButton.DPadDown, 4)]
+    public void Parse_PadLine_GivesTheButtonAndHowLongItIsHeld(string line, GamepadButton button, int frames)
+    {
+        var e = Assert.Single(ParseOk(line).Events);
+
+        Assert.Equal((ScriptEventKind.Pad, 8, button, frames), (e.Kind, e.Frame, e.Button, e.Frames));
     }
 
     [Theory]
@@ -74,6 +87,13 @@ public class InputScriptParserTests
     [InlineData("10 press \"\"", "the label is empty")]
     [InlineData("10 press \"Play\" now", "unexpected \"now\" after the label")]
     [InlineData("10 quit now", "unexpected \"now\"")]
+    [InlineData("10 pad", "too few values")]
+    [InlineData("10 pad Z", "unknown gamepad button \"Z\"")]
+    [InlineData("10 pad 3", "unknown gamepad button \"3\"")]
+    [InlineData("10 pad a", "unknown gamepad button \"a\"")]
+    [InlineData("10 pad A 0", "bad frame count \"0\"")]
+    [InlineData("10 pad A 2 3", "unexpected \"3\"")]
+    [InlineData("10 axis LeftTrigger -0.5 5", "trigger value \"-0.5\" is outside 0..1")]
     public void Parse_BadLine_IsRefusedNamingTheProblem(string line, string reason)
     {
         var result = InputScript.Parse("# header\n\n" + line + "\n20 quit\n");
