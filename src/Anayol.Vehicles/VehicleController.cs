@@ -1,3 +1,4 @@
+using Anayol.Assets;
 using Anayol.Engine.Audio;
 using Anayol.Engine.Core;
 using Anayol.Engine.Physics;
@@ -99,7 +100,7 @@ public sealed partial class VehicleController : Component
         if (StartSound is null)
         {
             StartSound = Object.AddComponent<AudioSource>();
-            StartSound.Clip = "start";
+            StartSound.Clip = Sounds.Start;
         }
     }
 

@@ -1,3 +1,4 @@
+using Anayol.Assets;
 using Anayol.Engine.Audio;
 using Anayol.Engine.Core;
 
@@ -9,7 +10,6 @@ namespace Anayol.Vehicles;
 /// </summary>
 public sealed class VehicleEngineSound : Component
 {
-    public const string Clip = "engine";
 
     private VehicleController? _controller;
 
@@ -29,7 +29,7 @@ public sealed class VehicleEngineSound : Component
         if (Source is null)
         {
             Source = Object.AddComponent<AudioSource>();
-            Source.Clip = Clip;
+            Source.Clip = Sounds.Engine;
             Source.Loop = true;
             Source.Volume = 0f;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Assets;
 using Anayol.Engine.Audio;
 using Anayol.Engine.Core;
 using Anayol.Engine.Physics;
@@ -53,10 +54,10 @@ public static class VehicleFactory
         }
 
         var start = root.AddComponent<AudioSource>();
-        start.Clip = "start";
+        start.Clip = Sounds.Start;
         controller.StartSound = start;
         var engine = root.AddComponent<AudioSource>();
-        engine.Clip = VehicleEngineSound.Clip;
+        engine.Clip = Sounds.Engine;
         engine.Loop = true;
         engine.Volume = 0f;
         root.AddComponent<VehicleEngineSound>().Source = engine;

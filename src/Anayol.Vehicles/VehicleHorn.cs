@@ -1,3 +1,4 @@
+using Anayol.Assets;
 using Anayol.Engine.Audio;
 using Anayol.Engine.Core;
 
@@ -6,7 +7,6 @@ namespace Anayol.Vehicles;
 /// <summary>The vehicle's horn: the driving controls sound it on the horn key or button.</summary>
 public sealed class VehicleHorn : Component
 {
-    public const string Clip = "horn";
 
     /// <summary>The one-shot horn source; one is made on wake when not given.</summary>
     public AudioSource? Source { get; set; }
@@ -16,7 +16,7 @@ public sealed class VehicleHorn : Component
         if (Source is null)
         {
             Source = Object.AddComponent<AudioSource>();
-            Source.Clip = Clip;
+            Source.Clip = Sounds.Horn;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Assets;
 using Anayol.Engine.Audio;
 using Anayol.Engine.Core;
 using Anayol.Engine.Physics;
@@ -13,7 +14,6 @@ namespace Anayol.Vehicles;
 /// </summary>
 public sealed class VehicleImpactSound : Component
 {
-    public const string Clip = "crash";
 
     /// <summary>Deceleration (m/s²) above which a step counts as an impact; hard braking is about 10.</summary>
     public const float ImpactDeceleration = 60f;
@@ -54,7 +54,7 @@ public sealed class VehicleImpactSound : Component
         if (Source is null)
         {
             Source = Object.AddComponent<AudioSource>();
-            Source.Clip = Clip;
+            Source.Clip = Sounds.Crash;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Anayol.Assets;
 using Anayol.Content.Autopilot;
 using Anayol.Content.Behaviours;
 using Anayol.Content.Builders;
@@ -96,7 +97,7 @@ public class FuelStakesTests
         var host = Boot("level6", money: 100, fuel: 22f);
         var gauge = host.Runtime.FindObject("Fuel gauge")!.GetComponent<Slider>()!;
         var warning = host.Runtime.FindComponent<LowFuelWarning>()!;
-        var beep = host.Runtime.FindComponents<AudioSource>().Single(a => a.Clip == LowFuelWarning.Clip);
+        var beep = host.Runtime.FindComponents<AudioSource>().Single(a => a.Clip == Sounds.LowFuel);
         Assert.Equal(DrivingHud.FuelColor, gauge.Color);
         Assert.Equal(0, beep.PlayCount);
 

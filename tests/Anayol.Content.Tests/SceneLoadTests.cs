@@ -1,4 +1,9 @@
 using System.Numerics;
+using Anayol.Assets;
+using Anayol.Engine.Audio;
+using Anayol.Engine.Core;
+using Anayol.Engine.Interface;
+using Anayol.Game.career;
 using Anayol.Game.state;
 
 namespace Anayol.Content.Tests;
@@ -28,5 +33,22 @@ public class SceneLoadTests
             Assert.True(Vector3.Distance(start, vehicle.Transform.Position) < 0.05f, $"{vehicle.Name} rests where it was put");
         Assert.Equal(name, host.Runtime.Scenes.ActiveName);
         Assert.NotNull(host.Runtime.MainCamera);
+        NamesOnlyCataloguedSoundsAndSprites(host.Runtime);
+    }
+
+    /// <summary>Every sound and sprite the scene's components name, shown or not, is one the host makes.</summary>
+    private static void NamesOnlyCataloguedSoundsAndSprites(Runtime rt)
+    {
+        foreach (var source in rt.FindComponents<AudioSource>(includeInactive: true))
+            Assert.True(Sounds.Contains(source.Clip), $"{source.Object.Name} names the sound \"{source.Clip}\"");
+        var sprites = rt.FindComponents<Image>(includeInactive: true).Select(i => (i.Object, i.Sprite))
+            .Concat(rt.FindComponents<Button>(includeInactive: true).Select(b => (b.Object, b.Sprite)));
+        foreach (var (owner, sprite) in sprites)
+        {
+            if (sprite is not null)
+                Assert.True(Sprites.Contains(sprite.Name), $"{owner.Name} names the sprite \"{sprite.Name}\"");
+        }
+        foreach (var screen in rt.FindComponents<LevelSelectScreen>(includeInactive: true))
+            Assert.True(Sprites.Contains(screen.kilittexture.Name), $"{screen.Object.Name} locks cards with \"{screen.kilittexture.Name}\"");
     }
 }

@@ -16,7 +16,6 @@ public sealed class LowFuelWarning : Component
     public const float LowShare = 0.2f;
 
     /// <summary>The sound the host makes for the warning.</summary>
-    public const string Clip = "lowfuel";
 
     public static readonly Color LowColor = new(255, 84, 64);
 

@@ -1,3 +1,4 @@
+using Anayol.Assets;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
@@ -24,8 +25,8 @@ public sealed record EventScreen(Canvas Canvas, Button Drift, Button Desert, But
 
     private static Button Card(Runtime rt, SceneObject root, string text, string place, string blurb, float x, Color color)
     {
-        var card = Ui.Panel(rt, root, text + " card", Ui.At(0.5f, 0.5f, 400f, 360f, x, 20f), Ui.PanelColor, new Sprite("panel"));
-        var picture = Ui.Panel(rt, card.Object, "Picture", Ui.At(0.5f, 0f, 360f, 200f, 0f, 120f), color.Scaled(0.7f), new Sprite("panel"));
+        var card = Ui.Panel(rt, root, text + " card", Ui.At(0.5f, 0.5f, 400f, 360f, x, 20f), Ui.PanelColor, Sprites.Panel);
+        var picture = Ui.Panel(rt, card.Object, "Picture", Ui.At(0.5f, 0f, 360f, 200f, 0f, 120f), color.Scaled(0.7f), Sprites.Panel);
         Ui.Label(rt, picture.Object, place, RectLayout.Stretch, 64f, new Color(255, 255, 255, 220));
         Ui.Label(rt, card.Object, blurb, Ui.At(0.5f, 0f, 380f, 30f, 0f, 245f), 22f, new Color(210, 216, 226));
         return Ui.Button(rt, card.Object, text, Ui.At(0.5f, 1f, 240f, 64f, 0f, -48f), null, color, 34f);

@@ -1,3 +1,4 @@
+using Anayol.Assets;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
@@ -35,7 +36,7 @@ public sealed class FinishPanel
     {
         var canvas = Ui.Canvas(rt, "Finish panel", 50, enabled: false, focus: CanvasFocus.Menu);
         Ui.Panel(rt, canvas.Object, "Shade", RectLayout.Stretch, new Color(0, 0, 0, 120));
-        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 620f, 470f), Ui.PanelColor, new Sprite("panel"));
+        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 620f, 470f), Ui.PanelColor, Sprites.Panel);
         Ui.Label(rt, card.Object, "LEVEL COMPLETE", Ui.TopBand(24f, 60f), 52f, new Color(255, 214, 90));
         Ui.Label(rt, card.Object, levelTitle, Ui.TopBand(86f, 36f), 30f);
         var result = FinishResult.Build(rt, card.Object, 126f);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Anayol.Assets;
 using Anayol.Content.Levels;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
@@ -20,12 +21,6 @@ public sealed class LevelSelectPanel
     public const string BackText = "Back";
     public const int Columns = 7;
 
-    public static readonly Sprite LockSprite = new("lock");
-    /// <summary>An open card is a rounded panel in the family's colour.</summary>
-    public static readonly Sprite CardSprite = new("panel");
-
-    /// <summary>The mark of a finished level, in the card's corner.</summary>
-    public static readonly Sprite TickSprite = new("check");
 
     private LevelSelectPanel(Canvas canvas, Image[] cards, Button[] cardButtons, Image[][] stars, Image[] ticks, Canvas loading, Button freeDrive, Button quit,
         ConfirmPanel quitConfirm, Button[] promos, Button back)
@@ -85,7 +80,7 @@ public sealed class LevelSelectPanel
             var col = i % Columns;
             var row = i / Columns;
             var layout = Ui.At(0f, 0f, 116f, 96f, 66f + col * 132f, 56f + row * 112f);
-            var card = Ui.Panel(rt, grid, "Card " + (i + 1).ToString(CultureInfo.InvariantCulture), layout, accent, CardSprite);
+            var card = Ui.Panel(rt, grid, "Card " + (i + 1).ToString(CultureInfo.InvariantCulture), layout, accent, Sprites.Panel);
             cards[i] = card;
             var button = card.Object.AddComponent<Button>();
             button.Text = (i + 1).ToString(CultureInfo.InvariantCulture);
@@ -97,10 +92,10 @@ public sealed class LevelSelectPanel
             stars[i] = new Image[StarTargets.Most];
             for (var s = 0; s < StarTargets.Most; s++)
             {
-                stars[i][s] = Ui.Panel(rt, card.Object, "Star", Ui.At(0.5f, 1f, 22f, 22f, (s - 1) * 24f, -14f), Behaviours.RunTimer.MissedStar, FinishResult.StarSprite);
+                stars[i][s] = Ui.Panel(rt, card.Object, "Star", Ui.At(0.5f, 1f, 22f, 22f, (s - 1) * 24f, -14f), Behaviours.RunTimer.MissedStar, Sprites.Star);
                 stars[i][s].Object.SetActive(false);
             }
-            ticks[i] = Ui.Panel(rt, card.Object, "Finished", Ui.At(1f, 0f, 24f, 24f, -16f, 16f), Behaviours.CardStars.FinishedColor, TickSprite);
+            ticks[i] = Ui.Panel(rt, card.Object, "Finished", Ui.At(1f, 0f, 24f, 24f, -16f, 16f), Behaviours.CardStars.FinishedColor, Sprites.Check);
             ticks[i].Object.SetActive(false);
         }
         var bottom = Ui.Group(rt, root, "Bottom bar", new RectLayout(new(0f, 1f), new(1f, 1f), new(0f, -130f), new(0f, 0f)));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Anayol.Assets;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
@@ -22,7 +23,7 @@ public sealed record PartShopPanel(Canvas Canvas, IReadOnlyList<Button> Buy, Lab
     public static PartShopPanel Build(Runtime rt)
     {
         var canvas = Ui.Canvas(rt, "Parts shop", 40, enabled: false, focus: CanvasFocus.Menu);
-        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 1080f, 640f), Ui.PanelColor, new Sprite("panel"));
+        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 1080f, 640f), Ui.PanelColor, Sprites.Panel);
         Ui.Label(rt, card.Object, "PARTS SHOP", Ui.TopBand(18f, 50f), 44f, new Color(255, 214, 90));
         var moneyPlate = Ui.Panel(rt, card.Object, "Money plate", Ui.At(1f, 0f, 220f, 48f, -140f, 44f), DrivingHud.PlateColor);
         var money = Ui.Label(rt, moneyPlate.Object, "0", new RectLayout(new(0f, 0f), new(1f, 1f), new(10f, 0f), new(-12f, 0f)), 30f, new Color(140, 230, 120), TextAlign.Right);

@@ -1,3 +1,4 @@
+using Anayol.Assets;
 using Anayol.Content.Behaviours;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
@@ -21,7 +22,7 @@ public sealed record PausePanel(Canvas Canvas, PauseControl Control, Button Resu
     {
         var canvas = Ui.Canvas(rt, "Pause panel", SortOrder, enabled: false, focus: CanvasFocus.Menu);
         Ui.Panel(rt, canvas.Object, "Shade", RectLayout.Stretch, new Color(0, 0, 0, 150));
-        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 440f, 460f), Ui.PanelColor, new Sprite("panel"));
+        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 440f, 460f), Ui.PanelColor, Sprites.Panel);
         Ui.Label(rt, card.Object, Title, Ui.TopBand(28f, 64f), 56f, new Color(255, 214, 90));
         Button Row(int row, string text, Color color) =>
             Ui.Button(rt, card.Object, text, Ui.At(0.5f, 0f, 320f, 64f, 0f, 142f + row * 80f), null, color);

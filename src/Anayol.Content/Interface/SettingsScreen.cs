@@ -1,3 +1,4 @@
+using Anayol.Assets;
 using Anayol.Content.Behaviours;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
@@ -48,7 +49,7 @@ public sealed record SettingsScreen(
         var canvas = Ui.Canvas(rt, "Settings screen", SortOrder, enabled: false, focus: CanvasFocus.Menu);
         Ui.Panel(rt, canvas.Object, "Shade", RectLayout.Stretch, new Color(0, 0, 0, 170));
         // Opaque: the pause panel under it must not show through.
-        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 820f, 690f), Ui.PanelColor.WithAlpha(250), new Sprite("panel")).Object;
+        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 820f, 690f), Ui.PanelColor.WithAlpha(250), Sprites.Panel).Object;
         Ui.Label(rt, card, Title, Ui.TopBand(24f, 60f), 50f, new Color(255, 214, 90));
 
         var master = Volume(rt, card, 0, "Master volume");

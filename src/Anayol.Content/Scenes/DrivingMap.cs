@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Assets;
 using Anayol.Content.Behaviours;
 using Anayol.Content.Builders;
 using Anayol.Content.Interface;
@@ -67,7 +68,7 @@ public static class DrivingMap
         var root = vehicle.Root;
         var helpTruck = HelpTruck.Build(rt, vehicle.Body);
         var till = root.AddComponent<AudioSource>();
-        till.Clip = "coin";
+        till.Clip = Sounds.Coin;
         var fuel = root.AddComponent<FuelSystem>();
         fuel.anim = helpTruck;
         fuel.sound = till;
@@ -79,7 +80,7 @@ public static class DrivingMap
         helpButton.Refusal = hud.HelpRefusal;
         hud.Help.OnClick = helpButton.Press;
         var beep = hud.Canvas.Object.AddComponent<AudioSource>();
-        beep.Clip = LowFuelWarning.Clip;
+        beep.Clip = Sounds.LowFuel;
         var warning = hud.Canvas.Object.AddComponent<LowFuelWarning>();
         warning.Fuel = fuel;
         warning.Gauge = hud.Fuel;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Assets;
 using Anayol.Content.Builders;
 using Anayol.Content.Interface;
 using Anayol.Engine.Core;
@@ -85,7 +86,7 @@ public static partial class FreeDriveScene
         var skirtR = Mount(rt, body, "Side skirt R", new Vector3(0.08f, 0.2f, s.Length * 0.6f), new Vector3(s.Width / 2f + 0.04f, 0.3f, 0f), metal);
 
         var canvas = Ui.Canvas(rt, "Van kit canvas", 30);
-        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 420f, 420f, 0f, -10f), Ui.PanelColor, new Sprite("panel"));
+        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 420f, 420f, 0f, -10f), Ui.PanelColor, Sprites.Panel);
         Ui.Label(rt, card.Object, "VAN CUSTOMS", Ui.TopBand(14f, 44f), 36f, new Color(255, 214, 90));
         Ui.Label(rt, card.Object, "Fitted at once, yours for good", Ui.TopBand(56f, 26f), 20f, new Color(220, 224, 232));
         Button Offer(int row, string text) => Ui.Button(rt, card.Object, text, Ui.At(0.5f, 0f, 360f, 52f, 0f, 118f + row * 62f), null, Ui.ButtonColor, 24f);

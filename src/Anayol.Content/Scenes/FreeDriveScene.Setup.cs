@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Assets;
 using Anayol.Content.Builders;
 using Anayol.Content.Interface;
 using Anayol.Engine.Core;
@@ -24,7 +25,7 @@ public static partial class FreeDriveScene
     private static void Setup(Runtime rt, SceneObject footCanvas, VehicleParts[] vehicles, EnterExitPlayer probe)
     {
         // Between the score plate at the top and the yard's hint at the bottom, which stay up.
-        var panel = Ui.Panel(rt, footCanvas, "Setup panel", Ui.At(0.5f, 0.5f, 560f, 360f, 0f, -30f), Ui.PanelColor, new Sprite("panel"));
+        var panel = Ui.Panel(rt, footCanvas, "Setup panel", Ui.At(0.5f, 0.5f, 560f, 360f, 0f, -30f), Ui.PanelColor, Sprites.Panel);
         Ui.Label(rt, panel.Object, "VEHICLE SETUP", Ui.TopBand(16f, 44f), 36f, new Color(255, 214, 90));
         var gearbox = Row(rt, panel.Object, "Gearbox", 0, 1f, 2f, 1f, "AUTO");
         var gearWord = gearbox.Label.Object.AddComponent<SliderTextShowText>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Assets;
 using Anayol.Content.Behaviours;
 using Anayol.Content.Builders;
 using Anayol.Content.Interface;
@@ -79,7 +80,7 @@ public static partial class HubScene
         ui.LaptopOk.OnClick = use.okeyy;
 
         var engine = car.Root.AddComponent<AudioSource>();
-        engine.Clip = "start";
+        engine.Clip = Sounds.Start;
         var driveOut = car.Root.AddComponent<DriveOut>();
         driveOut.Engine = engine;
         ui.Start.OnClick = driveOut.Press;

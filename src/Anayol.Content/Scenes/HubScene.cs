@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Assets;
 using Anayol.Content.Behaviours;
 using Anayol.Content.Builders;
 using Anayol.Content.Interface;
@@ -66,7 +67,7 @@ public static partial class HubScene
     /// <summary>Cards 1 … 27 pass their level's name to the screen; the 28th opens through its own card component.</summary>
     private static void Bind(LevelSelectPanel panel, LevelSelectScreen screen)
     {
-        screen.kilittexture = LevelSelectPanel.LockSprite;
+        screen.kilittexture = Sprites.Lock;
         screen.Leveller = panel.Cards;
         screen.loadcanvas = panel.Loading;
         for (var n = 1; n <= CareerLevels.LastChosenByName; n++)

@@ -1,29 +1,25 @@
+using Anayol.Assets;
+
 namespace Anayol.Audio;
 
 /// <summary>
 /// The game's one-shot sounds, made from sine waves and noise at start-up: nothing is loaded
-/// from disk. Names are what the game's audio sources ask for.
+/// from disk. Every sound of <see cref="Sounds"/> but the engine hum (its own voice) is made here.
 /// </summary>
 public static class SoundClips
 {
-    public const string Click = "click";
-    public const string Start = "start";
-    public const string Coin = "coin";
-    public const string Crash = "crash";
-    public const string Horn = "horn";
-    public const string LowFuel = "lowfuel";
-
-    public static IReadOnlyList<string> Names { get; } = [Click, Start, Coin, Crash, Horn, LowFuel];
+    /// <summary>The catalogue's sounds played as clips: all but <see cref="Sounds.Engine"/>.</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. Sounds.All.Where(n => n != Sounds.Engine)];
 
     /// <summary>The samples of <paramref name="name"/>, in -1..1; null for a name the game has no sound for.</summary>
     public static float[]? Make(string name, int sampleRate) => name switch
     {
-        Click => MakeClick(sampleRate),
-        Start => MakeStart(sampleRate),
-        Coin => MakeCoin(sampleRate),
-        Crash => MakeCrash(sampleRate),
-        Horn => MakeHorn(sampleRate),
-        LowFuel => MakeLowFuel(sampleRate),
+        Sounds.Click => MakeClick(sampleRate),
+        Sounds.Start => MakeStart(sampleRate),
+        Sounds.Coin => MakeCoin(sampleRate),
+        Sounds.Crash => MakeCrash(sampleRate),
+        Sounds.Horn => MakeHorn(sampleRate),
+        Sounds.LowFuel => MakeLowFuel(sampleRate),
         _ => null,
     };
 

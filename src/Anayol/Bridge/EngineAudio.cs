@@ -1,3 +1,4 @@
+using Anayol.Assets;
 using Anayol.Audio;
 using Anayol.Engine.Audio;
 using Anayol.Engine.Core;
@@ -10,18 +11,20 @@ namespace Anayol.Bridge;
 /// Sounds fade with distance from the listener; effects are heard under the effects volume, the hum
 /// under the engine volume, everything under the master volume. Interface clicks are heard under
 /// the pause too (the pause panel has buttons); the game's own sounds are not. Silent audio changes
-/// nothing here but the hearing.
+/// nothing here but the hearing. A source naming a sound outside <see cref="Sounds"/> is an error
+/// line, once per name, and is not heard.
 /// </summary>
 public sealed class EngineAudio
 {
     /// <summary>How loud a button's click is before the effects volume.</summary>
     public const float ClickLevel = 0.6f;
 
-    private const string EngineClip = "engine";
+    private const string EngineClip = Sounds.Engine;
     private readonly ISoundOutput _output;
     private readonly List<AudioSource> _sources = new();
     private readonly Dictionary<AudioSource, int> _played = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
+    private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
 
     private int _clicksHeard;
 
@@ -37,7 +40,7 @@ public sealed class EngineAudio
         if (clicks != _clicksHeard)
         {
             _clicksHeard = clicks;
-            _output.Play(SoundClips.Click, ClickLevel * preferences.EffectsVolume);
+            _output.Play(Sounds.Click, ClickLevel * preferences.EffectsVolume);
         }
 
         if (runtime.Pause.IsPaused)
@@ -66,7 +69,10 @@ public sealed class EngineAudio
             if (source.PlayCount != seen)
             {
                 _played[source] = source.PlayCount;
-                _output.Play(source.Clip, loudness, source.Pitch);
+                if (Sounds.Contains(source.Clip))
+                    _output.Play(source.Clip, loudness, source.Pitch);
+                else if (_unknown.Add(source.Clip))
+                    runtime.Log.Error($"{source.Object.Name} asks for the sound \"{source.Clip}\", which the game does not have");
             }
             else if (source.IsPlaying && !_output.IsPlaying(source.Clip))
             {

@@ -23,6 +23,7 @@ public sealed class EngineInterfaceDrawing
 
     private readonly InterfaceRenderer _ui;
     private readonly Action<RenderTexture, UiRect> _drawCamera;
+    private SpritePictures? _pictures;
 
     /// <param name="drawCamera">Draws the camera that renders into a texture over a rectangle of the window, where that texture is shown.</param>
     public EngineInterfaceDrawing(InterfaceRenderer ui, Action<RenderTexture, UiRect> drawCamera)
@@ -33,6 +34,7 @@ public sealed class EngineInterfaceDrawing
 
     public void Draw(Runtime runtime)
     {
+        _pictures ??= new SpritePictures(runtime.Log);
         var order = runtime.Interface.DrawOrder;
         var commands = runtime.Interface.Pass.Commands;
         // Commands of a canvas's layer go after its elements and before those of any higher canvas.
@@ -187,7 +189,7 @@ public sealed class EngineInterfaceDrawing
                 _drawCamera(target, rect);
                 break;
             case Sprite sprite:
-                var kind = SpriteNames.KindOf(sprite.Name);
+                var kind = _pictures!.KindOf(sprite);
                 if (SpriteNames.IsPanel(kind))
                     _ui.Panel(rect, tint, radius > 0 ? radius : MathF.Min(12f, MathF.Min(rect.Width, rect.Height) / 2f));
                 else

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Anayol.Assets;
 using Anayol.Audio;
 using Anayol.CommandLine;
 using Anayol.Diagnostics;
@@ -63,7 +64,7 @@ public sealed class DesktopHost
         var overlay = new FixtureOverlay();
         _log.Info($"test scene: {world.ObjectCount} objects in {world.Static.BatchCount} static batches, quality {quality.Level}");
 
-        audio.Play(SoundClips.Start);
+        audio.Play(Sounds.Start);
         var cursor = _script is null ? null : new InputScriptCursor(_script);
         var scripted = new ScriptFrameInput();
         var clock = Stopwatch.StartNew();

@@ -1,3 +1,4 @@
+using Anayol.Assets;
 using Anayol.Audio;
 
 namespace Anayol.Tests.Audio;
@@ -22,12 +23,20 @@ public class SoundClipsTests
     [Fact]
     public void Make_SameClipTwice_GivesTheSameSamples()
     {
-        Assert.Equal(SoundClips.Make(SoundClips.Start, 22050), SoundClips.Make(SoundClips.Start, 22050));
+        Assert.Equal(SoundClips.Make(Sounds.Start, 22050), SoundClips.Make(Sounds.Start, 22050));
     }
 
     [Fact]
     public void Make_UnknownName_GivesNothing()
     {
         Assert.Null(SoundClips.Make("kazoo", 44100));
+    }
+
+    [Fact]
+    public void EverySoundOfTheCatalogue_IsMade_OrIsTheEngineVoice()
+    {
+        foreach (var name in Sounds.All)
+            Assert.True(name == Sounds.Engine || SoundClips.Make(name, 22050) is not null, $"the host makes no \"{name}\"");
+        Assert.Equal(Sounds.All.Where(n => n != Sounds.Engine), SoundClips.Names);
     }
 }

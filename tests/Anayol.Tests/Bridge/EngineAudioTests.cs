@@ -1,3 +1,4 @@
+using Anayol.Assets;
 using Anayol.Audio;
 using Anayol.Bridge;
 using Anayol.Engine.Audio;
@@ -48,8 +49,8 @@ public sealed class EngineAudioTests
         var scenes = new SceneList().Add("mix", rt =>
         {
             var car = rt.CreateObject("Car");
-            crash = car.AddComponent(new AudioSource { Clip = SoundClips.Crash, Volume = 0.5f });
-            engine = car.AddComponent(new AudioSource { Clip = "engine", Loop = true, Volume = 1f, Pitch = 1f });
+            crash = car.AddComponent(new AudioSource { Clip = Sounds.Crash, Volume = 0.5f });
+            engine = car.AddComponent(new AudioSource { Clip = Sounds.Engine, Loop = true, Volume = 1f, Pitch = 1f });
             var menu = rt.CreateObject("Menu");
             menu.AddComponent<Canvas>();
             rt.CreateObject("Play", menu).AddComponent(new Button { Text = Play, OnClick = () => { } });
@@ -82,8 +83,8 @@ public sealed class EngineAudioTests
         mix.Audio.Update(mix.Runtime);
 
         Assert.Equal(master, mix.Output.MasterVolume);
-        Assert.Equal(0.5f * effects, mix.Output.Plays.Single(p => p.Clip == SoundClips.Crash).Volume, 4);
-        Assert.Equal(EngineAudio.ClickLevel * effects, mix.Output.Plays.Single(p => p.Clip == SoundClips.Click).Volume, 4);
+        Assert.Equal(0.5f * effects, mix.Output.Plays.Single(p => p.Clip == Sounds.Crash).Volume, 4);
+        Assert.Equal(EngineAudio.ClickLevel * effects, mix.Output.Plays.Single(p => p.Clip == Sounds.Click).Volume, 4);
         Assert.True(mix.Output.EngineRunning);
         Assert.Equal(0.6f * engineVolume, mix.Output.Engine.Volume, 4);
     }
@@ -93,16 +94,16 @@ public sealed class EngineAudioTests
     {
         var mix = Build();
         mix.Frame();
-        Assert.Equal(0, mix.Count(SoundClips.Click));
+        Assert.Equal(0, mix.Count(Sounds.Click));
 
         mix.Host.Input.Press(Play);
         mix.Frame();
         mix.Frame();
-        Assert.Equal(1, mix.Count(SoundClips.Click));
+        Assert.Equal(1, mix.Count(Sounds.Click));
 
         mix.Host.Input.Press(Play);
         mix.Frame();
-        Assert.Equal(2, mix.Count(SoundClips.Click));
+        Assert.Equal(2, mix.Count(Sounds.Click));
     }
 
     [Fact]
@@ -114,15 +115,30 @@ public sealed class EngineAudioTests
         mix.Crash.Play();
         mix.Frame();
         Assert.True(mix.Output.Paused);
-        Assert.Equal(0, mix.Count(SoundClips.Crash));
+        Assert.Equal(0, mix.Count(Sounds.Crash));
 
         mix.Host.Input.Press(Resume);
         mix.Frame();
-        Assert.Equal(1, mix.Count(SoundClips.Click));
+        Assert.Equal(1, mix.Count(Sounds.Click));
 
         hold.Release();
         mix.Frame();
         Assert.False(mix.Output.Paused);
-        Assert.Equal(1, mix.Count(SoundClips.Crash));
+        Assert.Equal(1, mix.Count(Sounds.Crash));
+    }
+
+    [Fact]
+    public void ASoundOutsideTheCatalogue_IsAnErrorLineOnce_AndNotPlayed()
+    {
+        var mix = Build();
+        var kazoo = mix.Crash.Object.AddComponent(new AudioSource { Clip = "kazoo" });
+        mix.Frame();
+        kazoo.Play();
+        mix.Frame();
+        kazoo.Play();
+        mix.Frame();
+
+        Assert.Equal(0, mix.Count("kazoo"));
+        Assert.Single(mix.Host.Errors, e => e.Contains("\"kazoo\"", StringComparison.Ordinal));
     }
 }

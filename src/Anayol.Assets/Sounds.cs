@@ -1,0 +1,24 @@
+namespace Anayol.Assets;
+
+/// <summary>
+/// Every sound the game asks for by name, for <see cref="Engine.Audio.AudioSource.Clip"/>. The
+/// desktop host makes each one and is tested to; a source naming anything else is an error.
+/// </summary>
+public static class Sounds
+{
+    /// <summary>The engine hum: a running source drives the host's synthesised engine voice.</summary>
+    public const string Engine = "engine";
+
+    public const string Start = "start";
+    public const string Click = "click";
+    public const string Coin = "coin";
+    public const string Crash = "crash";
+    public const string Horn = "horn";
+    public const string LowFuel = "lowfuel";
+
+    public static IReadOnlyList<string> All { get; } = [Engine, Start, Click, Coin, Crash, Horn, LowFuel];
+
+    private static readonly HashSet<string> Names = [.. All];
+
+    public static bool Contains(string name) => Names.Contains(name);
+}
