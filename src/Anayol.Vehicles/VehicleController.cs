@@ -91,6 +91,12 @@ public sealed partial class VehicleController : Component
 
     public string GearLabel => _vehicle?.GearLabel ?? "N";
 
+    /// <summary>
+    /// The chassis box touches something after the last step: a wall, a cone, another vehicle (the
+    /// wheels meet the ground by their rays, so a vehicle on its wheels touches nothing).
+    /// </summary>
+    public bool ChassisTouching => _rigidBody?.JitterBody is { } body && body.Contacts.Count > 0;
+
     protected override void OnWake()
     {
         _rigidBody = GetComponent<RigidBody>() ?? Object.AddComponent<RigidBody>();

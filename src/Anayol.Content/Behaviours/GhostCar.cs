@@ -15,8 +15,8 @@ public sealed class GhostCar : Component
     public const string ShownLine = "ghost shown";
     public const string HiddenLine = "ghost hidden";
 
-    /// <summary>The level's clock, which holds the best run's track.</summary>
-    public RunTimer? Timer { get; set; }
+    /// <summary>The level's clock (or the lap's), which holds the best run's track.</summary>
+    public IGhostClock? Timer { get; set; }
 
     /// <summary>The see-through vehicle.</summary>
     public SceneObject? Model { get; set; }

@@ -18,7 +18,7 @@ namespace Anayol.Content.Behaviours;
 /// level's record when it is the first or beats it, with its stars and its ghost, and fills the
 /// finish panel. The ghost is recorded on the same steps, into memory taken when the level starts.
 /// </summary>
-public sealed class RunTimer : Component
+public sealed class RunTimer : Component, IGhostClock
 {
     public const string NewRecordText = "New record";
     public const string GhostIgnoredLine = "ghost ignored";
@@ -97,27 +97,12 @@ public sealed class RunTimer : Component
         if (this.Records().TryGet(Level, out var record))
         {
             _bestMs = record.BestMs;
-            Best = ReadGhost(record);
+            Best = GhostRecords.Read(record, Level, Log);
         }
         if (Clock is not null)
             Clock.Text = RaceTimes.RunningText(0);
         if (Split is not null)
             Split.Object.SetActive(false);
-    }
-
-    private GhostTrack? ReadGhost(LevelRecord record)
-    {
-        if (record.Ghost is null)
-            return null;
-        string? problem;
-        GhostTrack? track = null;
-        if (record.Format != GhostTrack.Format)
-            problem = $"format {record.Format}, this game reads format {GhostTrack.Format}";
-        else
-            track = GhostTrack.Decode(record.Ghost, out problem);
-        if (track is null)
-            Log.Error($"{GhostIgnoredLine}: the record of {Level} holds a ghost the game cannot read ({problem}); the level is driven without it");
-        return track;
     }
 
     protected override void OnFixedStep(float dt)

@@ -1,8 +1,12 @@
 using System.Numerics;
+using Anayol.Content.Behaviours;
 using Anayol.Content.Builders;
 using Anayol.Content.Effects;
+using Anayol.Content.Interface;
 using Anayol.Engine.Core;
+using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
+using Anayol.Game.state;
 using Anayol.Vehicles;
 
 namespace Anayol.Content.Scenes;
@@ -41,13 +45,64 @@ public static class DesertScene
         BuildDunes(rt, track, fuelStop);
 
         var (start, dir) = Polyline.At(track, 10f);
-        FinishGate.Build(rt, Polyline.At(track, 30f).Point, Polyline.Yaw(Polyline.At(track, 30f).Tangent), TrackWidth);
+        var line = FinishGate.Build(rt, Polyline.At(track, LineDistance).Point, Polyline.Yaw(Polyline.At(track, LineDistance).Tangent), TrackWidth);
         var driving = DrivingMap.Driver(rt, VehicleKind.Pickup, start, Polyline.Yaw(dir), Palette.CarPaints[4], new Color(200, 210, 226));
         DrivingMap.Recovery(DrivingMap.Route(rt, track, TrackWidth, loop: true), [driving.Vehicle]);
         SceneEffects.Build(rt, [driving.Vehicle], EffectLooks.Sand);
         DrivingMap.Title(rt, "DESERT", "Follow the flags between the dunes");
         DrivingMap.BackToHub(rt);
         DrivingMap.Hud(rt, driving, Palette.Sand);
+        var timer = BuildLaps(rt, track, line, driving);
+        var ghost = rt.CreateObject("Ghost driver").AddComponent<GhostCar>();
+        ghost.Timer = timer;
+        ghost.Model = GhostVehicle.Build(rt, driving.Vehicle, VehicleKind.Pickup);
+    }
+
+    /// <summary>How far along the track the start/finish line stands.</summary>
+    public const float LineDistance = 30f;
+
+    /// <summary>Checkpoints between the line and itself, evenly along the loop.</summary>
+    public const int Checkpoints = 3;
+
+    private const float LapsWidth = 240f;
+
+    /// <summary>The distance along the track of checkpoint <paramref name="index"/> (1 … <see cref="Checkpoints"/>).</summary>
+    public static float CheckpointDistance(IReadOnlyList<Vector3> track, int index) =>
+        (LineDistance + Polyline.Length(track) * index / (Checkpoints + 1)) % Polyline.Length(track);
+
+    /// <summary>The line's trigger, a checkpoint across the track at each quarter, and the lap plate under the minimap.</summary>
+    private static LapTimer BuildLaps(Runtime rt, List<Vector3> track, SceneObject line, Driving driving)
+    {
+        var canvas = Ui.Canvas(rt, "Lap canvas", 1);
+        var plate = Ui.Panel(rt, canvas.Object, "Lap plate", Minimap.Below(LapsWidth, 96f), DrivingHud.PlateColor);
+        var lap = Ui.Label(rt, plate.Object, "", new RectLayout(new(0f, 0f), new(0.4f, 0.5f), new(10f, 4f), new(0f, 0f)), 26f, new Color(255, 204, 60), TextAlign.Left);
+        var clock = Ui.Label(rt, plate.Object, "", new RectLayout(new(0.4f, 0f), new(1f, 0.5f), new(0f, 4f), new(-10f, 0f)), 32f, Color.White, TextAlign.Right);
+        var last = Ui.Label(rt, plate.Object, "", new RectLayout(new(0f, 0.5f), new(1f, 0.75f), new(10f, 0f), new(-10f, 0f)), 19f, new Color(200, 206, 216), TextAlign.Left);
+        var best = Ui.Label(rt, plate.Object, "", new RectLayout(new(0f, 0.75f), new(1f, 1f), new(10f, 0f), new(-10f, -4f)), 19f, new Color(200, 206, 216), TextAlign.Left);
+        var flash = HudFlash.Build(rt, canvas.Object, LapsWidth, 124f);
+        var timer = canvas.Object.AddComponent<LapTimer>();
+        timer.Vehicle = driving.Vehicle.Controller;
+        timer.Level = SceneNames.Desert;
+        timer.Checkpoints = Checkpoints;
+        timer.Lap = lap;
+        timer.Clock = clock;
+        timer.Last = last;
+        timer.BestTime = best;
+        timer.Flash = flash;
+
+        Solids.Box(line, FinishGate.TriggerSize(TrackWidth)).IsTrigger = true;
+        line.AddComponent<LapGate>().Timer = timer;
+        for (var i = 1; i <= Checkpoints; i++)
+        {
+            var (at, tangent) = Polyline.At(track, CheckpointDistance(track, i));
+            var gate = Scenery.Anchor(rt, null, "Checkpoint", at, Polyline.Yaw(tangent));
+            // Wider than the track and its verges, so only leaving the track misses it.
+            Solids.Box(gate, new Vector3(TrackWidth + 8f, 4f, 3f), new Vector3(0f, 2f, 0f)).IsTrigger = true;
+            var g = gate.AddComponent<LapGate>();
+            g.Timer = timer;
+            g.Index = i;
+        }
+        return timer;
     }
 
     /// <summary>Tyre stacks on the outside of every bend and flags along the straights.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Content.Behaviours;
 using Anayol.Content.Builders;
 using Anayol.Content.Effects;
 using Anayol.Content.Interface;
@@ -40,6 +41,28 @@ public static class WaterfrontScene
         BuildDriftZone(rt);
         DrivingMap.BackToHub(rt);
         DrivingMap.Hud(rt, driving, Palette.Concrete);
+        BuildScore(rt, driving);
+    }
+
+    private const float ScoreWidth = 240f;
+
+    /// <summary>The drift chain's points and multiplier on a plate under the minimap, the best chain under them.</summary>
+    private static DriftScore BuildScore(Runtime rt, Driving driving)
+    {
+        var canvas = Ui.Canvas(rt, "Drift score canvas", 1);
+        var plate = Ui.Panel(rt, canvas.Object, "Drift plate", Minimap.Below(ScoreWidth, 84f), DrivingHud.PlateColor);
+        var points = Ui.Label(rt, plate.Object, "", new RectLayout(new(0f, 0f), new(0.75f, 0.6f), new(10f, 4f), new(0f, 0f)), 30f, Color.White, TextAlign.Left);
+        var combo = Ui.Label(rt, plate.Object, "", new RectLayout(new(0.75f, 0f), new(1f, 0.6f), new(0f, 4f), new(-10f, 0f)), 32f, new Color(255, 204, 60), TextAlign.Right);
+        var best = Ui.Label(rt, plate.Object, "", new RectLayout(new(0f, 0.6f), new(1f, 1f), new(10f, 0f), new(-10f, -4f)), 20f, new Color(200, 206, 216), TextAlign.Left);
+        var flash = HudFlash.Build(rt, canvas.Object, ScoreWidth, 112f);
+        var score = canvas.Object.AddComponent<DriftScore>();
+        score.Vehicle = driving.Vehicle.Controller;
+        score.Level = SceneNames.Waterfront;
+        score.Points = points;
+        score.Combo = combo;
+        score.Best = best;
+        score.Flash = flash;
+        return score;
     }
 
     private static void BuildDriftZone(Runtime rt)

@@ -1,0 +1,53 @@
+using Anayol.Content.Builders;
+using Anayol.Content.Interface;
+using Anayol.Engine.Core;
+using Anayol.Engine.Interface;
+using Anayol.Engine.Rendering;
+
+namespace Anayol.Content.Behaviours;
+
+/// <summary>
+/// A word on its own plate for a while after an event ("Best lap", "Combo lost"), counted in
+/// physics steps like the clocks that show it.
+/// </summary>
+public sealed class HudFlash
+{
+    private int _until;
+
+    public HudFlash(Label text, SceneObject plate)
+    {
+        Text = text;
+        Plate = plate;
+        plate.SetActive(false);
+    }
+
+    public Label Text { get; }
+
+    /// <summary>Shown and hidden with the word; the word's own object or a plate holding it.</summary>
+    public SceneObject Plate { get; }
+
+    public bool Shown => Plate.ActiveSelf;
+
+    public void Show(string text, Color color, int step, int forSteps)
+    {
+        Text.Text = text;
+        Text.Color = color;
+        Plate.SetActive(true);
+        _until = step + forSteps;
+    }
+
+    /// <summary>Hides the word once its time is up.</summary>
+    public void Advance(int step)
+    {
+        if (Plate.ActiveSelf && step >= _until)
+            Plate.SetActive(false);
+    }
+
+    /// <summary>A plate under the minimap, <paramref name="gap"/> below its frame, with the word in it.</summary>
+    public static HudFlash Build(Runtime rt, SceneObject canvas, float width, float gap)
+    {
+        var plate = Ui.Panel(rt, canvas, "Flash plate", Minimap.Below(width, 34f, gap), DrivingHud.PlateColor);
+        var text = Ui.Label(rt, plate.Object, "", RectLayout.Stretch, 24f);
+        return new HudFlash(text, plate.Object);
+    }
+}
