@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Content.Behaviours;
 using Anayol.Engine.Core;
 using Anayol.Engine.Physics;
 using Anayol.Engine.Rendering;
@@ -7,7 +8,7 @@ using Anayol.Game.state;
 
 namespace Anayol.Content.Builders;
 
-/// <summary>A person on foot from capsules and a sphere, 1.8 m tall, origin at the feet.</summary>
+/// <summary>A person on foot from capsules and a sphere, 1.8 m tall, origin at the feet; figures that are not scenery walk with a swing.</summary>
 public static class PlayerFigure
 {
     /// <summary>The tag of the player figure on foot.</summary>
@@ -19,12 +20,34 @@ public static class PlayerFigure
         root.Transform.LocalPosition = foot;
         root.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         var top = shirt ?? Palette.Shirt;
-        Prims.Part(rt, root, "Legs", new CapsuleMesh(0.2f, 0.95f), Palette.Trousers, new Vector3(0f, 0.48f, 0f), isStatic: isStatic);
-        Prims.Part(rt, root, "Body", new CapsuleMesh(0.26f, 0.8f), top, new Vector3(0f, 1.15f, 0f), isStatic: isStatic);
-        Prims.Part(rt, root, "Arm L", new CapsuleMesh(0.08f, 0.7f), top, new Vector3(-0.34f, 1.12f, 0f), isStatic: isStatic);
-        Prims.Part(rt, root, "Arm R", new CapsuleMesh(0.08f, 0.7f), top, new Vector3(0.34f, 1.12f, 0f), isStatic: isStatic);
-        Prims.Sphere(rt, root, "Head", 0.16f, new Vector3(0f, 1.66f, 0f), Palette.Skin, isStatic);
+        // The drawn body hangs under one pose object, each limb from its joint, so a walk turns
+        // joints and never moves the figure's own object (its collider and whatever steers it).
+        var pose = rt.CreateObject("Pose", root);
+        var legL = Limb(rt, pose, "Leg L", new Vector3(-0.11f, 0.93f, 0f), new CapsuleMesh(0.1f, 0.95f), Palette.Trousers, isStatic);
+        var legR = Limb(rt, pose, "Leg R", new Vector3(0.11f, 0.93f, 0f), new CapsuleMesh(0.1f, 0.95f), Palette.Trousers, isStatic);
+        Prims.Part(rt, pose, "Body", new CapsuleMesh(0.26f, 0.8f), top, new Vector3(0f, 1.15f, 0f), isStatic: isStatic);
+        var armL = Limb(rt, pose, "Arm L", new Vector3(-0.34f, 1.44f, 0f), new CapsuleMesh(0.08f, 0.7f), top, isStatic);
+        var armR = Limb(rt, pose, "Arm R", new Vector3(0.34f, 1.44f, 0f), new CapsuleMesh(0.08f, 0.7f), top, isStatic);
+        Prims.Sphere(rt, pose, "Head", 0.16f, new Vector3(0f, 1.66f, 0f), Palette.Skin, isStatic);
+        if (!isStatic)
+        {
+            var gait = root.AddComponent<FigureGait>();
+            gait.Pose = pose.Transform;
+            gait.LegLeft = legL;
+            gait.LegRight = legR;
+            gait.ArmLeft = armL;
+            gait.ArmRight = armR;
+        }
         return root;
+    }
+
+    /// <summary>A joint with its limb hanging from it, the limb's top at the joint.</summary>
+    private static Transform Limb(Runtime rt, SceneObject pose, string name, Vector3 joint, CapsuleMesh mesh, Color color, bool isStatic)
+    {
+        var pivot = rt.CreateObject(name, pose);
+        pivot.Transform.LocalPosition = joint;
+        Prims.Part(rt, pivot, name, mesh, color, new Vector3(0f, 0.02f - (mesh.Height / 2f), 0f), isStatic: isStatic);
+        return pivot.Transform;
     }
 
     /// <summary>

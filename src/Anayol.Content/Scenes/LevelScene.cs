@@ -152,7 +152,10 @@ public static class LevelScene
         Prims.Box(rt, shelter, "Shelter roof", new Vector3(3.4f, 0.1f, 1.4f), new Vector3(0f, 2.45f, 0f), Palette.DarkMetal);
         Prims.Cylinder(rt, shelter, "Stop pole", 0.05f, 2.8f, new Vector3(-2.1f, 1.4f, 0f), Palette.Metal, sides: 6);
         Prims.Box(rt, shelter, "Stop sign", new Vector3(0.6f, 0.6f, 0.06f), new Vector3(-2.1f, 2.9f, 0f), Palette.Banner).Glowing();
-        var passenger = PlayerFigure.Build(rt, stop.Point + right * (kerb + 1.2f), yaw - 90f, "Passenger", new Color(60, 160, 200));
+        var waitsAt = stop.Point + right * (kerb + 1.2f);
+        var passenger = PlayerFigure.Build(rt, waitsAt, yaw - 90f, "Passenger", new Color(60, 160, 200));
+        var walker = PlayerFigure.Build(rt, waitsAt, yaw - 90f, "Boarding passenger", new Color(60, 160, 200));
+        walker.SetActive(false);
 
         var marker = Scenery.Anchor(rt, null, "Pick-up place", stop.Point);
         Prims.Box(rt, marker, "Pick-up box", new Vector3(plan.RoadWidth - 1f, 0.02f, 3f), new Vector3(0f, 0.05f, 0f), Palette.LineYellow, isStatic: false).Glowing();
@@ -177,6 +180,9 @@ public static class LevelScene
         teleport.ilkyer = marker;
         teleport.finish = finishGate;
         teleport.aracicistaff = onBoard;
+        var boarding = zone.AddComponent<PassengerBoarding>();
+        boarding.Walker = walker;
+        boarding.Stop = Scenery.Anchor(rt, null, "Passenger waits", waitsAt, yaw - 90f).Transform;
         finishGate.SetActive(false);
     }
 
