@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Content.Behaviours;
 using Anayol.Content.Interface;
 using Anayol.Content.Scenes;
 using Anayol.Engine.Core;
@@ -234,6 +235,20 @@ public class FreeDriveTests
         host.Step(2);
         Assert.Equal(136, prefs.GetInt(PrefKeys.Money));
         Assert.Equal(0, SumScore.Score);
+    }
+
+    [Fact]
+    public void Wiring_TheMinimapFollowsTheFigure_TheKitSitsOnTheVansBodywork_ThePumpsShowTheBuyButton()
+    {
+        var host = Boot();
+        var rt = host.Runtime;
+
+        Assert.Same(Figure(host), rt.FindComponent<MinimapFollow>()!.Figure);
+        Assert.Equal("Bodywork", rt.FindObject("Bull bar")!.Transform.Parent!.Object.Name);
+        Assert.Same(Vehicle(host, "Van"), rt.FindObject("Bull bar")!.Transform.Parent!.Parent!.Parent!.Object);
+        var pumps = rt.FindComponents<PumpZone>(includeInactive: true);
+        Assert.NotEmpty(pumps);
+        Assert.All(pumps, p => Assert.Equal(DrivingHud.BuyFuelText, p.Button!.GetComponent<Button>()!.Text));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Content.Behaviours;
 using Anayol.Engine.Core;
 using Anayol.Engine.Rendering;
 
@@ -7,8 +8,8 @@ namespace Anayol.Content.Builders;
 /// <summary>
 /// A roadside fuel station facing along the yaw it is built with: forecourt, canopy on four
 /// pillars, two pumps, a shop and a sign. <see cref="Build"/> returns the root. The forecourt is
-/// a trigger volume named <see cref="BayName"/> tagged "GasStation": the pumps' zone, which a
-/// vehicle's fuel system and the buy-fuel button answer to.
+/// a trigger volume named <see cref="BayName"/> tagged "GasStation" with a <see cref="PumpZone"/>:
+/// the pumps' zone, which a vehicle's fuel system and the buy-fuel button (the driving HUD's) answer to.
 /// </summary>
 public static class GasStation
 {
@@ -28,6 +29,7 @@ public static class GasStation
         var bay = Scenery.Anchor(rt, root, BayName, Vector3.Zero);
         bay.Tag = Tag;
         Solids.Box(bay, new Vector3(22f, 3f, 16f), new Vector3(0f, 1.5f, 0f)).IsTrigger = true;
+        bay.AddComponent<PumpZone>();
         var pumps = Scenery.Anchor(rt, root, "Pumps", Vector3.Zero);
         Prims.Standing(rt, pumps, "Island", new Vector3(8f, 0.2f, 1.4f), Vector3.Zero, Palette.Paving);
         Solids.Box(pumps, new Vector3(8f, 1.9f, 1.4f), new Vector3(0f, 0.95f, 0f));

@@ -12,6 +12,9 @@ namespace Anayol.Content.Interface;
 /// </summary>
 public sealed record DrivingHud(Canvas Canvas, Label Money, Slider Fuel, Label FuelText, Button Help, Button BuyFuel, Label HelpNotice, Label HelpRefusal)
 {
+    /// <summary>The minimap's follower of the vehicle being driven, where the scene has several to drive.</summary>
+    public MinimapFollow? MinimapFollow { get; init; }
+
     public const string HelpText = "HELP  -100";
     public const string BuyFuelText = "BUY FUEL";
     public const string HelpComingText = "Roadside help is on the way";

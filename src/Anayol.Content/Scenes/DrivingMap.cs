@@ -57,7 +57,7 @@ public static class DrivingMap
 
     /// <summary>
     /// The driving HUD over a built scene: money, the vehicle's fuel system with its gauge, pumps
-    /// and roadside help, and the minimap. Call it once the world stands, so every pump gets its zone.
+    /// and roadside help, and the minimap. Call it once the world stands, so every pump gets the buy-fuel button.
     /// </summary>
     public static DrivingHud Hud(Runtime rt, Driving driving, Color ground, IReadOnlyList<VehicleParts>? others = null)
     {
@@ -104,17 +104,18 @@ public static class DrivingMap
         help.Chase = driving.Camera.ChaseCamera;
         help.Vehicles = all;
 
-        foreach (var o in rt.Objects)
-        {
-            if (o.Name == GasStation.BayName)
-                o.AddComponent<PumpZone>().Button = hud.BuyFuel.Object;
-        }
+        foreach (var pump in rt.FindComponents<PumpZone>(includeInactive: true))
+            pump.Button = hud.BuyFuel.Object;
 
         var map = Minimap.Build(rt, root.Transform, ground);
+        MinimapFollow? follow = null;
         if (others is { Count: > 0 })
-            map.Object.AddComponent<MinimapFollow>().Chase = driving.Camera.ChaseCamera;
+        {
+            follow = map.Object.AddComponent<MinimapFollow>();
+            follow.Chase = driving.Camera.ChaseCamera;
+        }
         hud.Canvas.Object.AddComponent<MinimapMarker>();
-        return hud;
+        return hud with { MinimapFollow = follow };
     }
 
     /// <summary>

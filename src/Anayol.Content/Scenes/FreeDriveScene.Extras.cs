@@ -72,10 +72,9 @@ public static partial class FreeDriveScene
         Prims.Strip(rt, root, "Pad line", [new Vector3(-6f, 0f, 5f), new Vector3(6f, 0f, 5f)], 0.2f, 0.07f, Palette.LineYellow);
     }
 
-    /// <summary>The van's five add-ons on its body, the offers canvas, and the customs pad's zone that opens it.</summary>
-    private static void VanKit(Runtime rt, VehicleParts van)
+    /// <summary>The van's five add-ons on its bodywork, the offers canvas, and the customs pad's zone that opens it.</summary>
+    private static void VanKit(Runtime rt, SceneObject body)
     {
-        var body = van.Body.FindChild("Bodywork") ?? van.Body;
         var s = VehicleShape.Van;
         var metal = Palette.DarkMetal;
         var frontBumper = Mount(rt, body, "Bull bar", new Vector3(s.Width * 0.95f, 0.35f, 0.12f), new Vector3(0f, 0.6f, s.Length / 2f + 0.22f), metal);

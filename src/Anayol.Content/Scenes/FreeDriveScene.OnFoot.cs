@@ -33,8 +33,10 @@ public static partial class FreeDriveScene
     public static Vector3 YardSpot(int i) => YardCentre + new Vector3(-8f + 8f * i, 0f, 0f);
 
     /// <summary>A kind waiting in its bay of the yard, in its own paint, named as its model.</summary>
-    private static VehicleParts YardVehicle(Runtime rt, VehicleEntry vehicle, int bay) =>
-        PlayerVehicle.Build(rt, vehicle.Kind, YardSpot(bay), 180f, vehicle.Paint, vehicle.Model.Name);
+    private static VehicleParts YardVehicle(Runtime rt, VehicleEntry vehicle, int bay) => YardVehicle(rt, vehicle, bay, out _);
+
+    private static VehicleParts YardVehicle(Runtime rt, VehicleEntry vehicle, int bay, out SceneObject bodywork) =>
+        PlayerVehicle.Build(rt, vehicle.Kind, YardSpot(bay), 180f, vehicle.Paint, vehicle.Model.Name, out bodywork);
 
     /// <summary>Where the figure starts: at the car's driver door, facing it.</summary>
     public static Vector3 FigureStart => YardSpot(0) + new Vector3(2.4f, 0f, 0.2f);
@@ -67,7 +69,7 @@ public static partial class FreeDriveScene
         // The touch buttons stand in for the get-in key: down for this one frame, as a key press would be.
         getIn.OnClick = () => rt.Input.Press(EntryKeys.Action);
 
-        var figure = Figure(rt, getIn.Object, out var mover);
+        var figure = Figure(rt, getIn.Object, out var mover, out var probe);
         var controls = root.AddComponent<FootControls>();
         controls.Mover = mover;
         controls.Forward = forward;
@@ -120,13 +122,13 @@ public static partial class FreeDriveScene
         yardVolume.Size = new Vector3(YardWidth + 8f, 3f, 14f);
         yard.AddComponent<calistirenter>().calistir = hint;
 
-        Setup(rt, root, vehicles, figure.FindChild("Door probe")!.GetComponent<EnterExitPlayer>()!);
-        if (rt.FindObject("Minimap camera")?.GetComponent<MinimapFollow>() is { } map)
+        Setup(rt, root, vehicles, probe);
+        if (hud.MinimapFollow is { } map)
             map.Figure = figure;
     }
 
     /// <summary>The player on foot: tagged as the figure, moved by its mover, probing ahead at waist height for a door.</summary>
-    private static SceneObject Figure(Runtime rt, SceneObject prompt, out Player mover)
+    private static SceneObject Figure(Runtime rt, SceneObject prompt, out Player mover, out EnterExitPlayer probe)
     {
         var figure = PlayerFigure.Build(rt, FigureStart, -90f, "Player figure");
         PlayerFigure.Walking(figure);
@@ -134,11 +136,11 @@ public static partial class FreeDriveScene
         mover.movementSpeed = 4f;
         mover.turningSpeed = 140f;
         // Out in front of the figure's own capsule, at the height of a vehicle's body.
-        var probe = rt.CreateObject("Door probe", figure);
-        probe.Transform.LocalPosition = new Vector3(0f, 0.8f, 0.35f);
-        var entry = probe.AddComponent<EnterExitPlayer>();
-        entry.calistir = prompt;
-        entry.maxRayDistance = 2f;
+        var door = rt.CreateObject("Door probe", figure);
+        door.Transform.LocalPosition = new Vector3(0f, 0.8f, 0.35f);
+        probe = door.AddComponent<EnterExitPlayer>();
+        probe.calistir = prompt;
+        probe.maxRayDistance = 2f;
         return figure;
     }
 

@@ -39,7 +39,7 @@ public static partial class FreeDriveScene
 
         var car = YardVehicle(rt, VehicleRegistry.Car, 0);
         var pickup = YardVehicle(rt, VehicleRegistry.Pickup, 1);
-        var van = YardVehicle(rt, VehicleRegistry.Van, 2);
+        var van = YardVehicle(rt, VehicleRegistry.Van, 2, out var vanBodywork);
         var restored = YardVehicle(rt, VehicleRegistry.Restored, 3);
         rt.CreateObject("Restored car gate").AddComponent<Behaviours.RestoredCarGate>().Car = restored.Root;
         VehicleParts[] vehicles = [car, pickup, van, restored];
@@ -51,7 +51,7 @@ public static partial class FreeDriveScene
         var hud = DrivingMap.Hud(rt, driving, Palette.Grass, [pickup, van, restored]);
         OnFoot(rt, driving, vehicles, pickup, hud);
         Coins(rt, loop, vehicles, hud);
-        VanKit(rt, van);
+        VanKit(rt, vanBodywork);
     }
 
     private static void BuildTown(Runtime rt)
