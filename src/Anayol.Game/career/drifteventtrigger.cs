@@ -1,5 +1,5 @@
 using Anayol.Engine.Core;
-using Anayol.Engine.Physics;
+using Anayol.Game.driving;
 using Anayol.Game.state;
 
 namespace Anayol.Game.career;
@@ -8,20 +8,12 @@ namespace Anayol.Game.career;
 /// The drift zone shows the drift-level button while the player's vehicle is inside. It keeps
 /// no count: the last "Player" entry or exit decides.
 /// </summary>
-public sealed class drifteventtrigger : Component
+public sealed class drifteventtrigger : PromptZone
 {
     /// <summary>The drift-level button; its state before the first entry is the scene's.</summary>
     public SceneObject driftlevelbutton = null!;
 
-    protected override void OnContactBegin(Collider other)
-    {
-        if (other.Object.Tag == Tags.Player)
-            driftlevelbutton.SetActive(true);
-    }
+    protected override SceneObject Prompt => driftlevelbutton;
 
-    protected override void OnContactEnd(Collider other)
-    {
-        if (other.Object.Tag == Tags.Player)
-            driftlevelbutton.SetActive(false);
-    }
+    protected override string Watches => Tags.Player;
 }

@@ -8,7 +8,7 @@ namespace Anayol.Game.driving;
 /// prompt, chosen like the zones'); OK opens the shopping canvas in place of the on-foot
 /// controls. Closing the shop again is the shopping canvas's own business.
 /// </summary>
-public sealed class uselaptop : FigurePromptZone
+public sealed class uselaptop : PromptZone
 {
     /// <summary>The shopping canvas, opened by <see cref="okeyy"/>.</summary>
     public Canvas alisveris = null!;
