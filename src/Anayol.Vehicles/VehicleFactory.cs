@@ -5,6 +5,7 @@ using Anayol.Engine.Core;
 using Anayol.Engine.Physics;
 using Anayol.Engine.Rendering;
 using Anayol.Vehicles.Cameras;
+using Anayol.Vehicles.Looks;
 
 namespace Anayol.Vehicles;
 
@@ -16,8 +17,6 @@ namespace Anayol.Vehicles;
 public static class VehicleFactory
 {
     private static readonly string[] WheelNames = ["Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR"];
-    private static readonly Color TyreColor = new(28, 28, 30);
-    private static readonly Color RimColor = new(170, 174, 180);
 
     /// <summary>
     /// A vehicle standing with its wheels on the ground at <paramref name="position"/> (the point
@@ -47,8 +46,7 @@ public static class VehicleFactory
         {
             var pivot = runtime.CreateObject(WheelNames[i], root);
             pivot.Transform.LocalPosition = layout.WheelCentres[i];
-            Axle(runtime, pivot, "Tyre", layout.WheelRadius, layout.TyreWidth, TyreColor, 16);
-            Axle(runtime, pivot, "Rim", layout.WheelRadius * 0.6f, layout.TyreWidth + 0.02f, RimColor, 8);
+            WheelBuilder.Build(runtime, pivot, layout.WheelRadius, layout.TyreWidth);
             wheels[i] = pivot;
             controller.Wheels[i] = pivot;
         }
@@ -68,15 +66,5 @@ public static class VehicleFactory
         camera.Distance = layout.ChaseDistance;
         camera.Height = layout.ChaseHeight;
         return new VehicleParts(root, body, controller, wheels, engine, camera);
-    }
-
-    // A cylinder lying along the pivot's X axis, so that rolling about X turns it about its own axis.
-    private static void Axle(Runtime runtime, SceneObject pivot, string name, float radius, float width, Color color, int sides)
-    {
-        var obj = runtime.CreateObject(name, pivot);
-        obj.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = new CylinderMesh(radius, width, sides);
-        renderer.Color = color;
     }
 }

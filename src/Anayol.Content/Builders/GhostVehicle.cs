@@ -24,7 +24,8 @@ public static class GhostVehicle
         var bodywork = rt.CreateObject("Ghost bodywork", body);
         var layout = player.Layout;
         bodywork.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, layout.ChassisCentre.Z - layout.BodyOrigin.Z);
-        VehicleBuilder.Bodywork(rt, bodywork, kind, Paint, isStatic: false);
+        var lamps = VehicleBuilder.Bodywork(rt, bodywork, kind, Paint, isStatic: false);
+        VehicleBuilder.MovedLook(rt, root, bodywork, VehicleRegistry.For(kind).Shape, layout.WheelCentres, lamps);
         SeeThrough(root.Transform);
         root.SetActive(false);
         return root;

@@ -28,11 +28,11 @@ public static class HelpTruck
     {
         var truck = rt.CreateObject("Help truck", body);
         truck.Transform.LocalPosition = Hidden;
-        VehicleBuilder.Bodywork(rt, truck, VehicleKind.Pickup, new Color(240, 190, 40), isStatic: false);
+        var bodywork = rt.CreateObject("Help truck body", truck);
+        var lamps = VehicleBuilder.Bodywork(rt, bodywork, VehicleKind.Pickup, new Color(240, 190, 40), isStatic: false);
         var shape = VehicleShape.Pickup;
-        for (var i = 0; i < 4; i++)
-            Prims.Axle(rt, truck, "Tyre", shape.WheelRadius, shape.WheelWidth, shape.WheelCentre(i), Palette.Tyre, isStatic: false);
-        Prims.Box(rt, truck, "Beacon", new Vector3(0.9f, 0.18f, 0.3f), new Vector3(0f, shape.Height + 0.09f, 0.4f), Palette.Orange, isStatic: false).Glowing();
+        VehicleBuilder.MovedLook(rt, truck, bodywork, shape, [shape.WheelCentre(0), shape.WheelCentre(1), shape.WheelCentre(2), shape.WheelCentre(3)], lamps);
+        Prims.Box(rt, bodywork, "Beacon", new Vector3(0.9f, 0.18f, 0.3f), new Vector3(0f, shape.Height + 0.09f, 0.4f), Palette.Orange, isStatic: false).Glowing();
         truck.SetActive(false);
 
         var animator = truck.AddComponent<Animator>();

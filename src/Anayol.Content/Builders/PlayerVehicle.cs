@@ -28,7 +28,8 @@ public static class PlayerVehicle
         var layout = parts.Layout;
         bodywork = rt.CreateObject("Bodywork", parts.Body);
         bodywork.Transform.LocalPosition = new Vector3(0f, 0f, layout.ChassisCentre.Z - layout.BodyOrigin.Z);
-        VehicleBuilder.Bodywork(rt, bodywork, kind, paint, isStatic: false);
+        var lamps = VehicleBuilder.Bodywork(rt, bodywork, kind, paint, isStatic: false);
+        VehicleBuilder.Look(parts.Root, bodywork, lamps).Controller = parts.Controller;
         return parts;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Anayol.Engine.Core;
 using Anayol.Engine.Rendering;
 using Anayol.Vehicles;
+using Anayol.Vehicles.Looks;
 
 namespace Anayol.Content.Builders;
 
@@ -12,6 +13,8 @@ namespace Anayol.Content.Builders;
 /// </summary>
 public static class VehicleBuilder
 {
+    private static readonly string[] WheelNames = ["Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR"];
+
     /// <summary>A parked vehicle: every part static, bare tyres, one box collider from the ground to the roof.</summary>
     public static VehicleBody Build(Runtime rt, VehicleKind kind, Vector3 position, float yaw, Color paint, string name)
     {
@@ -114,30 +117,68 @@ public static class VehicleBuilder
         var front = s.Length / 2f + 0.005f;
         var reverse = new Vector3(0.1f, 0.08f, 0.05f);
         var reverseX = tail - spots.ReverseInset;
+        // A parked vehicle's lamps are off; a driven one's are lit from what it does (VehicleLook).
+        var headColor = isStatic ? Palette.HeadLamp.Scaled(VehicleLook.UnlitShare) : Palette.HeadLamp;
+        var tailColor = isStatic ? Palette.TailLamp.Scaled(VehicleLook.UnlitShare) : Palette.TailLamp;
         return
         [
-            Prims.Box(rt, root, "Head lamp L", spots.HeadSize, new Vector3(-head, spots.HeadY, front), Palette.HeadLamp, isStatic: isStatic).Glowing(),
-            Prims.Box(rt, root, "Head lamp R", spots.HeadSize, new Vector3(head, spots.HeadY, front), Palette.HeadLamp, isStatic: isStatic).Glowing(),
-            Prims.Box(rt, root, "Tail lamp L", spots.TailSize, new Vector3(-tail, spots.TailY, -front), Palette.TailLamp, isStatic: isStatic).Glowing(),
-            Prims.Box(rt, root, "Tail lamp R", spots.TailSize, new Vector3(tail, spots.TailY, -front), Palette.TailLamp, isStatic: isStatic).Glowing(),
+            Prims.Box(rt, root, "Head lamp L", spots.HeadSize, new Vector3(-head, spots.HeadY, front), headColor, isStatic: isStatic),
+            Prims.Box(rt, root, "Head lamp R", spots.HeadSize, new Vector3(head, spots.HeadY, front), headColor, isStatic: isStatic),
+            Prims.Box(rt, root, "Tail lamp L", spots.TailSize, new Vector3(-tail, spots.TailY, -front), tailColor, isStatic: isStatic),
+            Prims.Box(rt, root, "Tail lamp R", spots.TailSize, new Vector3(tail, spots.TailY, -front), tailColor, isStatic: isStatic),
             Prims.Box(rt, root, "Reversing lamp L", reverse, new Vector3(-reverseX, spots.ReverseY, -front), Palette.ReverseLamp, isStatic: isStatic),
             Prims.Box(rt, root, "Reversing lamp R", reverse, new Vector3(reverseX, spots.ReverseY, -front), Palette.ReverseLamp, isStatic: isStatic),
         ];
     }
 
-    /// <summary>Tyres with a rim disc on the outside, both on the body: a parked wheel never turns, so it needs no pivot.</summary>
+    /// <summary>Tyres with a rim and hub on a pivot at each wheel's centre, all static: a parked wheel never turns.</summary>
     private static SceneObject[] Wheels(Runtime rt, SceneObject root, VehicleShape s)
     {
         var wheels = new SceneObject[4];
-        var names = new[] { "Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR" };
         for (var i = 0; i < 4; i++)
         {
-            wheels[i] = Prims.Axle(rt, root, names[i], s.WheelRadius, s.WheelWidth, s.WheelCentre(i), Palette.Tyre, isStatic: true);
-            var outside = s.WheelCentre(i).X < 0f ? -1f : 1f;
-            var rim = s.WheelCentre(i) + new Vector3(outside * ((s.WheelWidth / 2f) + 0.005f), 0f, 0f);
-            Prims.Axle(rt, root, "Rim", s.WheelRadius * 0.6f, 0.01f, rim, Palette.Rim, isStatic: true, sides: 10);
+            wheels[i] = rt.CreateObject(WheelNames[i], root);
+            wheels[i].Transform.LocalPosition = s.WheelCentre(i);
+            WheelBuilder.Build(rt, wheels[i], s.WheelRadius, s.WheelWidth, isStatic: true);
         }
 
         return wheels;
+    }
+
+    /// <summary>
+    /// Wheels for a vehicle moved from outside (the help truck, the ghost) under <paramref name="root"/>
+    /// at <paramref name="centres"/>, and the look that rolls and steers them, lights the lamps and
+    /// leans <paramref name="bodywork"/>.
+    /// </summary>
+    public static VehicleLook MovedLook(Runtime rt, SceneObject root, SceneObject bodywork, VehicleShape s,
+        IReadOnlyList<Vector3> centres, IReadOnlyList<SceneObject> lamps)
+    {
+        var look = Look(root, bodywork, lamps);
+        look.WheelRadius = s.WheelRadius;
+        look.Wheelbase = s.WheelCentre(0).Z - s.WheelCentre(2).Z;
+        for (var i = 0; i < 4; i++)
+        {
+            var pivot = rt.CreateObject(WheelNames[i], root);
+            pivot.Transform.LocalPosition = centres[i];
+            WheelBuilder.Build(rt, pivot, s.WheelRadius, s.WheelWidth);
+            look.Wheels.Add(pivot);
+        }
+
+        return look;
+    }
+
+    /// <summary>The look on <paramref name="root"/> (the object whose pose is the vehicle's), given the lamps <see cref="Bodywork"/> made.</summary>
+    public static VehicleLook Look(SceneObject root, SceneObject bodywork, IReadOnlyList<SceneObject> lamps)
+    {
+        var look = root.AddComponent<VehicleLook>();
+        look.Body = bodywork;
+        look.ReversingLit = Palette.HeadLamp;
+        for (var i = 0; i < lamps.Count; i++)
+        {
+            var renderer = lamps[i].GetComponent<MeshRenderer>()!;
+            (i < 2 ? look.HeadLamps : i < 4 ? look.TailLamps : look.ReversingLamps).Add(renderer);
+        }
+
+        return look;
     }
 }

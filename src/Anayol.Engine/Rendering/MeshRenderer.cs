@@ -17,6 +17,12 @@ public sealed class MeshRenderer : Component
 
     public bool Static { get; set; }
 
+    /// <summary>
+    /// Radius in metres of a soft glow drawn round a moving part where the scene is dark (a lit
+    /// head lamp); 0 for none.
+    /// </summary>
+    public float Halo { get; set; }
+
     /// <summary>Casts a shadow where the quality level draws shadows.</summary>
     public bool CastsShadow { get; set; } = true;
 }

@@ -143,6 +143,9 @@ public sealed partial class RaycastVehicle
     /// <summary>Current gear: −1 reverse, 0 neutral, 1 and up the forward gears.</summary>
     public int Gear => _gear;
 
+    /// <summary>How hard the last step braked, 0 to 1: the brake pedal, or in reverse the accelerator.</summary>
+    public float BrakeDemand => _brakeDemand;
+
     /// <summary>"R", "N" or the gear number.</summary>
     public string GearLabel => _gearLabels[_gear + 1];
 

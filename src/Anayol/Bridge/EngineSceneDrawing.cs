@@ -83,6 +83,8 @@ public sealed class EngineSceneDrawing : IDisposable
                 continue;
             var world = r.Transform.WorldMatrix;
             var color = r.Color.ToRgba();
+            if (r.Halo > 0f && r.Emissive)
+                Moving.AddHalo(HaloOf(r, world, color));
             if (MeshShapes.TryPrimitive(r.Mesh, out var shape, out var offset))
             {
                 var placed = offset == Vector3.Zero ? world : Matrix4x4.CreateTranslation(offset) * world;
@@ -113,6 +115,23 @@ public sealed class EngineSceneDrawing : IDisposable
             var ground = new Vector3(box.Center.X, box.Min.Y + 0.04f, box.Center.Z) + SunOffset(lighting, size.Y);
             Moving.AddShadow(new ShadowItem(ground, new Vector2(size.X * 0.6f, size.Z * 0.6f), 0f, 0.55f));
         }
+    }
+
+    /// <summary>
+    /// A lamp's glow, shining away from the middle of the body it sits on (its parent): a head lamp
+    /// forwards, a tail lamp backwards.
+    /// </summary>
+    private static HaloItem HaloOf(MeshRenderer r, Matrix4x4 world, Rgba color)
+    {
+        var at = new Vector3(world.M41, world.M42, world.M43);
+        var facing = Vector3.Zero;
+        if (r.Object.Parent is { } body)
+        {
+            var forward = body.Transform.Forward;
+            facing = Vector3.Dot(at - body.Transform.Position, forward) >= 0f ? forward : -forward;
+        }
+
+        return new HaloItem(at, facing, r.Halo, color);
     }
 
     /// <summary>The camera view of an engine camera, looking along its object's forward axis.</summary>

@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly EffectRenderer _effects = new();
     private readonly List<DynamicMesh> _seeThroughMeshes = new();
     private readonly List<(Mesh Mesh, float Radius)> _models = new();
+    private readonly LampHalos _halos = new();
     private readonly Mesh _shadowDisc;
     private readonly List<(float Distance, int Index)> _order = new();
     private static readonly Comparison<(float Distance, int Index)> NearestFirst = CompareNearest;
@@ -177,6 +178,8 @@ public sealed class SceneRenderer : IDisposable
 
         if (_seeThrough.Count > 0)
             DrawSeeThrough();
+        if (view.Moving.HaloCount > 0 && LampGlow.Shows(view.Lighting))
+            DrawCalls += _halos.Draw(view.Moving.Halos, camera.Position, _lit);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -205,6 +208,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _halos.Dispose();
         foreach (var mesh in _seeThroughMeshes)
             mesh.Dispose();
         _seeThroughMeshes.Clear();
