@@ -13,6 +13,7 @@ public sealed class InputScriptCursor
     private int _next;
     private int _lastFrame = -1;
     private bool _quit;
+    private ScriptView? _view;
 
     public InputScriptCursor(InputScript script)
     {
@@ -29,6 +30,7 @@ public sealed class InputScriptCursor
         _next = 0;
         _lastFrame = -1;
         _quit = false;
+        _view = null;
     }
 
     /// <summary>Fills <paramref name="into"/> with what the script says for <paramref name="frame"/>.</summary>
@@ -57,6 +59,13 @@ public sealed class InputScriptCursor
                 case ScriptEventKind.Press:
                     if (e.Frame == frame)
                         into.Presses.Add(e.Label);
+                    break;
+                case ScriptEventKind.Camera:
+                    _view = e.View;
+                    break;
+                case ScriptEventKind.Screenshot:
+                    if (e.Frame == frame)
+                        into.Screenshot = e.Label;
                     break;
                 default:
                     if (e.EndFrame <= frame)
@@ -88,6 +97,7 @@ public sealed class InputScriptCursor
         }
 
         into.Quit = _quit;
+        into.View = _view;
     }
 
     private void DropFinished(int frame)

@@ -99,17 +99,73 @@ internal static class InputScriptParser
                     return null;
                 return new ScriptEvent(frame, ScriptEventKind.Pad, lineNumber) { Button = button, Frames = frames };
             case "press":
-                if (!TryLabel(line, out var label, out reason))
+                if (!TryLabel(line, line.IndexOf("press", StringComparison.Ordinal) + "press".Length, out var label, out reason))
                     return null;
                 return new ScriptEvent(frame, ScriptEventKind.Press, lineNumber) { Label = label };
             case "quit":
                 if (!Expect(args, 0, "quit", out reason))
                     return null;
                 return new ScriptEvent(frame, ScriptEventKind.Quit, lineNumber);
+            case "camera":
+                return CameraLine(frame, lineNumber, line, args, out reason);
+            case "screenshot":
+                if (!Expect(args, 1, "screenshot <file.png>", out reason))
+                    return null;
+                if (!args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                {
+                    reason = $"bad file \"{args[0]}\" (a file name ending in .png)";
+                    return null;
+                }
+                return new ScriptEvent(frame, ScriptEventKind.Screenshot, lineNumber) { Label = args[0] };
             default:
-                reason = $"unknown event \"{verb}\" (key, hold, axis, pad, press or quit)";
+                reason = $"unknown event \"{verb}\" (key, hold, axis, pad, press, camera, screenshot or quit)";
                 return null;
         }
+    }
+
+    /// <summary><c>camera game</c>, or <c>camera orbit &lt;yaw&gt; &lt;pitch&gt; &lt;distance&gt; ["object name"]</c>.</summary>
+    private static ScriptEvent? CameraLine(int frame, int lineNumber, string line, ReadOnlySpan<string> args, out string? reason)
+    {
+        const string Form = "camera orbit <yaw> <pitch> <distance> [\"object\"]\" or \"<frame> camera game";
+        if (args.Length == 1 && args[0] == "game")
+        {
+            reason = null;
+            return new ScriptEvent(frame, ScriptEventKind.Camera, lineNumber);
+        }
+
+        if (args.Length < 4 || args[0] != "orbit")
+        {
+            reason = $"expected \"<frame> {Form}\"";
+            return null;
+        }
+
+        if (!TryNumber(args[1], -360f, 360f, "yaw", out var yaw, out reason) || !TryNumber(args[2], -89f, 89f, "pitch", out var pitch, out reason)
+            || !TryNumber(args[3], 0.5f, 500f, "distance", out var distance, out reason))
+            return null;
+        string? target = null;
+        if (args.Length > 4)
+        {
+            var quote = line.IndexOf('"', StringComparison.Ordinal);
+            if (quote < 0 || !TryLabel(line[quote..], 0, out var name, out reason))
+            {
+                reason ??= $"unexpected \"{args[4]}\", expected \"<frame> {Form}\"";
+                return null;
+            }
+            target = name;
+        }
+
+        reason = null;
+        return new ScriptEvent(frame, ScriptEventKind.Camera, lineNumber) { View = new ScriptView(yaw, pitch, distance, target) };
+    }
+
+    private static bool TryNumber(string word, float min, float max, string what, out float value, out string? reason)
+    {
+        reason = null;
+        if (!float.TryParse(word, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value) || !float.IsFinite(value))
+            reason = $"bad {what} \"{word}\"";
+        else if (value < min || value > max)
+            reason = $"{what} \"{word}\" is outside {min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}";
+        return reason is null;
     }
 
     private static bool Expect(ReadOnlySpan<string> args, int count, string form, out string? reason)
@@ -164,11 +220,11 @@ internal static class InputScriptParser
         return reason is null;
     }
 
-    /// <summary>The label is everything between the quotes after <c>press</c>; nothing may follow it.</summary>
-    private static bool TryLabel(string line, out string label, out string? reason)
+    /// <summary>The label is everything between the quotes from <paramref name="start"/> on; nothing may follow it.</summary>
+    private static bool TryLabel(string line, int start, out string label, out string? reason)
     {
         label = "";
-        var rest = line.AsSpan(line.IndexOf("press", StringComparison.Ordinal) + "press".Length).Trim();
+        var rest = line.AsSpan(start).Trim();
         if (rest.Length < 2 || rest[0] != '"')
         {
             reason = "expected a quoted label, as in press \"Play\"";

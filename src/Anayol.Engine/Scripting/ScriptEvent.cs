@@ -19,7 +19,11 @@ public sealed record ScriptEvent(int Frame, ScriptEventKind Kind, int Line)
 
     public int Frames { get; init; } = 1;
 
+    /// <summary>A button's label, or the file of a screenshot.</summary>
     public string Label { get; init; } = "";
+
+    /// <summary>The view of a camera line; null for the game's own camera.</summary>
+    public ScriptView? View { get; init; }
 
     /// <summary>The first frame after the event: a held key is up again, an axis back at zero.</summary>
     public int EndFrame => Frame + Frames;

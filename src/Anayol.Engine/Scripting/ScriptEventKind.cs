@@ -20,4 +20,10 @@ public enum ScriptEventKind
 
     /// <summary>The game quits at the end of the frame.</summary>
     Quit,
+
+    /// <summary>From this frame on the window shows a view of the script's (or the game's own again).</summary>
+    Camera,
+
+    /// <summary>The window saves this frame's picture to a PNG file.</summary>
+    Screenshot,
 }

@@ -30,6 +30,12 @@ public sealed class ScriptFrameInput
     /// <summary>A script line moves a stick or a trigger this frame: the host then takes them from the script.</summary>
     public bool MovesPad { get; private set; }
 
+    /// <summary>The view the latest camera line asked for; null while the game's own camera shows.</summary>
+    public ScriptView? View { get; internal set; }
+
+    /// <summary>The file to save this frame's picture to, when a screenshot line is for this frame.</summary>
+    public string? Screenshot { get; internal set; }
+
     /// <summary>True from the frame of the first quit line on.</summary>
     public bool Quit { get; internal set; }
 
@@ -71,6 +77,7 @@ public sealed class ScriptFrameInput
         Presses.Clear();
         Array.Clear(_axes);
         MovesPad = false;
+        Screenshot = null;
         Quit = false;
     }
 }

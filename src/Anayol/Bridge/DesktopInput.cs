@@ -46,6 +46,12 @@ public sealed class DesktopInput : IInputSource
         _script = script is null ? null : new InputScriptCursor(script);
     }
 
+    /// <summary>The view the script's latest camera line asks for; null for the game's own.</summary>
+    public ScriptView? ScriptedView => _script is null ? null : _scripted.View;
+
+    /// <summary>Where the script asks this frame's picture to be saved, if it does.</summary>
+    public string? ScriptedScreenshot => _script is null ? null : _scripted.Screenshot;
+
     /// <summary>The script asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 

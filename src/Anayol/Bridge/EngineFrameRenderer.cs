@@ -29,6 +29,7 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
     private readonly EngineInterfaceDrawing _interface;
     private readonly EngineEffectsDrawing _effects = new();
     private readonly List<Camera> _cameras = new();
+    private readonly ScriptedCamera _scripted = new();
     private QualitySettings _quality = QualitySettings.For(QualitySettings.Default);
     private string? _lastFault;
 
@@ -43,6 +44,9 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
     }
 
     public Lighting Lighting { get; set; } = Lighting.Afternoon;
+
+    /// <summary>The devices playing a script: its camera lines move the main view, its screenshot lines save frames.</summary>
+    public DesktopInput? Script { get; set; }
 
     /// <summary>Where to save the next frame drawn as PNG (cleared once saved).</summary>
     public string? SaveNextFrameTo
@@ -72,6 +76,8 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
             _sceneDrawing.Update(runtime, Lighting, _log);
             _effects.Update(runtime);
             CollectCameras(runtime);
+            if (Script?.ScriptedScreenshot is { } shot)
+                SaveNextFrameTo = shot;
 
             Raylib.BeginDrawing();
             drawing = true;
@@ -81,6 +87,8 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
                 if (camera.TargetTexture is not null)
                     continue;
                 var view = ViewFor(camera);
+                if (ReferenceEquals(camera, runtime.MainCamera) && _scripted.ViewOf(Script?.ScriptedView, runtime, camera, _log) is { } asked)
+                    view = view with { Camera = asked };
                 if (first)
                     Raylib.ClearBackground(BackgroundOf(view, camera));
                 _scene.Draw(view, quality, _window.RenderWidth, _window.RenderHeight);

@@ -70,6 +70,8 @@ public static class WindowRun
             var devices = new DesktopInput(runtime, log, script);
             runtime.InputSource = options.Autopilot ? new AutopilotDevice(runtime, devices) : devices;
             runtime.Renderer = renderer;
+            if (script is not null)
+                renderer.Script = devices;
             // Real frames rarely fall on the physics steps; drawn poses between steps keep motion even.
             runtime.InterpolatePoses = true;
             var opener = SystemOpener.ForThisSystem(log, runtime.Notices);

@@ -58,6 +58,21 @@ public class InputScriptCursorTests
     }
 
     [Fact]
+    public void Read_CameraHoldsFromItsFrameOn_AScreenshotIsForItsFrameOnly()
+    {
+        var cursor = new InputScriptCursor(InputScript.Parse("2 camera orbit 90 10 8\n3 screenshot a.png\n5 camera game\n").Script!);
+        var frame = new ScriptFrameInput();
+        var seen = new List<(bool Orbit, string? Shot)>();
+        for (var f = 0; f < 7; f++)
+        {
+            cursor.Read(f, frame);
+            seen.Add((frame.View is not null, frame.Screenshot));
+        }
+
+        Assert.Equal([(false, null), (false, null), (true, null), (true, "a.png"), (true, null), (false, null), (false, null)], seen);
+    }
+
+    [Fact]
     public void Read_SameKeyTwiceInOneFrame_ListsItOnce()
     {
         var cursor = new InputScriptCursor(Parse("0 key E\n0 hold E 4\n"));

@@ -57,6 +57,26 @@ public class InputScriptParserTests
     }
 
     [Theory]
+    [InlineData("3 camera orbit 90 12.5 8", 90f, 12.5f, 8f, null)]
+    [InlineData("3 camera orbit -45 0 6 \"Parked van\"  # from its front left", -45f, 0f, 6f, "Parked van")]
+    public void Parse_CameraLine_KeepsTheViewAskedFor(string line, float yaw, float pitch, float distance, string? target)
+    {
+        var e = Assert.Single(ParseOk(line).Events);
+
+        Assert.Equal(ScriptEventKind.Camera, e.Kind);
+        Assert.Equal(new ScriptView(yaw, pitch, distance, target), e.View);
+    }
+
+    [Fact]
+    public void Parse_CameraGameAndScreenshotLines_GiveTheGamesViewBackAndAFile()
+    {
+        var events = ParseOk("4 camera game\n5 screenshot shots/side.png\n").Events;
+
+        Assert.Equal((ScriptEventKind.Camera, (ScriptView?)null), (events[0].Kind, events[0].View));
+        Assert.Equal((ScriptEventKind.Screenshot, "shots/side.png"), (events[1].Kind, events[1].Label));
+    }
+
+    [Theory]
     [InlineData("x key E", "bad frame number \"x\"")]
     [InlineData("-1 key E", "bad frame number \"-1\"")]
     [InlineData("1.5 key E", "bad frame number \"1.5\"")]
@@ -94,6 +114,16 @@ public class InputScriptParserTests
     [InlineData("10 pad A 0", "bad frame count \"0\"")]
     [InlineData("10 pad A 2 3", "unexpected \"3\"")]
     [InlineData("10 axis LeftTrigger -0.5 5", "trigger value \"-0.5\" is outside 0..1")]
+    [InlineData("10 camera", "expected \"<frame> camera orbit")]
+    [InlineData("10 camera spin 1 2 3", "expected \"<frame> camera orbit")]
+    [InlineData("10 camera orbit 1 2", "expected \"<frame> camera orbit")]
+    [InlineData("10 camera orbit left 2 3", "bad yaw \"left\"")]
+    [InlineData("10 camera orbit 0 95 3", "pitch \"95\" is outside -89..89")]
+    [InlineData("10 camera orbit 0 10 0", "distance \"0\" is outside 0.5..500")]
+    [InlineData("10 camera orbit 0 10 5 van", "unexpected \"van\"")]
+    [InlineData("10 camera game now", "expected \"<frame> camera orbit")]
+    [InlineData("10 screenshot", "too few values")]
+    [InlineData("10 screenshot shot.jpg", "a file name ending in .png")]
     public void Parse_BadLine_IsRefusedNamingTheProblem(string line, string reason)
     {
         var result = InputScript.Parse("# header\n\n" + line + "\n20 quit\n");
