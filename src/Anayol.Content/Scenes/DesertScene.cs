@@ -5,6 +5,7 @@ using Anayol.Content.Effects;
 using Anayol.Content.Interface;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
+using Anayol.Engine.Land;
 using Anayol.Engine.Rendering;
 using Anayol.Game.state;
 using Anayol.Vehicles;
@@ -32,17 +33,20 @@ public static class DesertScene
 
     public static void Build(Runtime rt)
     {
-        var ground = Ground.Build(rt, Vector3.Zero, new Vector2(900f, 900f), Palette.Sand);
-        Solids.Ground(ground, new Vector2(900f, 900f));
         var track = Loops.Smooth(TrackControls, 5f);
+        var (fuelAt, fuelDir) = Polyline.At(track, 120f);
+        var fuelStop = fuelAt - Polyline.RightOf(fuelDir) * (TrackWidth / 2f + 12f);
+        var land = Ground.Land(2024, Vector3.Zero, new Vector2(900f, 900f), Palette.Sand, TerrainLook.Dunes, relief: 9f, hillSize: 70f)
+            .FlattenAlong(track, TrackWidth / 2f + 1.6f)
+            .FlattenAround(fuelStop, 20f);
+        var ground = Ground.Build(rt, Vector3.Zero, land);
+        Solids.Ground(ground, new Vector2(900f, 900f));
         RoadBuilder.Build(rt, track, TrackWidth, "Dirt track", centreLine: false, kerbs: false, surface: Dirt).GetComponent<RoadSurface>()!.Loose = true;
         Prims.Strip(rt, null, "Verge L", Polyline.Offset(track, -(TrackWidth / 2f + 0.8f)), 1.6f, 0.03f, Palette.DarkSand);
         Prims.Strip(rt, null, "Verge R", Polyline.Offset(track, TrackWidth / 2f + 0.8f), 1.6f, 0.03f, Palette.DarkSand);
         BuildMarkers(rt, track);
-        var (fuelAt, fuelDir) = Polyline.At(track, 120f);
-        var fuelStop = fuelAt - Polyline.RightOf(fuelDir) * (TrackWidth / 2f + 12f);
         GasStation.Build(rt, fuelStop, Polyline.Yaw(Polyline.RightOf(fuelDir)));
-        BuildDunes(rt, track, fuelStop);
+        BuildDunes(rt, track, fuelStop, land);
 
         var (start, dir) = Polyline.At(track, 10f);
         var line = FinishGate.Build(rt, Polyline.At(track, LineDistance).Point, Polyline.Yaw(Polyline.At(track, LineDistance).Tangent), TrackWidth);
@@ -133,7 +137,7 @@ public static class DesertScene
     }
 
     /// <summary>Dunes, rocks and cacti placed from a fixed seed, none nearer the track than its verge.</summary>
-    private static void BuildDunes(Runtime rt, List<Vector3> track, Vector3 fuelStop)
+    private static void BuildDunes(Runtime rt, List<Vector3> track, Vector3 fuelStop, TerrainShape land)
     {
         var rng = new Levels.XorShift(2024);
         var dunes = 0;
@@ -158,6 +162,8 @@ public static class DesertScene
             var at = new Vector3(rng.Range(-260f, 260f), 0f, rng.Range(-260f, 260f));
             if (Polyline.DistanceTo(track, at) < TrackWidth / 2f + 4f || Vector3.Distance(at, fuelStop) < 18f)
                 continue;
+            // Standing on the dunes' slopes, a little sunk into the sand.
+            at.Y = MathF.Max(0f, land.Height(at) - 0.2f);
             if (cacti % 3 == 2)
             {
                 Scenery.Rock(rt, at, rng.Range(0.8f, 2.2f));

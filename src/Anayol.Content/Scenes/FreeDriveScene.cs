@@ -2,6 +2,7 @@ using System.Numerics;
 using Anayol.Content.Builders;
 using Anayol.Content.Effects;
 using Anayol.Engine.Core;
+using Anayol.Engine.Land;
 using Anayol.Engine.Rendering;
 using Anayol.Vehicles;
 
@@ -25,7 +26,10 @@ public static partial class FreeDriveScene
 
     public static void Build(Runtime rt)
     {
-        var ground = Ground.Build(rt, Vector3.Zero, new Vector2(900f, 700f), Palette.Grass);
+        // Level inside the ring and the woods round it; hills rise beyond.
+        var land = Ground.Land(77, Vector3.Zero, new Vector2(900f, 700f), Palette.Grass, TerrainLook.Meadow, relief: 22f)
+            .FlattenArea(new Vector2(-HalfX - 32f, -HalfZ - 48f), new Vector2(HalfX + 32f, HalfZ + 34f));
+        var ground = Ground.Build(rt, Vector3.Zero, land);
         Solids.Ground(ground, new Vector2(900f, 700f));
         var loop = Loops.RoundedRectangle(Vector3.Zero, HalfX, HalfZ, CornerRadius);
         RoadBuilder.Build(rt, loop, RoadWidth, "Ring road");

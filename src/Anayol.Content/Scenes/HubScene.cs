@@ -6,6 +6,7 @@ using Anayol.Content.Interface;
 using Anayol.Content.Levels;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
+using Anayol.Engine.Land;
 using Anayol.Engine.Rendering;
 using Anayol.Game.career;
 using Anayol.Game.driving;
@@ -114,7 +115,9 @@ public static partial class HubScene
 
     private static (Garage Garage, Camera Camera) BuildYard(Runtime rt)
     {
-        Ground.Build(rt, Vector3.Zero, new Vector2(400f, 400f), Palette.Grass);
+        Ground.Build(rt, Vector3.Zero, Ground.Land(9, Vector3.Zero, new Vector2(400f, 400f), Palette.Grass, TerrainLook.Park, relief: 12f, hillSize: 110f)
+            .FlattenArea(new Vector2(-60f, -42f), new Vector2(60f, 30f))
+            .FlattenAlong([new Vector3(-150f, 0f, -28f), new Vector3(150f, 0f, -28f)], 5f));
         var garage = Garage.Build(rt, new Vector3(0f, 0f, 6f), 1f, Palette.Wall);
         Prims.Box(rt, null, "Yard", new Vector3(34f, 0.05f, 26f), new Vector3(0f, 0.025f, -9f), Palette.Paving);
         VehicleBuilder.Build(rt, VehicleKind.Pickup, new Vector3(-8.5f, 0.05f, -8f), 160f, Palette.CarPaints[5], "Yard pickup");

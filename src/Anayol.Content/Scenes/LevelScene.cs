@@ -191,7 +191,8 @@ public static class LevelScene
         var (min, max) = Bounds(plan.Centre);
         var middle = (min + max) / 2f;
         var size = new Vector2(max.X - min.X + 400f, max.Z - min.Z + 400f);
-        var ground = Ground.Build(rt, new Vector3(middle.X, 0f, middle.Z), size, theme.Ground);
+        var land = LevelLand.For(plan, theme, middle, size);
+        var ground = Ground.Build(rt, new Vector3(middle.X, 0f, middle.Z), land);
         Solids.Ground(ground, size);
 
         RoadBuilder.Build(rt, plan.Centre, plan.RoadWidth);
@@ -213,7 +214,7 @@ public static class LevelScene
             // The advert gantry's pillars and the bus stop stand at the road's edge, where a roadside tree may be.
             if (p.Kind is PropKind.Pine or PropKind.Broadleaf or PropKind.LampPost or PropKind.Rock && clear.Any(c => Vector3.Distance(p.Position, c) < plan.RoadWidth / 2f + 4f))
                 continue;
-            PropBuilder.Build(rt, p);
+            PropBuilder.Build(rt, LevelLand.Seated(p, land));
         }
     }
 

@@ -5,6 +5,7 @@ using Anayol.Content.Interface;
 using Anayol.Engine.Animation;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
+using Anayol.Engine.Land;
 using Anayol.Engine.Rendering;
 using Anayol.Game.frontend;
 using Anayol.Vehicles;
@@ -48,7 +49,9 @@ public static class MenuScene
 
     private static (SceneObject Door, SceneObject Camera) BuildBackdrop(Runtime rt)
     {
-        Ground.Build(rt, new Vector3(0f, 0f, 0f), new Vector2(400f, 400f), Palette.Grass);
+        Ground.Build(rt, Vector3.Zero, Ground.Land(5, Vector3.Zero, new Vector2(400f, 400f), Palette.Grass, TerrainLook.Meadow, relief: 16f, hillSize: 120f)
+            .FlattenArea(new Vector2(-45f, -38f), new Vector2(40f, 22f))
+            .FlattenAlong([new Vector3(-150f, 0f, -24f), new Vector3(150f, 0f, -24f)], 5f));
         var garage = Garage.Build(rt, Vector3.Zero, DoorOpenAtRest, Palette.WallOchre, doorMoves: true);
         VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(0f, 0.12f, 0.3f), 180f, Palette.CarPaints[0], "Garage car");
         Prims.Box(rt, null, "Driveway", new Vector3(6f, 0.05f, 16f), new Vector3(0f, 0.025f, -12.5f), Palette.Paving);

@@ -28,6 +28,7 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
     private readonly EngineSceneDrawing _sceneDrawing;
     private readonly EngineInterfaceDrawing _interface;
     private readonly EngineEffectsDrawing _effects = new();
+    private readonly EngineWorldDrawing _world = new();
     private readonly List<Camera> _cameras = new();
     private readonly ScriptedCamera _scripted = new();
     private QualitySettings _quality = QualitySettings.For(QualitySettings.Default);
@@ -75,6 +76,7 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
             var quality = _quality = QualitySettings.For(runtime.App.QualityLevel);
             _sceneDrawing.Update(runtime, Lighting, _log);
             _effects.Update(runtime);
+            _world.Update(runtime, quality, _log);
             CollectCameras(runtime);
             if (Script?.ScriptedScreenshot is { } shot)
                 SaveNextFrameTo = shot;
@@ -124,6 +126,7 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         _sceneDrawing.Dispose();
+        _world.Dispose();
     }
 
     private SceneView ViewFor(Camera camera)
@@ -132,7 +135,7 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
         var open = view.OrthographicHeight <= 0f;
         if (open)
             view = Shaken(view, _effects.ShakeOffset);
-        return new SceneView(view, Lighting, _sceneDrawing.Static, _sceneDrawing.Moving) { Sky = open, Fog = open, Shadows = open, Effects = open ? _effects.List : null };
+        return new SceneView(view, Lighting, _sceneDrawing.Static, _sceneDrawing.Moving) { Sky = open, Fog = open, Shadows = open, Effects = open ? _effects.List : null, World = _world.Scene };
     }
 
     /// <summary>Enabled cameras on active objects, in increasing depth (scene order among equals).</summary>

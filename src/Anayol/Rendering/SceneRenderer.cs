@@ -110,6 +110,9 @@ public sealed class SceneRenderer : IDisposable
         _lit.SetColor(Rgba.White);
         if (view.Static is { } scene)
             DrawBatches(scene.Solid, frustum, camera.Position);
+        // The land after what stands on it, so the depth test spares the pixels those cover.
+        if (view.World?.Terrain is { } land)
+            DrawBatches(land.Cells, frustum, camera.Position);
 
         _moving.Begin();
         _seeThrough.Begin();

@@ -12,4 +12,7 @@ public readonly record struct SceneView(CameraView Camera, Lighting Lighting, St
 
     /// <summary>Particles and ground marks to draw over the solid scene; none in a map seen from above.</summary>
     public EffectList? Effects { get; init; }
+
+    /// <summary>The land, water and sky dressing round the map, where the scene has them.</summary>
+    public World.WorldScene? World { get; init; }
 }
