@@ -24,36 +24,93 @@ public class TerrainMesherTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Cells_NextToEachOther_ShareTheirBorderExactly(int level)
+    public void Cells_NextToEachOther_MeetWithoutCracks(int level)
     {
         var land = Land();
-        var spacing = TerrainBatches.Spacing(level);
-        var cells = TerrainMesher.Cells(land, spacing, 20f).ToDictionary(c => c.Cell, c => c.Mesh);
-        var border = new Dictionary<Vector3, (Vector3 Normal, Engine.Rendering.Color Color)>();
-        var shared = 0;
-        foreach (var (_, mesh) in cells)
+        var cells = TerrainMesher.Cells(land, TerrainBatches.Spacing(level), 40f).ToDictionary(c => c.Cell, c => c.Mesh);
+        var borders = 0;
+        foreach (var ((cx, cz), mesh) in cells)
         {
-            for (var i = 0; i < mesh.VertexCount; i++)
+            foreach (var (dx, dz) in new[] { (1, 0), (0, 1) })
             {
-                var p = mesh.Positions[i];
-                var key = p with { Y = 0f };
-                var c = mesh.Colors[i];
-                if (border.TryGetValue(key, out var seen))
+                if (!cells.TryGetValue((cx + dx, cz + dz), out var next))
+                    continue;
+                // The shared border line: x of the next cell's first column, or z of its first row.
+                var line = dx == 1 ? next.Positions.ToArray().Min(p => p.X) : next.Positions.ToArray().Min(p => p.Z);
+                var mine = Edge(mesh, dx == 1, line);
+                var theirs = Edge(next, dx == 1, line);
+                Assert.Equal(mine[0].Along, theirs[0].Along);
+                Assert.Equal(mine[^1].Along, theirs[^1].Along);
+                foreach (var (along, height) in mine.Concat(theirs))
                 {
-                    Assert.Equal(seen.Normal, mesh.Normals[i]);
-                    Assert.Equal(seen.Color, new Engine.Rendering.Color(c.R, c.G, c.B));
-                    Assert.Equal(land.Height(p.X, p.Z), p.Y);
-                    shared++;
+                    Assert.Equal(HeightOn(mine, along), HeightOn(theirs, along), 4);
                 }
-                else
-                {
-                    border[key] = (mesh.Normals[i], new Engine.Rendering.Color(c.R, c.G, c.B));
-                }
+
+                borders++;
             }
         }
 
-        Assert.True(cells.Count >= 4);
-        Assert.True(shared > cells.Count * TerrainMesher.CellQuads, $"only {shared} shared border points");
+        Assert.True(borders >= 4);
+        // Both kinds of cell are there, so the stitching between them was tested.
+        Assert.Contains(cells.Values, m => m.VertexCount == (TerrainMesher.CellQuads / 2 + 1) * (TerrainMesher.CellQuads / 2 + 1));
+        Assert.Contains(cells.Values, m => m.VertexCount == (TerrainMesher.CellQuads + 1) * (TerrainMesher.CellQuads + 1));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Cells_TheirPoints_AreTheLandsOwnHeights_OrLieOnANeighboursEdge(int level)
+    {
+        var land = Land();
+        var spacing = TerrainBatches.Spacing(level);
+        var own = 0;
+        foreach (var (_, mesh) in TerrainMesher.Cells(land, spacing, 40f))
+        {
+            foreach (var p in mesh.Positions)
+            {
+                if (p.Y == land.Height(p.X, p.Z))
+                {
+                    own++;
+                    continue;
+                }
+
+                // A stitched point: half way between its two neighbours along a border.
+                var alongX = (land.Height(p.X - spacing, p.Z) + land.Height(p.X + spacing, p.Z)) * 0.5f;
+                var alongZ = (land.Height(p.X, p.Z - spacing) + land.Height(p.X, p.Z + spacing)) * 0.5f;
+                Assert.True(MathF.Abs(p.Y - alongX) < 1e-4f || MathF.Abs(p.Y - alongZ) < 1e-4f, $"point {p} is neither the land's height nor on an edge");
+            }
+        }
+
+        Assert.True(own > 1000);
+    }
+
+    /// <summary>A mesh's points on a border line, ordered along it.</summary>
+    private static List<(float Along, float Height)> Edge(Anayol.Rendering.Geometry.MeshData mesh, bool lineOfX, float line)
+    {
+        var points = new List<(float Along, float Height)>();
+        foreach (var p in mesh.Positions)
+        {
+            if ((lineOfX ? p.X : p.Z) == line)
+                points.Add((lineOfX ? p.Z : p.X, p.Y));
+        }
+
+        points.Sort((a, b) => a.Along.CompareTo(b.Along));
+        Assert.True(points.Count >= 2);
+        return points;
+    }
+
+    /// <summary>The height of a border polyline at a point along it.</summary>
+    private static float HeightOn(List<(float Along, float Height)> edge, float along)
+    {
+        for (var i = 0; i + 1 < edge.Count; i++)
+        {
+            if (along >= edge[i].Along && along <= edge[i + 1].Along)
+            {
+                var t = (along - edge[i].Along) / (edge[i + 1].Along - edge[i].Along);
+                return edge[i].Height + ((edge[i + 1].Height - edge[i].Height) * t);
+            }
+        }
+
+        throw new InvalidOperationException($"{along} is off the border");
     }
 
     [Theory]
