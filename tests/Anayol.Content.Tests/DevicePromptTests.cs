@@ -19,7 +19,7 @@ public class DevicePromptTests
         }).Step(2);
 
     private static Label Hint(HeadlessHost host) =>
-        host.Runtime.FindComponent<Behaviours.DevicePrompt>()!.Label!;
+        host.Runtime.FindObject("On-foot controls")!.GetComponent<Behaviours.DevicePrompt>()!.Label!;
 
     [Fact]
     public void YardHint_NamesTheKeyTheButtonOrTheOnScreenButton_AndSwitchesWithTheDevice()
@@ -58,5 +58,39 @@ public class DevicePromptTests
         host.Input.Hold(GamepadButton.B);
         host.Step(2);
         Assert.True(figure.ActiveInHierarchy, "B did not get the figure out");
+    }
+
+    [Fact]
+    public void YardHint_FollowsARebinding_OfTheKeyAndTheButton()
+    {
+        var host = Boot();
+        var hint = Hint(host);
+        var bindings = host.Runtime.Preferences.Bindings;
+        Assert.True(bindings.TryBindKey(PlayerAction.GetInOut, BindingSlot.Key, Key.F, out _));
+        host.Step();
+        Assert.Equal("Walk up to a door, then press F", hint.Text);
+        Assert.True(bindings.TryBindPad(PlayerAction.GetInOut, PadInput.A, out _));
+        host.Input.Hold(GamepadButton.DPadLeft);
+        host.Step(2);
+        Assert.Equal("Walk up to a door, then press A", hint.Text);
+    }
+
+    [Fact]
+    public void PausePanelHint_NamesTheBackAndResumeKeys_OrButtons_OfTheDeviceInUse()
+    {
+        var host = Boot();
+        var hint = host.Runtime.FindComponents<Behaviours.DevicePrompt>().Single(p => p.Object.Name != "On-foot controls").Label!;
+        host.Input.Hold(Key.Escape);
+        host.Step(2);
+        Assert.True(host.Runtime.Pause.IsPaused);
+        Assert.Equal("Esc: back    P: resume", hint.Text);
+
+        host.Input.Hold(GamepadButton.DPadDown);
+        host.Step(2);
+        Assert.Equal("B: back    Start: resume", hint.Text);
+        Assert.True(host.Runtime.Preferences.Bindings.TryBindPad(PlayerAction.Pause, PadInput.Y, out _) is false);
+        Assert.True(host.Runtime.Preferences.Bindings.TryBindPad(PlayerAction.Pause, PadInput.DPadUp, out _));
+        host.Step();
+        Assert.Equal("B: back    D-pad up: resume", hint.Text);
     }
 }

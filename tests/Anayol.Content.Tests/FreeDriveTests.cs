@@ -49,7 +49,7 @@ public class FreeDriveTests
     public void OnFoot_OnePromptStandsAtATime_TheNearest()
     {
         var host = Boot();
-        string[] prompts = [FreeDriveScene.GetInText, FreeDriveScene.YardHintKeyboard, FreeDriveScene.PickupText, "Use Button to Get In"];
+        string[] prompts = [FreeDriveScene.GetInText, FreeDriveScene.YardHintKeyboard, FreeDriveScene.PickupText, "Use E to Get In"];
         List<string> Shown()
         {
             var texts = host.Runtime.FindComponents<Button>().Where(b => b.IsShown).Select(b => b.Text)
@@ -58,7 +58,7 @@ public class FreeDriveTests
             return texts.Where(t => prompts.Contains(t)).Distinct().ToList();
         }
         // At the car's door, facing it: getting in is the nearest thing to do; the label is the button's.
-        Assert.Equal([FreeDriveScene.GetInText, "Use Button to Get In"], Shown());
+        Assert.Equal([FreeDriveScene.GetInText, "Use E to Get In"], Shown());
 
         // Along the yard, with the back to the vehicles: the hint, then the pickup's button beside it.
         var figure = Figure(host);

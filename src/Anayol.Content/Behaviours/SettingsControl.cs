@@ -35,6 +35,7 @@ public sealed class SettingsControl : Component
 
     public void Close()
     {
+        Screen?.BindingsPanel.Control.Close();
         _hold?.Release();
         _hold = null;
         if (Screen is not null)
@@ -63,6 +64,7 @@ public sealed class SettingsControl : Component
         };
         s.SpeedUnit.OnClick = () => Preferences.SpeedUnit = Preferences.SpeedUnit == SpeedUnit.KilometresPerHour ? SpeedUnit.MilesPerHour : SpeedUnit.KilometresPerHour;
         s.Ghost.OnClick = () => Preferences.Ghost = !Preferences.Ghost;
+        s.Bindings.OnClick = s.BindingsPanel.Control.Open;
         s.Back.OnClick = Close;
     }
 

@@ -1,6 +1,7 @@
 using Anayol.Assets;
 using Anayol.Content.Behaviours;
 using Anayol.Engine.Core;
+using Anayol.Engine.Input;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
 
@@ -17,6 +18,14 @@ public sealed record PausePanel(Canvas Canvas, PauseControl Control, Button Resu
     public const string SettingsText = "Settings";
     public const string BackText = "Back";
 
+    /// <summary>The keys that go back and resume, as the device in use has them; a touch player has the buttons.</summary>
+    public static string KeysHint(InputDevice device, InputBindings bindings) => device switch
+    {
+        InputDevice.Gamepad => $"{InputNames.Of(bindings.Pad(PlayerAction.MenuBack))}: back    {InputNames.Of(bindings.Pad(PlayerAction.Pause))}: resume",
+        InputDevice.Touch => "",
+        _ => $"{InputNames.Of(Key.Escape)}: back    {InputNames.Of(bindings.Key(PlayerAction.Pause))}: resume",
+    };
+
     /// <param name="back">What the scene's back key does: "Back" and a second Escape do it.</param>
     public static PausePanel Build(Runtime rt, Action back)
     {
@@ -30,7 +39,10 @@ public sealed record PausePanel(Canvas Canvas, PauseControl Control, Button Resu
         var restart = Row(1, RestartText, Ui.ButtonColor);
         var settings = Row(2, SettingsText, Ui.ButtonColor);
         var leave = Row(3, BackText, new Color(70, 80, 100));
-        Ui.Label(rt, card.Object, "Esc: back    P: resume", Ui.At(0.5f, 1f, 400f, 26f, 0f, -22f), 18f, new Color(170, 178, 192));
+        var hint = Ui.Label(rt, card.Object, KeysHint(rt.Input.LastDevice, rt.Input.Bindings), Ui.At(0.5f, 1f, 400f, 26f, 0f, -22f), 18f, new Color(170, 178, 192));
+        var prompt = hint.Object.AddComponent<DevicePrompt>();
+        prompt.Label = hint;
+        prompt.Text = KeysHint;
 
         var control = rt.CreateObject("Pause").AddComponent<PauseControl>();
         control.Panel = canvas;

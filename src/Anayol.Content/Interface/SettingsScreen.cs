@@ -24,6 +24,8 @@ public sealed record SettingsScreen(
     Button OnScreenControls,
     Button SpeedUnit,
     Button Ghost,
+    Button Bindings,
+    BindingsScreen BindingsPanel,
     Button Back)
 {
     /// <summary>Above the pause panel; below the loading panel and adverts.</summary>
@@ -40,9 +42,10 @@ public sealed record SettingsScreen(
     public const string MilesText = DrivingControls.MilesText;
     public const string GhostShownText = "Shown";
     public const string GhostHiddenText = "Hidden";
+    public const string BindingsText = "Change";
 
-    private const float RowTop = 104f;
-    private const float RowHeight = 54f;
+    private const float RowTop = 100f;
+    private const float RowHeight = 50f;
 
     public static SettingsScreen Build(Runtime rt)
     {
@@ -50,7 +53,7 @@ public sealed record SettingsScreen(
         Ui.Panel(rt, canvas.Object, "Shade", RectLayout.Stretch, new Color(0, 0, 0, 170));
         // Opaque: the pause panel under it must not show through.
         var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 820f, 690f), Ui.PanelColor.WithAlpha(250), Sprites.Panel).Object;
-        Ui.Label(rt, card, Title, Ui.TopBand(24f, 60f), 50f, new Color(255, 214, 90));
+        Ui.Label(rt, card, Title, Ui.TopBand(20f, 56f), 48f, new Color(255, 214, 90));
 
         var master = Volume(rt, card, 0, "Master volume");
         var engine = Volume(rt, card, 1, "Engine volume");
@@ -61,10 +64,13 @@ public sealed record SettingsScreen(
         var controls = Choice(rt, card, 6, "On-screen controls");
         var unit = Choice(rt, card, 7, "Speed in");
         var ghost = Choice(rt, card, 8, "Best run's ghost");
-        var back = Ui.Button(rt, card, BackText, Ui.At(0.5f, 1f, 260f, 64f, 0f, -52f), null, Ui.AccentColor);
+        var bindings = Choice(rt, card, 9, "Keys and buttons");
+        bindings.Text = BindingsText;
+        var back = Ui.Button(rt, card, BackText, Ui.At(0.5f, 1f, 260f, 60f, 0f, -42f), null, Ui.AccentColor);
 
         var control = canvas.Object.AddComponent<SettingsControl>();
-        var screen = new SettingsScreen(canvas, control, master, engine, effects, display, vsync, quality, controls, unit, ghost, back);
+        var panel = BindingsScreen.Build(rt);
+        var screen = new SettingsScreen(canvas, control, master, engine, effects, display, vsync, quality, controls, unit, ghost, bindings, panel, back);
         control.Screen = screen;
         control.Bind();
         return screen;

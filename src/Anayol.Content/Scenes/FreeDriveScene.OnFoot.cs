@@ -14,16 +14,25 @@ using Anayol.Vehicles;
 namespace Anayol.Content.Scenes;
 
 // The player on foot: the figure with its own camera and arrows, getting into any of the three
-// vehicles at its door (E, or the GET IN button standing in for it) and out again (E or GET OUT).
+// vehicles at its door (the get-in key or button, or GET IN standing in for it) and out again
+// (the same, or GET OUT).
 public static partial class FreeDriveScene
 {
     public const string GetInText = "GET IN";
     public const string GetOutText = "GET OUT";
     public const string PickupText = "Drive the pickup";
-    // The yard's hint as each device says it; the one in use is shown.
-    public const string YardHintKeyboard = "Walk up to a door, then press E";
-    public const string YardHintGamepad = "Walk up to a door, then press B";
-    public const string YardHintTouch = "Walk up to a door, then press GET IN";
+    // The yard's hint as each device says it, with the key or button bound; the one in use is shown.
+    public const string YardHintLead = "Walk up to a door, then press ";
+    public const string YardHintTouch = YardHintLead + GetInText;
+
+    /// <summary>The hint for a keyboard player on the default bindings.</summary>
+    public static string YardHintKeyboard => YardHint(InputDevice.Keyboard, new InputBindings());
+
+    /// <summary>The hint for a gamepad player on the default bindings.</summary>
+    public static string YardHintGamepad => YardHint(InputDevice.Gamepad, new InputBindings());
+
+    public static string YardHint(InputDevice device, InputBindings bindings) =>
+        EntryKeys.Name(device, bindings) is { } name ? YardHintLead + name : YardHintTouch;
 
     /// <summary>The gravel yard inside the ring where the three vehicles wait, noses to the road.</summary>
     public static readonly Vector3 YardCentre = new(-94f, 0f, -HalfZ + RoadWidth / 2f + 9f);
@@ -57,13 +66,11 @@ public static partial class FreeDriveScene
         var root = foot.Object;
         var (left, right, forward, back) = WalkingArrows.Build(rt, root);
         var getIn = Ui.Button(rt, root, GetInText, Ui.At(0.5f, 1f, 240f, 76f, 0f, -110f), null, Ui.AccentColor, 34f);
-        var hintLabel = Ui.Label(rt, root, YardHintKeyboard, Ui.At(0.5f, 1f, 640f, 34f, 0f, -175f), 24f, new Color(255, 214, 90));
+        var hintLabel = Ui.Label(rt, root, YardHint(rt.Input.LastDevice, rt.Input.Bindings), Ui.At(0.5f, 1f, 640f, 34f, 0f, -175f), 24f, new Color(255, 214, 90));
         // On the canvas, not the label: the label is hidden while another prompt is nearer, and must be right when it shows.
         var prompt = root.AddComponent<DevicePrompt>();
         prompt.Label = hintLabel;
-        prompt.Keyboard = YardHintKeyboard;
-        prompt.Gamepad = YardHintGamepad;
-        prompt.Touch = YardHintTouch;
+        prompt.Text = YardHint;
         var hint = hintLabel.Object;
         var boardPickup = Ui.Button(rt, root, PickupText, Ui.At(0.5f, 1f, 300f, 60f, 0f, -230f), null, new Color(40, 120, 70), 26f);
         // The touch buttons stand in for the get-in key: down for this one frame, as a key press would be.

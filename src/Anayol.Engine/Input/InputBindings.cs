@@ -18,6 +18,9 @@ public sealed class InputBindings
 
     public event Action? Changed;
 
+    /// <summary>Counts the changes, so a prompt built from the bindings knows when to build it again.</summary>
+    public int Version { get; private set; }
+
     public Key Key(PlayerAction action) => _keys[(int)action];
 
     public Key AltKey(PlayerAction action) => _alts[(int)action];
@@ -42,7 +45,7 @@ public sealed class InputBindings
         if (keys[(int)action] != key)
         {
             keys[(int)action] = key;
-            Changed?.Invoke();
+            Raise();
         }
         return true;
     }
@@ -55,7 +58,7 @@ public sealed class InputBindings
         if (_pads[(int)action] != pad)
         {
             _pads[(int)action] = pad;
-            Changed?.Invoke();
+            Raise();
         }
         return true;
     }
@@ -66,7 +69,7 @@ public sealed class InputBindings
         if (_alts[(int)action] == Input.Key.None)
             return;
         _alts[(int)action] = Input.Key.None;
-        Changed?.Invoke();
+        Raise();
     }
 
     /// <summary>
@@ -98,14 +101,14 @@ public sealed class InputBindings
             Restore(PlayerActions.Of(yielding));
             refused(yielding, Used(input, yielding == a ? b : a));
         }
-        Changed?.Invoke();
+        Raise();
     }
 
     /// <summary>Every action back on the catalogue's keys and buttons.</summary>
     public void Reset()
     {
         Defaults();
-        Changed?.Invoke();
+        Raise();
     }
 
     /// <summary>The action of a context shared with <paramref name="action"/> that a key is bound to, if any.</summary>
@@ -204,6 +207,12 @@ public sealed class InputBindings
     }
 
     private void Restore(ActionInfo info) => (_keys[(int)info.Action], _alts[(int)info.Action], _pads[(int)info.Action]) = (info.Key, info.AltKey, info.Pad);
+
+    private void Raise()
+    {
+        Version++;
+        Changed?.Invoke();
+    }
 
     private void Defaults()
     {

@@ -184,18 +184,27 @@ public sealed partial class InterfaceSystem
         _hover = null;
         _focused = null;
         _navigating = false;
+        KeysCaptured = false;
     }
+
+    /// <summary>
+    /// Something takes the next key or gamepad input for itself (the player is choosing a new
+    /// binding): keys and buttons neither move the focus, nor press, nor cancel a panel. The
+    /// pointer still works. Ends with the scene.
+    /// </summary>
+    public bool KeysCaptured { get; set; }
 
     /// <summary>The frame's interface input step.</summary>
     internal void ProcessInput()
     {
         Layout();
         var input = _runtime.Input;
-        if (_runtime.Pause.IsPaused && (input.GetKeyDown(Key.Escape) || input.PadDown(PlayerAction.MenuBack)))
+        if (!KeysCaptured && _runtime.Pause.IsPaused && (input.GetKeyDown(Key.Escape) || input.PadDown(PlayerAction.MenuBack)))
             _runtime.Pause.Top?.Cancel?.Invoke();
         ProcessPointer(input);
         ProcessTouches(input);
-        ProcessFocus(input);
+        if (!KeysCaptured)
+            ProcessFocus(input);
         if (_queuedPresses.Count > 0)
         {
             // A scripted press stands for a click: it reveals on-screen controls hidden on Auto.

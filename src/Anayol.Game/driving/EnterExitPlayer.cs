@@ -9,7 +9,8 @@ namespace Anayol.Game.driving;
 /// <summary>
 /// On the player figure: a probe straight ahead shows the start prompt and its label while
 /// anything solid is within reach (unless the figure's chooser finds another prompt nearer), and
-/// the key E asks what it touches to take the player in. Only a vehicle answers; anything else
+/// the get-in key (E) asks what it touches to take the player in. The label names the bound key
+/// or button of the device in use. Only a vehicle answers; anything else
 /// ignores the request.
 /// </summary>
 public sealed class EnterExitPlayer : Component, IFigurePrompt
@@ -22,7 +23,12 @@ public sealed class EnterExitPlayer : Component, IFigurePrompt
 
     private bool showGui;
 
-    private const string Prompt = "Use Button to Get In";
+    /// <summary>The label for a touch or mouse player, whose way in is the on-screen button.</summary>
+    public const string Prompt = "Use Button to Get In";
+
+    private string _prompt = Prompt;
+    private InputDevice? _promptDevice;
+    private int _promptVersion = -1;
 
     private FigurePrompts? _chooser;
     private Vector3 _touched;
@@ -67,6 +73,19 @@ public sealed class EnterExitPlayer : Component, IFigurePrompt
             return;
         float w = pass.ScreenWidth;
         float h = pass.ScreenHeight;
-        pass.DrawText(new UiRect(w - w / 1.7f, h - h / 1.4f, 800f, 100f), Prompt);
+        pass.DrawText(new UiRect(w - w / 1.7f, h - h / 1.4f, 800f, 100f), PromptText());
+    }
+
+    /// <summary>The label as the device in use says it: "Use E to Get In", "Use B to Get In", or the on-screen button's.</summary>
+    public string PromptText()
+    {
+        var device = Input.LastDevice;
+        var bindings = Input.Bindings;
+        if (device != _promptDevice || bindings.Version != _promptVersion)
+        {
+            (_promptDevice, _promptVersion) = (device, bindings.Version);
+            _prompt = EntryKeys.Name(device, bindings) is { } name ? $"Use {name} to Get In" : Prompt;
+        }
+        return _prompt;
     }
 }

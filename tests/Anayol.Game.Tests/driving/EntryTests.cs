@@ -9,6 +9,7 @@ namespace Anayol.Game.Tests.driving;
 
 public sealed class EntryTests
 {
+    // The label as a mouse or touch player sees it: their way in is the on-screen button.
     private const string Label = "Use Button to Get In";
 
     private static readonly (bool, bool, bool, bool) Idle = (false, false, false, false);
@@ -35,6 +36,8 @@ public sealed class EntryTests
     public void ProbeAtAVehicle_ShowsThePromptAndItsLabel_WalkingAway_HidesThem()
     {
         var f = new EntryFixture();
+        f.World.Runtime.Input.LastDevice = InputDevice.Mouse;
+        f.World.Step();
         Assert.True(f.Prompt.ActiveSelf);
         var label = Assert.Single(f.World.Runtime.Interface.Pass.Commands, c => c.Text == Label);
         // The host's 1280 x 720 screen: left W - W / 1.7, top H - H / 1.4, 800 by 100.
@@ -46,6 +49,26 @@ public sealed class EntryTests
         f.World.Step();
         Assert.False(f.Prompt.ActiveSelf);
         Assert.DoesNotContain(f.World.Runtime.Interface.Pass.Commands, c => c.Text == Label);
+    }
+
+    [Theory]
+    [InlineData(InputDevice.Keyboard, "Use E to Get In")]
+    [InlineData(InputDevice.Gamepad, "Use B to Get In")]
+    [InlineData(InputDevice.Mouse, Label)]
+    [InlineData(InputDevice.Touch, Label)]
+    public void TheLabel_NamesTheBoundKeyOrButtonOfTheDeviceInUse_AndFollowsARebinding(InputDevice device, string text)
+    {
+        var f = new EntryFixture();
+        var input = f.World.Runtime.Input;
+        input.LastDevice = device;
+        f.World.Step();
+        Assert.Single(f.World.Runtime.Interface.Pass.Commands, c => c.Text == text);
+
+        Assert.True(input.Bindings.TryBindKey(PlayerAction.GetInOut, BindingSlot.Key, Key.F, out _));
+        Assert.True(input.Bindings.TryBindPad(PlayerAction.GetInOut, PadInput.A, out _));
+        f.World.Step();
+        var now = device switch { InputDevice.Keyboard => "Use F to Get In", InputDevice.Gamepad => "Use A to Get In", _ => Label };
+        Assert.Single(f.World.Runtime.Interface.Pass.Commands, c => c.Text == now);
     }
 
     [Theory]
@@ -63,6 +86,7 @@ public sealed class EntryTests
         });
         // Facing the wall's near face from the given distance.
         f.Figure.Transform.SetPositionAndRotation(new Vector3(-60.5f - distance, 1f, 0f), EulerMath.FromEuler(new Vector3(0, 90, 0)));
+        f.World.Runtime.Input.LastDevice = InputDevice.Touch;
         f.World.Step();
         Assert.Equal(shown, f.Prompt.ActiveSelf);
         Assert.Equal(shown, f.World.Runtime.Interface.Pass.Commands.Any(c => c.Text == Label));
