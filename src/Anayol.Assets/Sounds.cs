@@ -16,7 +16,22 @@ public static class Sounds
     public const string Horn = "horn";
     public const string LowFuel = "lowfuel";
 
-    public static IReadOnlyList<string> All { get; } = [Engine, Start, Click, Coin, Crash, Horn, LowFuel];
+    /// <summary>Tyres sliding; a loop whose level follows the slip.</summary>
+    public const string Squeal = "squeal";
+
+    /// <summary>Air rushing past; a loop whose level follows the speed.</summary>
+    public const string Wind = "wind";
+
+    /// <summary>One footstep of the figure on foot.</summary>
+    public const string Step = "step";
+
+    /// <summary>A few rising notes: a level finished, the car restored.</summary>
+    public const string Jingle = "jingle";
+
+    public static IReadOnlyList<string> All { get; } = [Engine, Start, Click, Coin, Crash, Horn, LowFuel, Squeal, Wind, Step, Jingle];
+
+    /// <summary>The sounds that play as loops whose level is set every frame while their source plays.</summary>
+    public static IReadOnlyList<string> Loops { get; } = [Squeal, Wind];
 
     private static readonly HashSet<string> Names = [.. All];
 

@@ -6,7 +6,7 @@ namespace Anayol.Vehicles;
 
 /// <summary>
 /// The engine's running sound: a looping "engine" source whose pitch follows the revs and whose
-/// volume follows the throttle, silent while the engine is off. Sits beside the vehicle's controller.
+/// volume follows the throttle (none while a gear changes), silent while the engine is off. Sits beside the vehicle's controller.
 /// </summary>
 public sealed class VehicleEngineSound : Component
 {
@@ -51,7 +51,8 @@ public sealed class VehicleEngineSound : Component
         var setup = controller.Setup;
         float rpm = controller.Vehicle?.EngineRpm ?? setup.IdleRpm;
         source.Pitch = IdlePitch + rpm / setup.RevLimit;
-        float throttle = controller.AppliedInput.Throttle;
+        // A gear change lifts off: the load drops out while the clutch is in, so each shift is heard.
+        float throttle = controller.Vehicle is { IsShifting: true } ? 0f : controller.AppliedInput.Throttle;
         source.Volume = IdleVolume + (FullThrottleVolume - IdleVolume) * Math.Clamp(throttle, 0f, 1f);
         if (!source.IsPlaying)
             source.Play();

@@ -61,6 +61,8 @@ public static class VehicleFactory
         root.AddComponent<VehicleEngineSound>().Source = engine;
         root.AddComponent<VehicleImpactSound>();
         root.AddComponent<VehicleHorn>();
+        root.AddComponent<VehicleTyreSound>();
+        root.AddComponent<VehicleWindSound>();
 
         var camera = root.AddComponent<VehicleCameraSettings>();
         camera.Distance = layout.ChaseDistance;

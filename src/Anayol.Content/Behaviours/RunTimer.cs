@@ -1,6 +1,7 @@
 using System.Numerics;
 using Anayol.Content.Interface;
 using Anayol.Content.Levels;
+using Anayol.Engine.Audio;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
@@ -64,6 +65,9 @@ public sealed class RunTimer : Component, IGhostClock
 
     /// <summary>The finish panel's time, best, stars and record line.</summary>
     public FinishResult? Result { get; set; }
+
+    /// <summary>The jingle played at the finish.</summary>
+    public AudioSource? Jingle { get; set; }
 
     /// <summary>The best run's ghost, read from the record when the level starts; null when there is none.</summary>
     public GhostTrack? Best { get; private set; }
@@ -182,6 +186,7 @@ public sealed class RunTimer : Component, IGhostClock
         if (Finished || !Started)
             return;
         Finished = true;
+        Jingle?.Play();
         var ms = TimeMs;
         var stars = Targets.StarsFor(ms);
         var ghost = _recording is { Complete: true } ? _recording.Encode() : null;

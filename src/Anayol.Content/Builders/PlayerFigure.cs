@@ -64,6 +64,8 @@ public static class PlayerFigure
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0f, 0.9f, 0f);
         figure.AddComponent<FigurePrompts>();
-        return figure.AddComponent<CharacterController>();
+        var walker = figure.AddComponent<CharacterController>();
+        figure.AddComponent<Behaviours.Footsteps>();
+        return walker;
     }
 }

@@ -43,6 +43,7 @@ public static partial class HubScene
         status.NoMoney = shop.NoMoney.Object;
         var fitting = car.Root.AddComponent<parcatakmasistemi>();
         fitting.events = ui.Restored;
+        rt.CreateObject("Restore jingle", car.Root).AddComponent<RestoreJingle>().Notice = ui.Restored;
         fitting.kriko = car.Jack;
         fitting.soloncollider = car.WheelCollider;
         fitting.calistirbutton = ui.Start.Object;

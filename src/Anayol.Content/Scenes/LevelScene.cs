@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Anayol.Assets;
 using Anayol.Content.Behaviours;
 using Anayol.Content.Builders;
 using Anayol.Content.Effects;
 using Anayol.Content.Interface;
 using Anayol.Content.Levels;
+using Anayol.Engine.Audio;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Physics;
@@ -245,6 +247,10 @@ public static class LevelScene
         timer.Clock = clock;
         timer.Split = split;
         timer.Result = result;
+        // On the vehicle the camera follows, so it is heard at full level.
+        var jingle = driving.Vehicle.Root.AddComponent<AudioSource>();
+        jingle.Clip = Sounds.Jingle;
+        timer.Jingle = jingle;
         return timer;
     }
 

@@ -68,6 +68,23 @@ public sealed unsafe class AudioOutput : ISoundOutput, IDisposable
         Raylib.PlaySound(sound);
     }
 
+    public void SetLoop(string clip, float volume, float pitch = 1f)
+    {
+        if (!IsOpen || _paused || !_clips.TryGetValue(clip, out var sound))
+            return;
+        if (volume <= 0f)
+        {
+            if (Raylib.IsSoundPlaying(sound))
+                Raylib.StopSound(sound);
+            return;
+        }
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.SetSoundPitch(sound, Math.Clamp(pitch, 0.25f, 4f));
+        // The clip's end runs into its start, so playing it again as it ends leaves no seam to hear.
+        if (!Raylib.IsSoundPlaying(sound))
+            Raylib.PlaySound(sound);
+    }
+
     public bool IsPlaying(string clip) => IsOpen && _clips.TryGetValue(clip, out var sound) && Raylib.IsSoundPlaying(sound);
 
     /// <summary>Starts or stops the engine hum.</summary>

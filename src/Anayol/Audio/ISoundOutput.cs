@@ -11,6 +11,12 @@ public interface ISoundOutput
 
     bool IsPlaying(string clip);
 
+    /// <summary>
+    /// Keeps the looping clip sounding at <paramref name="volume"/> (before the master volume) and
+    /// <paramref name="pitch"/>, started again as it ends; a volume of 0 stops it.
+    /// </summary>
+    void SetLoop(string clip, float volume, float pitch = 1f);
+
     void SetEngineRunning(bool running);
 
     /// <summary>The volume everything is heard at, 0 to 1.</summary>

@@ -20,8 +20,114 @@ public static class SoundClips
         Sounds.Crash => MakeCrash(sampleRate),
         Sounds.Horn => MakeHorn(sampleRate),
         Sounds.LowFuel => MakeLowFuel(sampleRate),
+        Sounds.Squeal => MakeSqueal(sampleRate),
+        Sounds.Wind => MakeWind(sampleRate),
+        Sounds.Step => MakeStep(sampleRate),
+        Sounds.Jingle => MakeJingle(sampleRate),
         _ => null,
     };
+
+    /// <summary>A tyre's screech: a wavering tone near 1 kHz with a rough edge of noise, made to loop.</summary>
+    private static float[] MakeSqueal(int rate)
+    {
+        var noise = new Noise(11);
+        var phase = 0.0;
+        var rough = 0f;
+        return Looped(rate, rate * 8 / 10, t =>
+        {
+            var f = 980f + (70f * MathF.Sin(MathF.Tau * 6.5f * t)) + (30f * MathF.Sin(MathF.Tau * 17f * t));
+            phase += f / rate;
+            rough += (noise.Next() - rough) * 0.35f;
+            var p = (float)(phase * MathF.Tau);
+            return (0.45f * MathF.Sin(p)) + (0.15f * MathF.Sin(2f * p)) + (0.25f * rough);
+        });
+    }
+
+    /// <summary>Air past the body: noise through two gentle low-pass stages, swelling slowly; made to loop.</summary>
+    private static float[] MakeWind(int rate)
+    {
+        var noise = new Noise(5);
+        var a = 0f;
+        var b = 0f;
+        return Looped(rate, rate * 3 / 2, t =>
+        {
+            a += (noise.Next() - a) * 0.06f;
+            b += (a - b) * 0.08f;
+            return 2.6f * b * (0.8f + (0.2f * MathF.Sin(MathF.Tau * 1.3f * t)));
+        });
+    }
+
+    /// <summary>A footfall: a soft low thud with a scuff of noise.</summary>
+    private static float[] MakeStep(int rate)
+    {
+        var samples = new float[rate * 9 / 100];
+        var noise = new Noise(13);
+        var scuff = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)rate;
+            scuff += (noise.Next() - scuff) * 0.3f;
+            samples[i] = (0.55f * MathF.Sin(MathF.Tau * 95f * t) * MathF.Exp(-t * 45f)) + (0.35f * scuff * MathF.Exp(-t * 70f));
+        }
+
+        return samples;
+    }
+
+    /// <summary>Three rising notes and a held chord.</summary>
+    private static float[] MakeJingle(int rate)
+    {
+        float[] notes = [784f, 988f, 1175f];
+        var note = rate * 12 / 100;
+        var samples = new float[(note * notes.Length) + (rate * 45 / 100)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var n = i / note;
+            float value;
+            if (n < notes.Length)
+            {
+                var local = (i - (n * note)) / (float)rate;
+                value = 0.4f * MathF.Sin(MathF.Tau * notes[n] * local) * MathF.Min(1f, local * 300f) * MathF.Exp(-local * 10f);
+            }
+            else
+            {
+                var local = (i - (notes.Length * note)) / (float)rate;
+                var chord = MathF.Sin(MathF.Tau * 1568f * local) + MathF.Sin(MathF.Tau * 1175f * local) + MathF.Sin(MathF.Tau * 988f * local);
+                value = 0.2f * chord * MathF.Min(1f, local * 300f) * MathF.Exp(-local * 7f);
+            }
+
+            samples[i] = value;
+        }
+
+        return samples;
+    }
+
+    /// <summary>
+    /// <paramref name="length"/> samples of <paramref name="next"/> (called with the time, in order)
+    /// whose last stretch fades into what came just before the first sample, so the clip played
+    /// again and again has no seam.
+    /// </summary>
+    private static float[] Looped(int rate, int length, Func<float, float> next)
+    {
+        var fade = rate / 20;
+        var made = new float[length + fade];
+        for (var i = 0; i < made.Length; i++)
+            made[i] = next(i / (float)rate);
+        var samples = new float[length];
+        for (var i = 0; i < length; i++)
+        {
+            var value = made[i + fade];
+            var into = i - (length - fade);
+            if (into >= 0)
+            {
+                var t = (into + 1) / (float)fade;
+                value = (value * (1f - t)) + (made[into] * t);
+            }
+
+            samples[i] = Math.Clamp(value, -1f, 1f);
+        }
+
+        return samples;
+    }
 
     /// <summary>A short tick for buttons: a high blip that dies in a few milliseconds.</summary>
     private static float[] MakeClick(int rate)
@@ -138,7 +244,7 @@ public static class SoundClips
         public float Next()
         {
             _state = (_state * 1664525u) + 1013904223u;
-            return ((_state >> 9) / (float)(1 << 23)) - 1f;
+            return ((_state >> 8) / (float)(1 << 23)) - 1f;
         }
     }
 }

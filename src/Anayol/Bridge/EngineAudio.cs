@@ -9,7 +9,8 @@ namespace Anayol.Bridge;
 /// Plays the engine's audio sources: a source whose play count grew starts its clip; the loudest
 /// running "engine" source drives the engine hum, its pitch read as revs and its volume as load.
 /// Sounds fade with distance from the listener; effects are heard under the effects volume, the hum
-/// under the engine volume, everything under the master volume. Interface clicks are heard under
+/// under the engine volume, everything under the master volume. The looping sounds (squeal, wind)
+/// are kept at the level their loudest playing source asks for this frame, and stop when none does. Interface clicks are heard under
 /// the pause too (the pause panel has buttons); the game's own sounds are not. Silent audio changes
 /// nothing here but the hearing. A source naming a sound outside <see cref="Sounds"/> is an error
 /// line, once per name, and is not heard.
@@ -25,6 +26,9 @@ public sealed class EngineAudio
     private readonly Dictionary<AudioSource, int> _played = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
+
+    private readonly float[] _loopLevels = new float[Sounds.Loops.Count];
+    private readonly float[] _loopPitches = new float[Sounds.Loops.Count];
 
     private int _clicksHeard;
 
@@ -49,6 +53,7 @@ public sealed class EngineAudio
         var listener = runtime.FindComponent<AudioListener>()?.Transform.Position ?? runtime.MainCamera?.Transform.Position;
         AudioSource? engine = null;
         var engineLoudness = 0f;
+        Array.Clear(_loopLevels);
         foreach (var source in _sources)
         {
             if (!source.IsActiveAndEnabled)
@@ -60,6 +65,19 @@ public sealed class EngineAudio
                 {
                     engine = source;
                     engineLoudness = loudness;
+                }
+
+                continue;
+            }
+
+            // A loop sounds at the loudest level any of its playing sources asks for.
+            var loop = LoopIndex(source.Clip);
+            if (loop >= 0)
+            {
+                if (source.IsPlaying && loudness > _loopLevels[loop])
+                {
+                    _loopLevels[loop] = loudness;
+                    _loopPitches[loop] = source.Pitch;
                 }
 
                 continue;
@@ -92,8 +110,22 @@ public sealed class EngineAudio
         }
 
         _output.SetEngineRunning(engine is not null);
+        for (var i = 0; i < _loopLevels.Length; i++)
+            _output.SetLoop(Sounds.Loops[i], _loopLevels[i], _loopPitches[i]);
         _output.Update();
         ForgetDestroyed();
+    }
+
+    private static int LoopIndex(string clip)
+    {
+        var loops = Sounds.Loops;
+        for (var i = 0; i < loops.Count; i++)
+        {
+            if (loops[i] == clip)
+                return i;
+        }
+
+        return -1;
     }
 
     private static float Falloff(System.Numerics.Vector3? listener, AudioSource source) =>

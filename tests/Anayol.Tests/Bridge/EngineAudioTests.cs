@@ -89,6 +89,37 @@ public sealed class EngineAudioTests
         Assert.Equal(0.6f * engineVolume, mix.Output.Engine.Volume, 4);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.4f)]
+    [InlineData(0f)]
+    public void Loops_SoundAtTheirLoudestSource_UnderTheEffectsVolume_AndStopWithIt(float effects)
+    {
+        var mix = Build();
+        mix.Runtime.Preferences.EffectsVolume = effects;
+        var squeal = mix.Crash.Object.AddComponent(new AudioSource { Clip = Sounds.Squeal, Loop = true, Volume = 0.3f, Pitch = 1.1f });
+        var louder = mix.Crash.Object.AddComponent(new AudioSource { Clip = Sounds.Squeal, Loop = true, Volume = 0.8f, Pitch = 1.2f });
+        mix.Frame();
+        Assert.Equal(0f, mix.Output.Loops[Sounds.Squeal].Volume);
+
+        squeal.Play();
+        louder.Play();
+        mix.Frame();
+        Assert.Equal(0.8f * effects, mix.Output.Loops[Sounds.Squeal].Volume, 4);
+        Assert.Equal(effects > 0f ? 1.2f : 0f, mix.Output.Loops[Sounds.Squeal].Pitch, 4);
+        Assert.Equal(0f, mix.Output.Loops[Sounds.Wind].Volume);
+        Assert.DoesNotContain(mix.Output.Plays, p => p.Clip == Sounds.Squeal);
+
+        louder.Volume = 0.5f;
+        mix.Frame();
+        Assert.Equal(0.5f * effects, mix.Output.Loops[Sounds.Squeal].Volume, 4);
+
+        louder.Stop();
+        squeal.Stop();
+        mix.Frame();
+        Assert.Equal(0f, mix.Output.Loops[Sounds.Squeal].Volume);
+    }
+
     [Fact]
     public void EachButtonPress_ClicksOnce_AndOnlyThen()
     {

@@ -19,6 +19,11 @@ internal sealed class RecordingSoundOutput : ISoundOutput
 
     public bool IsPlaying(string clip) => false;
 
+    /// <summary>Each looping clip's level and pitch as last set; a clip at 0 is silent.</summary>
+    public Dictionary<string, (float Volume, float Pitch)> Loops { get; } = new();
+
+    public void SetLoop(string clip, float volume, float pitch = 1f) => Loops[clip] = (volume, pitch);
+
     public void SetEngineRunning(bool running) => EngineRunning = running;
 
     public void SetMasterVolume(float volume) => MasterVolume = volume;
