@@ -57,6 +57,11 @@ public sealed class RunTimer : Component, IGhostClock
     /// <summary>The split shown at each quarter.</summary>
     public Label? Split { get; set; }
 
+    /// <summary>The plate the split sits on, shown and hidden with it; without one the label alone is.</summary>
+    public Image? SplitPlate { get; set; }
+
+    private SceneObject? SplitShown => SplitPlate?.Object ?? Split?.Object;
+
     /// <summary>The family's prefix of level names, for its total of stars.</summary>
     public string Prefix { get; set; } = "";
 
@@ -105,8 +110,7 @@ public sealed class RunTimer : Component, IGhostClock
         }
         if (Clock is not null)
             Clock.Text = RaceTimes.RunningText(0);
-        if (Split is not null)
-            Split.Object.SetActive(false);
+        SplitShown?.SetActive(false);
     }
 
     protected override void OnFixedStep(float dt)
@@ -130,8 +134,8 @@ public sealed class RunTimer : Component, IGhostClock
     {
         if (Clock is not null && !Finished)
             Clock.Text = RaceTimes.RunningText(TimeMs);
-        if (Split is not null && Split.Object.ActiveSelf && Steps >= _splitUntil)
-            Split.Object.SetActive(false);
+        if (SplitShown is { ActiveSelf: true } shown && Steps >= _splitUntil)
+            shown.SetActive(false);
     }
 
     // The vehicle moves a few metres a step at most: look a little either side of the last point.
@@ -176,7 +180,7 @@ public sealed class RunTimer : Component, IGhostClock
             Split.Text = RaceTimes.RunningText(TimeMs);
             Split.Color = Color.White;
         }
-        Split.Object.SetActive(true);
+        SplitShown!.SetActive(true);
         _splitUntil = Steps + SplitShownSteps;
     }
 
@@ -193,7 +197,7 @@ public sealed class RunTimer : Component, IGhostClock
         NewRecord = this.Records().OfferTime(Level, ms, stars, ghost, GhostTrack.Format);
         if (Clock is not null)
             Clock.Text = RaceTimes.Text(ms);
-        Split?.Object.SetActive(false);
+        SplitShown?.SetActive(false);
         Result?.Show(ms, NewRecord ? ms : _bestMs, stars, NewRecord);
         Complete?.Show(CareerStars.TotalText(this.Records(), Prefix));
     }

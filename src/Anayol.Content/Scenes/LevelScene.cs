@@ -238,7 +238,9 @@ public static class LevelScene
         var canvas = Ui.Canvas(rt, "Clock canvas", 1);
         var plate = Ui.Panel(rt, canvas.Object, "Clock plate", Minimap.Below(ClockWidth, 50f), DrivingHud.PlateColor);
         var clock = Ui.Label(rt, plate.Object, "", RectLayout.Stretch, 34f);
-        var split = Ui.Label(rt, canvas.Object, "", Minimap.Below(ClockWidth, 36f, 76f), 30f);
+        // On a plate of its own: white or coloured digits straight over the road were hard to read.
+        var splitPlate = Ui.Panel(rt, canvas.Object, "Split plate", Minimap.Below(ClockWidth * 0.7f, 40f, 74f), DrivingHud.PlateColor);
+        var split = Ui.Label(rt, splitPlate.Object, "", RectLayout.Stretch, 30f);
         var timer = canvas.Object.AddComponent<RunTimer>();
         timer.Vehicle = driving.Vehicle.Controller;
         timer.Route = route;
@@ -246,6 +248,7 @@ public static class LevelScene
         timer.Targets = LevelTable.Stars(plan.Settings);
         timer.Clock = clock;
         timer.Split = split;
+        timer.SplitPlate = splitPlate;
         timer.Result = result;
         // On the vehicle the camera follows, so it is heard at full level.
         var jingle = driving.Vehicle.Root.AddComponent<AudioSource>();

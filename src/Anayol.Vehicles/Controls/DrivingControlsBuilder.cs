@@ -23,7 +23,8 @@ public static class DrivingControlsBuilder
 
     private static readonly Color Pedal = new(30, 36, 48, 170);
     private static readonly Color Accent = new(190, 60, 40, 190);
-    private static readonly Color Plate = new(10, 14, 24, 160);
+    // Opaque: the road's bright markings shone through a see-through plate and fought the digits.
+    private static readonly Color Plate = new(14, 18, 28, 255);
 
     /// <summary>The canvas object with its <see cref="Canvas"/> and <see cref="DrivingControls"/>; enabled unless told otherwise.</summary>
     public static DrivingControls Build(Runtime runtime, string name = "Driving controls", int sortOrder = 20,

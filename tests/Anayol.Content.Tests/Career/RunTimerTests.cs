@@ -45,6 +45,23 @@ public sealed class RunTimerTests
     }
 
     [Fact]
+    public void Split_ShowsOnItsPlateAtAQuarter_AndBothGoAfterAWhile()
+    {
+        var host = TimedDrive.Autopilot("pickuplevel1", new MemoryKeyValueStore());
+        var timer = TimedDrive.Timer(host);
+        var plate = timer.SplitPlate!;
+        bool Shown() => host.Runtime.Interface.DrawOrder.Contains(plate);
+        Assert.False(Shown());
+
+        Assert.True(host.RunUntil(Shown, 3000), "no split was shown at the first quarter");
+        Assert.Contains(host.Runtime.Interface.DrawOrder, e => e == timer.Split);
+        Assert.NotEqual("", timer.Split!.Text);
+
+        Assert.True(host.RunUntil(() => !Shown(), 400), "the split's plate stayed up");
+        Assert.DoesNotContain(host.Runtime.Interface.DrawOrder, e => e == timer.Split);
+    }
+
+    [Fact]
     public void Record_IsKeptOnlyWhenBeaten_SurvivesARestart_AndGoesWithTheShopsWipe()
     {
         var folder = Path.Combine(Path.GetTempPath(), "anayol-career-tests", Guid.NewGuid().ToString("N"));
