@@ -64,4 +64,21 @@ public sealed class ShellWindowTests : IDisposable
         Assert.True(Count(pixels, width, height, Accent, 0.38f, 0.82f, 0.62f, 0.93f) > 2000, "no \"Done\" button at the bottom");
         Assert.False(File.Exists(Path.Combine(_folder, "anayol", "settings.json")), "settings were written though nothing changed");
     }
+
+    // "Reset to defaults" red.
+    private static readonly (int R, int G, int B) Danger = (170, 50, 44);
+
+    [WindowFact]
+    public void BindingsSection_ShowsEveryDrivingAction_AndARefusedKeyNamesTheActionThatHasIt()
+    {
+        var (width, height, pixels) = Run("bindings", "menu", $"20 press \"{SettingsScreen.OpenText}\"", $"30 press \"{SettingsScreen.BindingsText}\"",
+            "40 press \"C\"", "50 key Space");
+        Assert.True(Count(pixels, width, height, Title, 0.35f, 0.02f, 0.65f, 0.1f) > 300, "no \"KEYS AND BUTTONS\" heading at the top");
+        Assert.True(Count(pixels, width, height, Accent, 0.25f, 0.09f, 0.42f, 0.15f) > 1000, "the \"Driving\" tab is not lit");
+        // The short refusal, in the heading's yellow, over the buttons at the bottom, where the long hint stood before.
+        Assert.True(Count(pixels, width, height, Title, 0.36f, 0.82f, 0.64f, 0.88f) > 10, "no message over the buttons");
+        Assert.True(Count(pixels, width, height, Title, 0.15f, 0.82f, 0.34f, 0.88f) < 5, "the hint still stands over the buttons");
+        Assert.True(Count(pixels, width, height, Danger, 0.25f, 0.88f, 0.5f, 0.97f) > 1500, "no \"Reset to defaults\" at the bottom");
+        Assert.False(File.Exists(Path.Combine(_folder, "anayol", "settings.json")), "a refused key was written to the settings");
+    }
 }
