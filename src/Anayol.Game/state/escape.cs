@@ -1,15 +1,13 @@
 using Anayol.Engine.Core;
-using Anayol.Engine.Input;
 
 namespace Anayol.Game.state;
 
 /// <summary>The back key returns to the main menu.</summary>
 public sealed class escape : Component
 {
-    // Down this frame, not held: keeping the key pressed loads once.
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (BackKey.Pressed(this))
             Back();
     }
 

@@ -63,4 +63,25 @@ public sealed class BackKeyTests
         Assert.Equal(1, world.LoadCount);
         Assert.Equal("pickuplevel4", world.ActiveScene);
     }
+
+    [Theory]
+    [MemberData(nameof(Handlers))]
+    public void TheGamepadsBackButton_GoesBackAsEscapeDoes_AndFollowsItsBinding(Func<Component> handler, string target)
+    {
+        var world = World(handler);
+        world.Step();
+        world.Host.Input.Hold(GamepadButton.B);
+        world.Step();
+        Assert.Equal(target, world.ActiveScene);
+
+        var bindings = world.Host.Runtime.Preferences.Bindings;
+        Assert.True(bindings.TryBindPad(PlayerAction.MenuBack, PadInput.Y, out _));
+        world.Step(2);
+        world.Host.Input.Hold(GamepadButton.B);
+        world.Step(2);
+        Assert.Equal(2, world.LoadCount);
+        world.Host.Input.Hold(GamepadButton.Y);
+        world.Step();
+        Assert.Equal(3, world.LoadCount);
+    }
 }
