@@ -26,6 +26,28 @@ public sealed class DrawingWindowTests : IDisposable
         Assert.True(skyRightOfIt > 0.8, $"the view beside the minimap was drawn over ({skyRightOfIt:P0} sky)");
     }
 
+    // The drift score's plate and the lap plate stand under the minimap: dark, with light text on it.
+    [WindowTheory]
+    [InlineData("waterfront")]
+    [InlineData("desert")]
+    public void EventPlate_IsDrawnUnderTheMinimap_WithItsText(string scene)
+    {
+        var shot = Path.Combine(_folder, scene + ".png");
+        using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), "--scene", scene, "--no-audio", "--frames", "20",
+            "--screenshot", shot, "--size", "640x360", "--save", Path.Combine(_folder, "save.db"));
+
+        Assert.Equal(0, game.WaitForExit(Patience));
+        var (width, height, pixels) = PngPixels.Load(shot);
+        // The plate spans about 3 % to 21 % of the width and 37 % to 47 % of the height.
+        int x0 = (int)(0.05f * width), x1 = (int)(0.19f * width), y0 = (int)(0.385f * height), y1 = (int)(0.455f * height);
+        var dark = Share(pixels, width, x0, x1, y0, y1, (r, g, b) => r < 110 && g < 110 && b < 120);
+        var text = Share(pixels, width, x0, x1, y0, y1, (r, g, b) => r > 170 && g > 170 && b > 150);
+
+        // Measured: about 90 % dark and 4 % light with the plate; the bare waterfront there is 74 % dark (the pad) and 23 % light.
+        Assert.True(dark > 0.85, $"no plate under the minimap ({dark:P0} dark)");
+        Assert.InRange(text, 0.01, 0.15);
+    }
+
     private static double Share(uint[] pixels, int width, int x0, int x1, int y0, int y1, Func<int, int, int, bool> test)
     {
         var hits = 0;
