@@ -23,8 +23,8 @@ public static class PlayerFigure
         // The drawn body hangs under one pose object, each limb from its joint, so a walk turns
         // joints and never moves the figure's own object (its collider and whatever steers it).
         var pose = rt.CreateObject("Pose", root);
-        var legL = Limb(rt, pose, "Leg L", new Vector3(-0.11f, 0.93f, 0f), new CapsuleMesh(0.1f, 0.95f), Palette.Trousers, isStatic);
-        var legR = Limb(rt, pose, "Leg R", new Vector3(0.11f, 0.93f, 0f), new CapsuleMesh(0.1f, 0.95f), Palette.Trousers, isStatic);
+        var legL = Limb(rt, pose, "Leg L", new Vector3(-0.12f, 0.93f, 0f), new CapsuleMesh(0.11f, 0.95f), Palette.Trousers, isStatic);
+        var legR = Limb(rt, pose, "Leg R", new Vector3(0.12f, 0.93f, 0f), new CapsuleMesh(0.11f, 0.95f), Palette.Trousers, isStatic);
         Prims.Part(rt, pose, "Body", new CapsuleMesh(0.26f, 0.8f), top, new Vector3(0f, 1.15f, 0f), isStatic: isStatic);
         var armL = Limb(rt, pose, "Arm L", new Vector3(-0.34f, 1.44f, 0f), new CapsuleMesh(0.08f, 0.7f), top, isStatic);
         var armR = Limb(rt, pose, "Arm R", new Vector3(0.34f, 1.44f, 0f), new CapsuleMesh(0.08f, 0.7f), top, isStatic);

@@ -25,6 +25,20 @@ public static partial class HubScene
     /// <summary>Where the car being restored stands, in the garage's floor axes; its nose faces the door.</summary>
     public static readonly Vector3 ProjectCarAt = new(0f, 0.12f, 0.2f);
 
+    /// <summary>The restored car's top with its roof rack and the bonnet open, above its floor.</summary>
+    public const float ProjectCarTop = 1.56f;
+
+    /// <summary>
+    /// Where the workshop's camera may stand, in the garage's floor axes: high in the corners and
+    /// over the middle of each wall, a step in from the walls and under the ceiling lamps.
+    /// </summary>
+    public static readonly Vector3[] CameraSpots = CameraRing(Garage.Width / 2f - 1.2f, Garage.Depth / 2f - 1.0f, 3.0f);
+
+    private static Vector3[] CameraRing(float x, float z, float y) =>
+    [
+        new(x, y, -z), new(-x, y, -z), new(0f, y, -z), new(x, y, 0f), new(-x, y, 0f), new(x, y, z), new(-x, y, z), new(0f, y, z),
+    ];
+
     private static void Workshop(Runtime rt, Garage garage, HubMenu hub, Camera yardCamera, Canvas[] screens)
     {
         var room = garage.Root;
@@ -94,12 +108,17 @@ public static partial class HubScene
         controls.Left = ui.Left;
         controls.Right = ui.Right;
 
-        var camera = SceneCamera.Build(rt, room.Transform.TransformPoint(new Vector3(2.9f, 3.1f, -4.1f)), mechanic.Transform.Position, Palette.Sky, 70f, "Workshop camera");
+        var camera = SceneCamera.Build(rt, room.Transform.TransformPoint(CameraSpots[0]), look.Position, Palette.Sky, 70f, "Workshop camera");
         camera.Enabled = false;
         camera.Object.GetComponent<AudioListener>()!.Enabled = false;
-        var follow = camera.Object.AddComponent<rotate>();
-        follow.target = look;
-        follow.speed = 2.5f;
+        var frame = camera.Object.AddComponent<WorkshopCamera>();
+        frame.Room = room.Transform;
+        frame.Mechanic = mechanic.Transform;
+        frame.Spots = CameraSpots;
+        var shape = VehicleShape.Car;
+        var reach = new Vector3((shape.Width / 2f) + 0.15f, 0f, (shape.Length / 2f) + 0.1f);
+        frame.CarMin = ProjectCarAt - reach;
+        frame.CarMax = ProjectCarAt + reach + new Vector3(0f, ProjectCarTop, 0f);
 
         var enter = Ui.Button(rt, hub.Canvas.Object, WorkshopText, Ui.At(0f, 0f, 210f, 64f, 130f, 50f), null, new Color(120, 80, 40), 30f);
         void InWorkshop(bool inside)

@@ -1,21 +1,14 @@
-using System.Numerics;
-
 namespace Anayol.Game.workshop;
 
 /// <summary>
-/// How a new part sits on the car being restored, in the car's own axes (origin on the floor
-/// under its middle, +Z its front): a box placed by the body's measures, a wing over one of the
-/// wheels, or one of the wheels itself (0 front left, 1 front right, 2 rear left, 3 rear right).
+/// How a new part looks on the car being restored: what it is and, for a part on one side, the
+/// corner of the car it belongs to (0 front left, 1 front right, 2 rear left, 3 rear right).
 /// </summary>
-public sealed record PartModel(PartShape Shape, PartFinish Finish, Func<CarBody, (Vector3 Size, Vector3 At)>? Place, int Wheel = -1, float Tilt = 0f)
+public sealed record PartModel(PartShape Shape, int Corner = -1)
 {
-    /// <summary>A box; <paramref name="tilt"/> turns it about its own X axis, in degrees.</summary>
-    public static PartModel Box(PartFinish finish, Func<CarBody, (Vector3 Size, Vector3 At)> place, float tilt = 0f) =>
-        new(PartShape.Box, finish, place, Tilt: tilt);
+    /// <summary>Whether the part sits on the car's left (-X) side.</summary>
+    public bool Left => Corner is 0 or 2;
 
-    /// <summary>A painted side panel over <paramref name="wheel"/>, placed as the box it would be without its arch.</summary>
-    public static PartModel Wing(int wheel, Func<CarBody, (Vector3 Size, Vector3 At)> place) =>
-        new(PartShape.Wing, PartFinish.Paint, place, wheel);
-
-    public static PartModel WheelAt(int wheel) => new(PartShape.Wheel, PartFinish.Rubber, null, wheel);
+    /// <summary>Whether the part sits towards the car's front.</summary>
+    public bool Front => Corner is 0 or 1;
 }
