@@ -119,18 +119,8 @@ public sealed partial class InterfaceSystem
             if (c.IsShown)
                 _canvases.Add(c);
         }
-        // Insertion sort keeps scene order among equal sort orders without allocating.
-        for (var i = 1; i < _canvases.Count; i++)
-        {
-            var c = _canvases[i];
-            var j = i - 1;
-            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-            _canvases[j + 1] = c;
-        }
+        // Scene order among equal sort orders.
+        StableSort.ByKey(_canvases, static c => c.SortOrder);
         var w = _runtime.App.ScreenWidth;
         var h = _runtime.App.ScreenHeight;
         var screen = new UiRect(0, 0, w, h);

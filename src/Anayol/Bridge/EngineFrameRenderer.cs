@@ -148,18 +148,7 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
                 _cameras.RemoveAt(i);
         }
 
-        for (var i = 1; i < _cameras.Count; i++)
-        {
-            var c = _cameras[i];
-            var j = i - 1;
-            while (j >= 0 && _cameras[j].Depth > c.Depth)
-            {
-                _cameras[j + 1] = _cameras[j];
-                j--;
-            }
-
-            _cameras[j + 1] = c;
-        }
+        StableSort.ByKey(_cameras, static c => c.Depth);
     }
 
     /// <summary>
