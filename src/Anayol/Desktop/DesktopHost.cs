@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Anayol.Assets;
 using Anayol.Audio;
 using Anayol.CommandLine;
@@ -23,10 +22,7 @@ public sealed class DesktopHost
     private readonly HostOptions _options;
     private readonly InputScript? _script;
     private readonly Log _log;
-    /// <summary>Allocation is counted from here on: first uploads are over.</summary>
-    private const int AllocationFrom = 60;
-
-    private readonly FrameStats _stats = new();
+    private WindowLoop? _loop;
 
     public DesktopHost(HostOptions options, InputScript? script, Log log)
     {
@@ -36,7 +32,7 @@ public sealed class DesktopHost
     }
 
     /// <summary>Milliseconds from process start to the end of the first frame, once drawn.</summary>
-    public double? FirstFrameMilliseconds { get; private set; }
+    public double? FirstFrameMilliseconds => _loop?.FirstFrameMilliseconds;
 
     /// <param name="logFile">Opened once a display is known to be there.</param>
     public int Run(TextWriter errors, DeferredLogFile? logFile = null)
@@ -67,39 +63,28 @@ public sealed class DesktopHost
         audio.Play(Sounds.Start);
         var cursor = _script is null ? null : new InputScriptCursor(_script);
         var scripted = new ScriptFrameInput();
-        var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalMilliseconds;
-        var frameMs = 0.0;
-        var frame = 0;
-        var allocatedBefore = 0L;
         var code = ExitCodes.Ok;
+        _loop = new WindowLoop(window, _options, _log, () => quit.Requested);
+        var loop = _loop;
         WindowLoss.Watch(reason =>
         {
             _log.Info(reason + "; the test scene closes");
-            _log.Info($"quit after {frame} frames");
+            _log.Info($"quit after {loop.Frames} frames");
         }, ExitCodes.Ok);
-        Func<bool> stop = () => quit.Requested;
-        while (true)
+        loop.Run(frame =>
         {
-            if (window.HoldWhileMinimised(stop))
-            {
-                if (window.CloseRequested || stop())
-                    break;
-                last = clock.Elapsed.TotalMilliseconds;
-            }
-
-            _log.Frame = frame;
-            window.HandleKeys();
-            cursor?.Read(frame, scripted);
+            var number = (int)frame.Number;
+            _log.Frame = number;
+            cursor?.Read(number, scripted);
 
             world.Advance(1f / 60f);
-            if (frame == 60)
+            if (number == 60)
                 audio.SetEngineRunning(true);
-            audio.Engine.TargetRpm = 2200f + (400f * MathF.Sin(frame / 90f));
+            audio.Engine.TargetRpm = 2200f + (400f * MathF.Sin(number / 90f));
             audio.Engine.Load = 0.4f;
             audio.Update();
             // The minimap changes little from one frame to the next; every other frame is enough.
-            if (frame % 2 == 0)
+            if (number % 2 == 0)
             {
                 mapSurface.EnsureSize(256, 256);
                 mapSurface.Begin();
@@ -114,50 +99,17 @@ public sealed class DesktopHost
             Raylib.ClearBackground(new Color(background.R, background.G, background.B, background.A));
             scene.Draw(view, quality, window.RenderWidth, window.RenderHeight);
 
-            overlay.Draw(ui, window.Width, window.Height, new FixtureOverlay.FrameInfo(frameMs, scene.DrawCalls, scene.Vertices, world.ObjectCount, quality.Level, world.Player.Speed * 3.6f), mapSurface);
+            overlay.Draw(ui, window.Width, window.Height, new FixtureOverlay.FrameInfo(frame.LastFrameMilliseconds, scene.DrawCalls, scene.Vertices, world.ObjectCount, quality.Level, world.Player.Speed * 3.6f), mapSurface);
 
-            frame++;
-            var lastFrame = _options.Frames is { } n ? frame >= n : _options.ScreenshotPath is not null;
-            if (lastFrame && _options.ScreenshotPath is { } shot && !ScreenCapture.SavePng(shot, _log))
+            if (frame.SaveTo is { } path && !ScreenCapture.SavePng(path, _log) && frame.IsLast && _options.ScreenshotPath is { } shot)
             {
                 errors.WriteLine($"Anayol: --screenshot: {shot} was not saved (the log says why)");
                 code = ExitCodes.Failure;
             }
-            var captured = Raylib.IsKeyPressed(KeyboardKey.F12);
-            if (captured)
-                ScreenCapture.SavePng(ScreenCapture.NextName(UserFolders.Screenshots), _log);
             Raylib.EndDrawing();
-            if (captured)
-                DesktopWindow.ClearRaylibCaptures();
-
-            var now = clock.Elapsed.TotalMilliseconds;
-            frameMs = now - last;
-            last = now;
-            _stats.Record(frameMs);
-            if (FirstFrameMilliseconds is null)
-            {
-                FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                _log.Info($"first frame drawn, {FirstFrameMilliseconds:0} ms after launch");
-            }
-
-            if (frame == AllocationFrom)
-                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-
-            if (lastFrame || window.CloseRequested || quit.Requested || scripted.Quit)
-                break;
-        }
-
-        WindowLoss.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        if (_options.Stats)
-        {
-            Console.WriteLine($"first frame drawn {FirstFrameMilliseconds:0} ms after launch");
-            Console.WriteLine(_stats.Summary());
-            if (frame > AllocationFrom)
-                Console.WriteLine($"allocated {allocated / (double)(frame - AllocationFrom):0} bytes a frame on the game thread after frame {AllocationFrom}");
-        }
-
-        _log.Info($"quit after {frame} frames");
+            return !scripted.Quit;
+        });
+        loop.Finish(Console.Out);
         return code;
     }
 }
