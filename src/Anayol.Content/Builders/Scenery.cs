@@ -4,7 +4,7 @@ using Anayol.Engine.Rendering;
 
 namespace Anayol.Content.Builders;
 
-/// <summary>Roadside things: trees, houses, lamp posts, fences, rocks, cones and barriers, each solid to drive into.</summary>
+/// <summary>Roadside things: trees, houses, lamp posts, fences, rocks and barriers, solid to drive into; cones and crates, light enough to knock over.</summary>
 public static class Scenery
 {
     /// <summary>A conifer: a trunk carrying a cone crown; the trunk is the tree's root and its collision.</summary>
@@ -83,13 +83,14 @@ public static class Scenery
         return rock;
     }
 
-    /// <summary>A traffic cone, 0.75 m tall.</summary>
+    /// <summary>A traffic cone, 0.75 m tall: light, so a vehicle knocks it over.</summary>
     public static SceneObject TrafficCone(Runtime rt, Vector3 foot, SceneObject? parent = null)
     {
         var root = Anchor(rt, parent, "Traffic cone", foot);
         Prims.Box(rt, root, "Base", new Vector3(0.5f, 0.05f, 0.5f), new Vector3(0f, 0.025f, 0f), Palette.Orange);
         Prims.Cone(rt, root, "Cone", 0.22f, 0.72f, new Vector3(0f, 0.05f, 0f), Palette.Orange, sides: 8);
         Solids.Box(root, new Vector3(0.45f, 0.75f, 0.45f), new Vector3(0f, 0.375f, 0f));
+        LooseProp.Make(root, LooseProp.ConeMass, castsShadow: false);
         return root;
     }
 
@@ -105,15 +106,22 @@ public static class Scenery
         return root;
     }
 
-    /// <summary>A stack of wooden crates.</summary>
+    /// <summary>A stack of empty wooden crates, each loose: a vehicle scatters them.</summary>
     public static SceneObject Crates(Runtime rt, Vector3 foot, float yaw, SceneObject? parent = null)
     {
         var root = Anchor(rt, parent, "Crates", foot, yaw);
-        Prims.Standing(rt, root, "Crate", new Vector3(1.2f, 1.2f, 1.2f), new Vector3(-0.65f, 0f, 0f), Palette.Wood);
-        Prims.Standing(rt, root, "Crate", new Vector3(1.2f, 1.2f, 1.2f), new Vector3(0.65f, 0f, 0.1f), Palette.Wood.Scaled(0.85f));
-        Prims.Standing(rt, root, "Crate", new Vector3(1.1f, 1.1f, 1.1f), new Vector3(0f, 1.2f, 0f), Palette.Wood.Scaled(1.1f));
-        Solids.Box(root, new Vector3(2.5f, 2.3f, 1.3f), new Vector3(0f, 1.15f, 0.05f));
+        Crate(rt, root, 1.2f, new Vector3(-0.65f, 0f, 0f), Palette.Wood);
+        Crate(rt, root, 1.2f, new Vector3(0.65f, 0f, 0.1f), Palette.Wood.Scaled(0.85f));
+        Crate(rt, root, 1.1f, new Vector3(0f, 1.2f, 0f), Palette.Wood.Scaled(1.1f));
         return root;
+    }
+
+    private static void Crate(Runtime rt, SceneObject stack, float side, Vector3 foot, Color color)
+    {
+        var size = new Vector3(side, side, side);
+        var crate = Prims.Standing(rt, stack, "Crate", size, foot, color);
+        Solids.Box(crate, size);
+        LooseProp.Make(crate, LooseProp.CrateMass);
     }
 
     /// <summary>An empty static anchor that carries a group of parts at a pose.</summary>

@@ -192,6 +192,8 @@ public sealed partial class PhysicsWorld
         body.Orientation = t.Rotation;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rb.UseGravity;
+        body.Friction = rb.Friction;
+        body.Restitution = rb.Bounce;
         if (!rb.IsKinematic)
         {
             body.Velocity = rb.StoredVelocity;

@@ -80,6 +80,7 @@ public sealed partial class PhysicsWorld
         var c = shape.Collider;
         return !c.IsTrigger
             && c.DetectsCollisions
+            && c.Owner is not { IgnoredByRays: true }
             && shape.RigidBody != _rayExcludedBody
             && c.Object != _rayExcludedObject;
     }

@@ -22,6 +22,11 @@ public sealed partial class RigidBody : Component
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private bool _isControlled;
+    private float _friction = DefaultFriction;
+    private float _bounce;
+
+    /// <summary>The physics library's own friction, what every body has unless told otherwise.</summary>
+    public const float DefaultFriction = 0.2f;
 
     /// <summary>Mass in kilograms, spread over the solid (non-trigger) shapes by their volume.</summary>
     public float Mass
@@ -110,6 +115,43 @@ public sealed partial class RigidBody : Component
                 Object.Runtime.Physics.ApplyDamping(this);
         }
     }
+
+    /// <summary>
+    /// How hard its surfaces grip what they rest on or slide over (0 slides freely). A contact keeps
+    /// what it was made with: set it before the body comes into the world, or it counts only from
+    /// the next thing the body meets.
+    /// </summary>
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            _friction = float.IsFinite(value) && value > 0 ? value : 0;
+            if (Body is not null)
+                Body.Friction = _friction;
+        }
+    }
+
+    /// <summary>
+    /// How much of the speed it hits something with it bounces back with: 0 (the default) for none,
+    /// 1 for all. Like <see cref="Friction"/>, a contact keeps what it was made with.
+    /// </summary>
+    public float Bounce
+    {
+        get => _bounce;
+        set
+        {
+            _bounce = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            if (Body is not null)
+                Body.Restitution = _bounce;
+        }
+    }
+
+    /// <summary>
+    /// Ray casts pass through its colliders, though it still collides: loose props a wheel should
+    /// knock aside rather than drive up on, and that should not pull a camera in.
+    /// </summary>
+    public bool IgnoredByRays { get; set; }
 
     /// <summary>True while the body is in the world and asleep (resting; woken by contacts, forces or moves).</summary>
     public bool IsSleeping => Body is not null && !Body.IsActive;

@@ -82,6 +82,27 @@ public class RayCastTests
         Assert.Equal(4.5f, hit.Distance, 3);
     }
 
+    [Fact]
+    public void RayCast_PassesThroughABodyIgnoredByRays_ThatStillCollides()
+    {
+        SceneObject prop = null!;
+        var scene = Row(s =>
+        {
+            prop = s.Ball("prop", new Vector3(7.5f, 0, 0));
+            var rb = prop.GetComponent<RigidBody>()!;
+            rb.UseGravity = false;
+            rb.IgnoredByRays = true;
+            var pusher = s.Ball("pusher", new Vector3(7.5f, 0, -3f));
+            pusher.GetComponent<RigidBody>()!.UseGravity = false;
+            pusher.GetComponent<RigidBody>()!.Velocity = new Vector3(0, 0, 4f);
+        });
+
+        Assert.True(scene.Physics.RayCast(new Vector3(5.6f, 0, 0), Vector3.UnitX, 100f, out var hit));
+        Assert.Equal("far", hit.Object.Name);
+        scene.Run(60);
+        Assert.True(prop.Transform.Position.Z > 0.5f, $"the ball rolled into it left it at {prop.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f, 10f)]
     [InlineData(1f, 0f, 0f, 0f)]

@@ -162,4 +162,52 @@ public class RigidBodyTests
         var differsAt = first.Zip(second).Select((p, i) => (p, i)).FirstOrDefault(x => x.p.First != x.p.Second, ((default, default), -1)).Item2;
         Assert.Equal(-1, differsAt);
     }
+
+    /// <summary>A 0.6 m box resting on the ground, its friction and bounce set as it was made.</summary>
+    private static (PhysicsScene Scene, RigidBody Box) Sliding(float friction, float bounce)
+    {
+        RigidBody box = null!;
+        var scene = new PhysicsScene(s =>
+        {
+            s.Ground();
+            var obj = s.Runtime.CreateObject("box");
+            obj.Transform.Position = new Vector3(0, 0.3f, -15f);
+            obj.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 0.6f, 0.6f) });
+            box = obj.AddComponent(new RigidBody { Mass = 4f, Friction = friction, Bounce = bounce });
+        });
+        scene.Run(60);
+        return (scene, box);
+    }
+
+    [Theory]
+    [InlineData(RigidBody.DefaultFriction, 4.5f, 6.5f)]
+    [InlineData(0.7f, 1.4f, 2.1f)]
+    public void Friction_SetsHowFarAPushedBodySlides_BeforeItComesToRest(float friction, float least, float most)
+    {
+        var (scene, box) = Sliding(friction, 0f);
+        box.Velocity = new Vector3(0, 0, 5f);
+        scene.Run(300);
+
+        Assert.InRange(box.Transform.Position.Z + 15f, least, most);
+        Assert.True(box.IsSleeping, "the box never came to rest");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0.32f)]
+    [InlineData(0.5f, 0.8f, 3f)]
+    public void Bounce_SetsHowHighABodyDroppedOnTheGroundComesBackUp(float bounce, float least, float most)
+    {
+        var (scene, box) = Sliding(RigidBody.DefaultFriction, bounce);
+        box.Transform.Position = new Vector3(0, 3f, -15f);
+        box.Velocity = Vector3.Zero;
+        Assert.True(scene.RunUntil(() => box.Transform.Position.Y < 0.35f, 120), "the box never landed");
+        var highest = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            scene.Run(1);
+            highest = MathF.Max(highest, box.Transform.Position.Y);
+        }
+
+        Assert.InRange(highest, least, most);
+    }
 }
