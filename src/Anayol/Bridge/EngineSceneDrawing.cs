@@ -124,14 +124,9 @@ public sealed class EngineSceneDrawing : IDisposable
     private static HaloItem HaloOf(MeshRenderer r, Matrix4x4 world, Rgba color)
     {
         var at = new Vector3(world.M41, world.M42, world.M43);
-        var facing = Vector3.Zero;
-        if (r.Object.Parent is { } body)
-        {
-            var forward = body.Transform.Forward;
-            facing = Vector3.Dot(at - body.Transform.Position, forward) >= 0f ? forward : -forward;
-        }
-
-        return new HaloItem(at, facing, r.Halo, color);
+        return r.Object.Parent is { } body
+            ? HaloItem.OnBody(at, body.Transform.Position, body.Transform.Forward, r.Halo, color)
+            : new HaloItem(at, Vector3.Zero, r.Halo, color);
     }
 
     /// <summary>The camera view of an engine camera, looking along its object's forward axis.</summary>

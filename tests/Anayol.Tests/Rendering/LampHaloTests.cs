@@ -23,6 +23,20 @@ public sealed class LampHaloTests
     }
 
     [Theory]
+    [InlineData(2.1f, 0f, 1f)]   // a head lamp shines the way the body faces
+    [InlineData(-2.1f, 0f, -1f)] // a tail lamp the other way
+    [InlineData(2.1f, 90f, 1f)]  // whichever way the body is turned
+    [InlineData(-2.1f, 90f, -1f)]
+    public void OnBody_ShinesAwayFromTheBodysMiddle(float along, float heading, float sign)
+    {
+        var forward = new Vector3(MathF.Sin(heading * MathF.PI / 180f), 0f, MathF.Cos(heading * MathF.PI / 180f));
+        var centre = new Vector3(30f, 0.5f, -8f);
+        var halo = HaloItem.OnBody(centre + (forward * along) + new Vector3(0f, 0.2f, 0f), centre, forward, 0.9f, HeadLamp.Color);
+
+        Assert.Equal(forward * sign, halo.Facing);
+    }
+
+    [Theory]
     [InlineData(0f, 0.6f, 12f, true)]   // in front of the lamp
     [InlineData(5f, 2f, 10f, true)]     // ahead and to one side
     [InlineData(0f, 0.6f, -10f, false)] // behind it: the body hides a head lamp
