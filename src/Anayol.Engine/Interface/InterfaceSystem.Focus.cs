@@ -156,8 +156,43 @@ public sealed partial class InterfaceSystem
         return next ?? (wrap ? (direction > 0 ? first : last) : null);
     }
 
-    /// <summary>The nearest target whose centre lies in <paramref name="direction"/> from the focused one.</summary>
-    private Button? Toward(Canvas top, Button from, Vector2 direction)
+    /// <summary>
+    /// The target a move in <paramref name="direction"/> reaches from the focused one: up or down,
+    /// the nearest in the nearest row on that side (so a column of narrow buttons beside a column
+    /// of wide ones reaches both); left or right, the nearest whose centre lies within a cone.
+    /// </summary>
+    private Button? Toward(Canvas top, Button from, Vector2 direction) =>
+        direction.Y != 0f ? NextRow(top, from, direction.Y) : Toward(top, from, direction, DirectionCone);
+
+    private Button? NextRow(Canvas top, Button from, float down)
+    {
+        var origin = from.ScreenRect.Center;
+        var nearest = float.MaxValue;
+        foreach (var e in _drawOrder)
+        {
+            if (e is Button b && b != from && IsTarget(b, top) && (b.ScreenRect.Center.Y - origin.Y) * down is var along && along > 0.5f)
+                nearest = MathF.Min(nearest, along);
+        }
+        // A row: what stands within half the focused button's height of the nearest.
+        var rowEnd = nearest + (from.ScreenRect.Height / 2f);
+        Button? best = null;
+        var bestAcross = float.MaxValue;
+        foreach (var e in _drawOrder)
+        {
+            if (e is not Button b || b == from || !IsTarget(b, top))
+                continue;
+            var along = (b.ScreenRect.Center.Y - origin.Y) * down;
+            var across = MathF.Abs(b.ScreenRect.Center.X - origin.X);
+            if (along > 0.5f && along <= rowEnd && across < bestAcross)
+            {
+                bestAcross = across;
+                best = b;
+            }
+        }
+        return best;
+    }
+
+    private Button? Toward(Canvas top, Button from, Vector2 direction, float cone)
     {
         var origin = from.ScreenRect.Center;
         Button? best = null;
@@ -171,7 +206,7 @@ public sealed partial class InterfaceSystem
             if (along <= 0.5f)
                 continue;
             var across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
-            if (across > along * DirectionCone)
+            if (across > along * cone)
                 continue;
             var score = along + (2f * across);
             if (score < bestScore)

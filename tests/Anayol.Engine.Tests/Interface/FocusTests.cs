@@ -91,6 +91,36 @@ public class FocusTests
     }
 
     [Fact]
+    public void Menu_UpAndDown_GoToTheNearestRow_ANarrowColumnBesideWideButtonsReachesThemAll()
+    {
+        // A settings card: two rows of narrow − buttons on the left, three wide choices offset to
+        // the right under them, and Done under the middle.
+        var clicks = new List<string>();
+        var host = TestScenes.Host(("s", rt =>
+        {
+            var menu = rt.CreateObject("menu");
+            menu.AddComponent(new Canvas { Focus = CanvasFocus.Menu });
+            Button Put(string label, float x, float y, float width) => rt.CreateObject(label, menu).AddComponent(new Button
+            {
+                Text = label,
+                OnClick = () => clicks.Add(label),
+                Layout = RectLayout.At(new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(width, 44)),
+            });
+            Put("−1", -40, 100, 48);
+            Put("−2", -40, 150, 48);
+            Put("Window", 150, 200, 340);
+            Put("On", 150, 250, 340);
+            Put("Change", 150, 300, 340);
+            Put("Done", 0, 400, 260);
+        }
+        ));
+        host.Step();
+        Assert.Equal("−1", Tap(host, GamepadButton.DPadDown));
+        Assert.Equal(["−2", "Window", "On", "Change", "Done", "Done"], Enumerable.Range(0, 6).Select(_ => Tap(host, GamepadButton.DPadDown)));
+        Assert.Equal(["Change", "On", "Window", "−2"], Enumerable.Range(0, 4).Select(_ => Tap(host, Key.Up)));
+    }
+
+    [Fact]
     public void Menu_ArrowsWalkTheCardsInRowsAndColumns_TransparentOnesIncluded()
     {
         var (host, w) = Make();
