@@ -6,8 +6,11 @@ namespace Anayol.Rendering;
 /// </summary>
 public static class LampGlow
 {
-    /// <summary>Below this daylight the lit lamps' halos are drawn; a clear afternoon has about 0.68.</summary>
-    public const float DaylightBelow = 0.45f;
+    /// <summary>
+    /// Below this daylight the lit lamps' halos are drawn: a clear afternoon reads about 0.68, a
+    /// low evening sun under a dimming sky about 0.3, and a bright morning stays above it.
+    /// </summary>
+    public const float DaylightBelow = 0.37f;
 
     /// <summary>How bright the scene is, 0 (night) to about 1: the sun as high as it stands, and the sky's light.</summary>
     public static float Daylight(Lighting lighting)

@@ -20,6 +20,13 @@ public sealed class LampHaloTests
             SkyAmbient = new Rgba(90, 88, 120),
         };
         Assert.True(LampGlow.Shows(dusk), $"daylight {LampGlow.Daylight(dusk):F2}");
+        var morning = dusk with
+        {
+            TowardSun = Vector3.Normalize(new Vector3(0.8f, 0.25f, 0.3f)),
+            Sun = new Rgba(255, 222, 186),
+            SkyAmbient = new Rgba(136, 146, 172),
+        };
+        Assert.False(LampGlow.Shows(morning), $"a bright morning glows (daylight {LampGlow.Daylight(morning):F2})");
     }
 
     [Theory]
