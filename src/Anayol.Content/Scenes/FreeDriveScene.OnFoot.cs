@@ -60,7 +60,7 @@ public static partial class FreeDriveScene
         Scenery.TrafficCone(rt, YardCentre + new Vector3(22f, 0f, -6f));
     }
 
-    private static void OnFoot(Runtime rt, Driving driving, VehicleParts[] vehicles, VehicleParts pickup, DrivingHud hud)
+    private static SceneObject OnFoot(Runtime rt, Driving driving, VehicleParts[] vehicles, VehicleParts pickup, DrivingHud hud)
     {
         var foot = Ui.Canvas(rt, "On-foot controls", 15, focus: CanvasFocus.None);
         var root = foot.Object;
@@ -132,6 +132,7 @@ public static partial class FreeDriveScene
         Setup(rt, root, vehicles, probe);
         if (hud.MinimapFollow is { } map)
             map.Figure = figure;
+        return figure;
     }
 
     /// <summary>The player on foot: tagged as the figure, moved by its mover, probing ahead at waist height for a door.</summary>

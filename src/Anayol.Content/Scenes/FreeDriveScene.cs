@@ -1,6 +1,7 @@
 using System.Numerics;
 using Anayol.Content.Builders;
 using Anayol.Content.Effects;
+using Anayol.Content.Traffic;
 using Anayol.Engine.Core;
 using Anayol.Engine.Land;
 using Anayol.Engine.Rendering;
@@ -53,10 +54,24 @@ public static partial class FreeDriveScene
         DrivingMap.Title(rt, "FREE DRIVE", "Walk to a vehicle and get in");
         DrivingMap.BackToHub(rt);
         var hud = DrivingMap.Hud(rt, driving, Palette.Grass, [pickup, van, restored]);
-        OnFoot(rt, driving, vehicles, pickup, hud);
+        var figure = OnFoot(rt, driving, vehicles, pickup, hud);
         Coins(rt, loop, vehicles, hud);
+        Traffic(rt, loop, vehicles, figure);
         VanKit(rt, vanBodywork);
     }
+
+    /// <summary>Traffic both ways round the ring, stopping for the player's vehicles and for the figure on the road.</summary>
+    private static void Traffic(Runtime rt, List<Vector3> loop, VehicleParts[] vehicles, SceneObject figure)
+    {
+        // The first of each lane starts on the far side of the ring from the yard.
+        var traffic = TrafficBuilder.Ring(rt, loop, RoadWidth, TrafficPerLane, start: 600f);
+        foreach (var v in vehicles)
+            traffic.Watch(v.Root, v.Layout.ChassisSize.Z / 2f);
+        traffic.Watch(figure, 0.4f);
+    }
+
+    /// <summary>Traffic vehicles each way round the ring.</summary>
+    public const int TrafficPerLane = 3;
 
     private static void BuildTown(Runtime rt)
     {
