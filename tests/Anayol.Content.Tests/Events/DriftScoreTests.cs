@@ -80,6 +80,27 @@ public sealed class DriftScoreTests
         }
     }
 
+    // The keys change only on half seconds, a frame boundary at 30, 60 and 144 frames a second, so
+    // every physics step sees the same input at every rate: the slide scores exactly the same.
+    [Fact]
+    public void SameSlide_ScoresTheSame_At30_60And144FramesASecond()
+    {
+        var scores = new List<(int Best, int Combo)>();
+        foreach (var fps in new[] { 30, 60, 144 })
+        {
+            var host = EventDrive.Boot(SceneNames.Waterfront, new MemoryKeyValueStore(), 1f / fps);
+            var score = host.Runtime.FindComponent<DriftScore>()!;
+            var combo = 0;
+            int F(float seconds) => (int)MathF.Round(seconds * fps);
+            new KeyScript(F(12f))
+                .Hold(Key.W, 0, F(4f)).Hold(Key.W, F(4.5f), F(12f)).Hold(Key.D, F(4f), F(7f)).Hold(Key.Space, F(4f), F(4.5f))
+                .Run(host, () => combo = Math.Max(combo, score.Scoring.Combo));
+            scores.Add((score.Scoring.Best, combo));
+        }
+        Assert.True(scores[0].Best > 200, $"the slide scored {scores[0].Best}");
+        Assert.True(scores.All(s => s == scores[0]), "best and combo at 30, 60, 144: " + string.Join(", ", scores));
+    }
+
     [Fact]
     public void BestChain_IsKeptOnlyWhenBeaten_AndSurvivesARestart()
     {
