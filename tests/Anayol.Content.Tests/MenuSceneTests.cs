@@ -1,6 +1,8 @@
 using Anayol.Content.Builders;
+using Anayol.Content.Interface;
 using Anayol.Content.Scenes;
 using Anayol.Engine.Animation;
+using Anayol.Engine.Input;
 using Anayol.Engine.Interface;
 
 namespace Anayol.Content.Tests;
@@ -51,16 +53,77 @@ public class MenuSceneTests
     }
 
     [Fact]
-    public void Quit_QuitsAfterTheAnimation()
+    public void Quit_AsksFirst_Yes_QuitsAfterTheAnimation()
     {
         var host = Hosts.Boot("menu").Step();
         host.Input.Press("Quit");
+        host.Step(2);
+        Assert.True(QuitQuestion(host).IsShown);
+        Assert.False(host.Runtime.FindComponent<Animator>()!.IsPlaying);
+        host.Input.Press(ConfirmPanel.YesText);
         host.Step(30);
+        Assert.False(QuitQuestion(host).IsShown);
         Assert.False(host.QuitRequested);
         Assert.True(host.Runtime.FindComponent<Animator>()!.IsPlaying);
-        host.Step(61);
+        // The frame of the answer still stands under the question, so the 1.5 s start a frame later.
+        host.Step(62);
         Assert.True(host.QuitRequested);
         Assert.Empty(host.Errors);
+    }
+
+    private static Canvas QuitQuestion(Engine.Hosting.HeadlessHost host) =>
+        host.Runtime.FindObject("Quit question")!.GetComponent<Canvas>()!;
+
+    public enum Answer { No, Escape, GamepadBack }
+
+    [Theory]
+    [InlineData(Answer.No)]
+    [InlineData(Answer.Escape)]
+    [InlineData(Answer.GamepadBack)]
+    public void QuitQuestion_No_OrEscape_OrTheGamepadsBack_KeepsTheGameAndTheMenu(Answer answer)
+    {
+        var host = Hosts.Boot("menu").Step();
+        host.Input.Press("Quit");
+        host.Step(2);
+        switch (answer)
+        {
+            case Answer.No: host.Input.Press(ConfirmPanel.NoText); break;
+            case Answer.Escape: host.Input.Hold(Key.Escape); break;
+            case Answer.GamepadBack: host.Input.Hold(GamepadButton.B); break;
+        }
+        host.Step(120);
+        Assert.False(QuitQuestion(host).IsShown);
+        Assert.False(host.QuitRequested);
+        Assert.False(host.Runtime.Pause.IsPaused);
+        Assert.NotNull(host.Runtime.Interface.FindButton("Play"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void QuitQuestion_ByKeysOrPadAlone_LandsOnNo_AndYesIsOneStepAside(bool pad)
+    {
+        var host = Hosts.Boot("menu").Step();
+        void Tap(Key key, GamepadButton button)
+        {
+            if (pad)
+                host.Input.Hold(button);
+            else
+                host.Input.Hold(key);
+            host.Step(2);
+        }
+        Tap(Key.Down, GamepadButton.DPadDown); // Play
+        Tap(Key.Down, GamepadButton.DPadDown); // Settings
+        Tap(Key.Down, GamepadButton.DPadDown); // Quit
+        Assert.Equal(MenuScene.QuitText, host.Runtime.Interface.Focused?.Text);
+        Tap(Key.Enter, GamepadButton.A);
+        Assert.True(QuitQuestion(host).IsShown);
+        Assert.Equal(ConfirmPanel.NoText, host.Runtime.Interface.Focused?.Text);
+        Tap(Key.Right, GamepadButton.DPadRight);
+        Assert.Equal(ConfirmPanel.YesText, host.Runtime.Interface.Focused?.Text);
+        Tap(Key.Enter, GamepadButton.A);
+        host.Step(92);
+        Assert.True(host.QuitRequested);
     }
 
     private static Canvas LoadingPanel(Engine.Hosting.HeadlessHost host) =>

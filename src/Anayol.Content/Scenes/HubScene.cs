@@ -80,7 +80,7 @@ public static partial class HubScene
         last.screen = screen;
         panel.CardButtons[LevelFamily.Levels - 1].OnClick = last.Open;
         panel.FreeDrive.OnClick = screen.freedriv;
-        panel.QuitConfirm.Confirm.OnClick = screen.exitt;
+        panel.QuitConfirm.OnConfirm(screen.exitt);
         Action[] promos = [screen.promo1, screen.promo2, screen.promo3, screen.promo4, screen.promo5];
         for (var i = 0; i < promos.Length; i++)
             panel.Promos[i].OnClick = promos[i];

@@ -40,7 +40,10 @@ public static class MenuScene
         component.anim = animator;
         component.loadcanvas = ui.Loading;
         ui.Play.OnClick = component.play;
-        ui.Quit.OnClick = component.exit;
+        // Quit asks first, "No" first; the menu's exit then runs as before.
+        var question = ConfirmPanel.Build(rt, "Quit question", ConfirmPanel.QuitQuestion, ConfirmPanel.NoText, ConfirmPanel.YesText);
+        ui.Quit.OnClick = question.Show;
+        question.OnConfirm(component.exit);
         ui.Low.OnClick = component.lowww;
         ui.Medium.OnClick = component.meddd;
         ui.High.OnClick = component.highhh;
