@@ -15,8 +15,9 @@ internal sealed class EffectRenderer : IDisposable
 {
     private readonly MeshData _marks = new(EffectPool.MarkCapacity * 4, EffectPool.MarkCapacity * 12);
     private readonly MeshData _particles = new(EffectPool.ParticleCapacity * EffectMesher.PuffVertices, EffectPool.ParticleCapacity * EffectMesher.PuffRim * 6);
-    private DynamicMesh? _markMesh;
-    private DynamicMesh? _particleMesh;
+    // Made with the renderer, not at the first skid: each holds half a megabyte on the CPU as well.
+    private readonly DynamicMesh _markMesh = new();
+    private readonly DynamicMesh _particleMesh = new();
 
     /// <summary>Draws <paramref name="effects"/> for <paramref name="camera"/>; returns the draw calls and vertices sent.</summary>
     public (int DrawCalls, int Vertices) Draw(EffectList effects, in CameraView camera, LitShader lit)
@@ -40,7 +41,6 @@ internal sealed class EffectRenderer : IDisposable
         Rlgl.DisableDepthMask();
         if (_marks.VertexCount > 0)
         {
-            _markMesh ??= new DynamicMesh();
             _markMesh.Fill(_marks);
             Raylib.DrawMesh(_markMesh.Mesh, lit.Material, Matrix4x4.Identity);
             calls++;
@@ -49,7 +49,6 @@ internal sealed class EffectRenderer : IDisposable
 
         if (_particles.VertexCount > 0)
         {
-            _particleMesh ??= new DynamicMesh();
             _particleMesh.Fill(_particles);
             Raylib.DrawMesh(_particleMesh.Mesh, lit.Material, Matrix4x4.Identity);
             calls++;
@@ -63,9 +62,7 @@ internal sealed class EffectRenderer : IDisposable
 
     public void Dispose()
     {
-        _markMesh?.Dispose();
-        _particleMesh?.Dispose();
-        _markMesh = null;
-        _particleMesh = null;
+        _markMesh.Dispose();
+        _particleMesh.Dispose();
     }
 }

@@ -4,30 +4,48 @@ namespace Anayol.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class EffectsWindowTests : IDisposable
 {
-    // The game is held to its frames, not to time: 165 frames take 3 s here and up to half a minute under load.
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+    // The game is held to its frames, not to time: 400 frames take 7 s at 60 a second and half a minute under load.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(150);
     private readonly string _folder = Directory.CreateTempSubdirectory("anayol-effects-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     /// <summary>
-    /// On the quay: full throttle, turning right from the second second, the handbrake pulled twice
-    /// while circling. Whatever the frame rate, the car is sliding round on the concrete by then,
-    /// short of every wall, in its own smoke.
+    /// On the quay: full throttle, turning right from the start, from frame 240 the handbrake
+    /// pulled for 15 frames of every 30, a picture every 20 frames. The window's frame rate sets
+    /// how fast the car is by a given frame (a script counts frames): at 60 frames a second the
+    /// handbrake sets it sliding; at 12 it slides round its turn by frame 60 already, and soon
+    /// after meets the harbour's buildings. One of the pictures catches it in its smoke either way.
     /// </summary>
     [WindowFact]
     public void AHandbrakeDrift_IsDrawnInItsSmoke()
     {
-        var script = Path.Combine(_folder, "drift.txt");
-        File.WriteAllLines(script, ["0 hold W 400", "40 hold D 360", "120 hold Space 20", "150 hold Space 20"]);
-        var shot = Path.Combine(_folder, "drift.png");
-        using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), "--scene", "waterfront", "--no-audio", "--frames", "165",
-            "--script", script, "--screenshot", shot, "--size", "1280x720", "--save", Path.Combine(_folder, "save.db"));
+        var shots = Path.Combine(_folder, "shots");
+        Directory.CreateDirectory(shots);
+        var script = new List<string> { "0 hold W 400", "40 hold D 360" };
+        for (var frame = 240; frame < 400; frame += 30)
+            script.Add($"{frame} hold Space 15");
+        for (var frame = 60; frame <= 400; frame += 20)
+            script.Add($"{frame} screenshot {Path.Combine(shots, $"drift{frame}.png")}");
+        var file = Path.Combine(_folder, "drift.txt");
+        File.WriteAllLines(file, script);
+        using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), "--scene", "waterfront", "--no-audio", "--frames", "401",
+            "--script", file, "--size", "1280x720", "--save", Path.Combine(_folder, "save.db"));
 
         Assert.Equal(0, game.WaitForExit(Patience));
-        var (width, height, pixels) = PngPixels.Load(shot);
-        // Below the horizon the quay is mid grey; the smoke is the only near-white there. The
-        // speed plate at the bottom middle is left out.
+        var pictures = Directory.GetFiles(shots, "*.png");
+        Assert.True(pictures.Length >= 15, $"{pictures.Length} pictures taken");
+        var most = pictures.Max(SmokeShare);
+        Assert.True(most > 0.015, $"the drift shows at most {most:P1} smoke below the horizon (driving straight shows under 1 %)");
+    }
+
+    /// <summary>
+    /// Below the horizon the quay is mid grey; the smoke is the only near-white there. The speed
+    /// plate at the bottom middle is left out.
+    /// </summary>
+    private static double SmokeShare(string png)
+    {
+        var (width, height, pixels) = PngPixels.Load(png);
         var smoke = 0;
         var seen = 0;
         for (var y = height / 2; y < height; y++)
@@ -44,8 +62,7 @@ public sealed class EffectsWindowTests : IDisposable
             }
         }
 
-        var share = smoke / (double)seen;
-        Assert.True(share > 0.015, $"the drift shows {share:P1} smoke below the horizon (driving straight shows under 1 %)");
+        return smoke / (double)seen;
     }
 
     private static string Skip() => throw new InvalidOperationException("no display: " + DisplayServer.Reason);
