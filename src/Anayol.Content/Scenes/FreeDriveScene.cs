@@ -31,6 +31,7 @@ public static partial class FreeDriveScene
         var land = Ground.Land(77, Vector3.Zero, new Vector2(900f, 700f), Palette.Grass, TerrainLook.Meadow, relief: 22f)
             .FlattenArea(new Vector2(-HalfX - 32f, -HalfZ - 48f), new Vector2(HalfX + 32f, HalfZ + 34f));
         var ground = Ground.Build(rt, Vector3.Zero, land);
+        SceneLight.Build(rt, TimeOfDay.Noon, 0.5f);
         Solids.Ground(ground, new Vector2(900f, 700f));
         var loop = Loops.RoundedRectangle(Vector3.Zero, HalfX, HalfZ, CornerRadius);
         RoadBuilder.Build(rt, loop, RoadWidth, "Ring road");

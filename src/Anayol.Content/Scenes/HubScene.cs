@@ -115,6 +115,7 @@ public static partial class HubScene
 
     private static (Garage Garage, Camera Camera) BuildYard(Runtime rt)
     {
+        SceneLight.Build(rt, TimeOfDay.Noon, 0.5f);
         Ground.Build(rt, Vector3.Zero, Ground.Land(9, Vector3.Zero, new Vector2(400f, 400f), Palette.Grass, TerrainLook.Park, relief: 12f, hillSize: 110f)
             .FlattenArea(new Vector2(-60f, -42f), new Vector2(60f, 30f))
             .FlattenAlong([new Vector3(-150f, 0f, -28f), new Vector3(150f, 0f, -28f)], 5f));

@@ -193,6 +193,7 @@ public static class LevelScene
         var (min, max) = Bounds(plan.Centre);
         var middle = (min + max) / 2f;
         var size = new Vector2(max.X - min.X + 400f, max.Z - min.Z + 400f);
+        SceneLight.Build(rt, theme.Time, theme.Clouds);
         var land = LevelLand.For(plan, theme, middle, size);
         var ground = Ground.Build(rt, new Vector3(middle.X, 0f, middle.Z), land);
         Solids.Ground(ground, size);

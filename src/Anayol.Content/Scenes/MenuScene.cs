@@ -52,6 +52,7 @@ public static class MenuScene
 
     private static (SceneObject Door, SceneObject Camera) BuildBackdrop(Runtime rt)
     {
+        SceneLight.Build(rt, TimeOfDay.Noon, 0.55f);
         Ground.Build(rt, Vector3.Zero, Ground.Land(5, Vector3.Zero, new Vector2(400f, 400f), Palette.Grass, TerrainLook.Meadow, relief: 16f, hillSize: 120f)
             .FlattenArea(new Vector2(-45f, -38f), new Vector2(40f, 22f))
             .FlattenAlong([new Vector3(-150f, 0f, -24f), new Vector3(150f, 0f, -24f)], 5f));

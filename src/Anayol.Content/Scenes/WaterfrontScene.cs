@@ -24,11 +24,27 @@ public static class WaterfrontScene
     public static readonly Vector2 PadSize = new(110f, 70f);
     public const float QuayEdge = 75f;
 
+    /// <summary>The harbour's still water level, a little under the quay.</summary>
+    public const float WaterLevel = -0.4f;
+
     public static void Build(Runtime rt)
     {
-        var ground = Ground.Build(rt, new Vector3(0f, 0f, -60f), new Vector2(600f, 400f), Palette.Concrete);
+        // The ground to drive on reaches past the quay; what is seen of it stops at the quay's edge,
+        // where the harbour wall drops to the water.
+        var ground = rt.CreateObject("Ground");
+        ground.Transform.LocalPosition = new Vector3(0f, 0f, -60f);
         Solids.Ground(ground, new Vector2(600f, 400f));
-        Prims.Part(rt, null, "Water", new PlaneMesh(new Vector2(900f, 500f)), Palette.Water, new Vector3(0f, 0.01f, QuayEdge + 250f));
+        const float back = -260f;
+        var paving = Prims.Part(rt, null, "Quay paving", new PlaneMesh(new Vector2(600f, QuayEdge - back)), Palette.Concrete, new Vector3(0f, 0f, (QuayEdge + back) / 2f));
+        paving.GetComponent<MeshRenderer>()!.CastsShadow = false;
+        Prims.Box(rt, null, "Quay face", new Vector3(600f, 1.6f, 0.9f), new Vector3(0f, -0.8f, QuayEdge), Palette.Paving);
+        var water = rt.CreateObject("Water");
+        water.Transform.LocalPosition = new Vector3(0f, WaterLevel, QuayEdge + 250f);
+        var surface = water.AddComponent<WaterSurface>();
+        surface.Size = new Vector2(900f, 500f);
+        surface.Color = Palette.Water;
+        surface.WaveHeight = 0.22f;
+        SceneLight.Build(rt, TimeOfDay.Noon, 0.55f);
         BuildQuay(rt);
         var figureEight = BuildPad(rt);
         BuildHarbour(rt);

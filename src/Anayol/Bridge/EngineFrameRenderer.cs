@@ -44,7 +44,8 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
         _interface = new EngineInterfaceDrawing(ui, DrawCameraInto);
     }
 
-    public Lighting Lighting { get; set; } = Lighting.Afternoon;
+    /// <summary>The light the last frame was drawn in: the scene's time of day.</summary>
+    public Lighting Lighting { get; private set; } = Lighting.Afternoon;
 
     /// <summary>The devices playing a script: its camera lines move the main view, its screenshot lines save frames.</summary>
     public DesktopInput? Script { get; set; }
@@ -74,9 +75,10 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
         try
         {
             var quality = _quality = QualitySettings.For(runtime.App.QualityLevel);
+            _world.Update(runtime, quality, _log);
+            Lighting = _world.Lighting;
             _sceneDrawing.Update(runtime, Lighting, _log);
             _effects.Update(runtime);
-            _world.Update(runtime, quality, _log);
             CollectCameras(runtime);
             if (Script?.ScriptedScreenshot is { } shot)
                 SaveNextFrameTo = shot;

@@ -14,6 +14,8 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _lit = new();
     private readonly SkyDome _sky = new();
+    private readonly World.Backdrop _backdrop = new();
+    private readonly World.WaterSheet _water = new();
     private readonly MovingMeshBuilder _moving = new();
     private readonly List<DynamicMesh> _movingMeshes = new();
     private readonly MovingMeshBuilder _seeThrough = new();
@@ -104,8 +106,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         // Solid geometry needs no blending, and software rasterisers pay for it per pixel.
         Rlgl.DisableColorBlend();
-        var fogEnd = view.Fog ? Math.Min(quality.FogEnd, far * 0.95f) : 1e9f;
-        var fogStart = view.Fog ? Math.Min(quality.FogStart, fogEnd * 0.5f) : 1e9f - 1f;
+        var fogEnd = view.Fog ? Math.Min(quality.FogEnd * view.Lighting.Haze, far * 0.95f) : 1e9f;
+        var fogStart = view.Fog ? Math.Min(quality.FogStart * view.Lighting.Haze, fogEnd * 0.5f) : 1e9f - 1f;
         _lit.SetFrame(camera.Position, view.Lighting, fogStart, fogEnd);
         _lit.SetColor(Rgba.White);
         if (view.Static is { } scene)
@@ -113,6 +115,8 @@ public sealed class SceneRenderer : IDisposable
         // The land after what stands on it, so the depth test spares the pixels those cover.
         if (view.World?.Terrain is { } land)
             DrawBatches(land.Cells, frustum, camera.Position);
+        if (view.World is { } water)
+            DrawCalls += _water.Draw(water, frustum, camera.Position, fogStart, fogEnd);
 
         _moving.Begin();
         _seeThrough.Begin();
@@ -164,6 +168,8 @@ public sealed class SceneRenderer : IDisposable
 
         if (view.Sky)
         {
+            if (view.World is { } world)
+                DrawCalls += _backdrop.Draw(world, camera.Position, far * 0.97f, _lit);
             _sky.Draw(camera.Position, view.Lighting, far * 0.97f, _lit);
             _lit.SetFog(fogStart, fogEnd);
             DrawCalls += 3;
@@ -222,6 +228,8 @@ public sealed class SceneRenderer : IDisposable
         _effects.Dispose();
         Raylib.UnloadMesh(_shadowDisc);
         _sky.Dispose();
+        _backdrop.Dispose();
+        _water.Dispose();
         _lit.Dispose();
     }
 

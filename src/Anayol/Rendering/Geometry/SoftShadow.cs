@@ -17,11 +17,12 @@ public static class SoftShadow
 
     public static int VertexCount(int segments = Segments) => 1 + (segments * 2);
 
-    public static void Add(MeshData mesh, Vector3 center, Vector2 halfExtent, float yaw, float opacity, int segments = Segments)
+    /// <summary>A blob of <paramref name="color"/> (black where left out: a shadow) fading out at its rim.</summary>
+    public static void Add(MeshData mesh, Vector3 center, Vector2 halfExtent, float yaw, float opacity, int segments = Segments, Rgba? color = null)
     {
         var rotation = Matrix4x4.CreateRotationY(yaw);
-        var dark = Rgba.Black.WithAlpha((byte)Math.Clamp(opacity * 255f, 0f, 255f));
-        var clear = Rgba.Black.WithAlpha(0);
+        var dark = (color ?? Rgba.Black).WithAlpha((byte)Math.Clamp(opacity * 255f, 0f, 255f));
+        var clear = dark.WithAlpha(0);
         var middle = mesh.AddVertex(center, Axes.Up, dark);
         var inner = mesh.VertexCount;
         for (var i = 0; i < segments; i++)

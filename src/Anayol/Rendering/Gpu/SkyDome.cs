@@ -26,9 +26,7 @@ internal sealed class SkyDome : IDisposable
     public SkyDome()
     {
         _dome = MeshUpload.Upload(BuildDome(48, 32));
-        var sun = new MeshData();
-        SoftShadow.Add(sun, Vector3.Zero, new Vector2(1f), 0f, 1f);
-        _sun = MeshUpload.Upload(sun);
+        _sun = MeshUpload.Upload(SunDisc());
         var shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("sky.vert"), ShaderSource.Read("sky.frag"));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the sky shader did not compile on this graphics driver");
@@ -80,6 +78,14 @@ internal sealed class SkyDome : IDisposable
         Rlgl.DisableColorBlend();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The sun's disc: white, so the colour set when drawing is the colour seen, fading at its rim.</summary>
+    public static MeshData SunDisc()
+    {
+        var sun = new MeshData();
+        SoftShadow.Add(sun, Vector3.Zero, new Vector2(1f), 0f, 1f, color: Rgba.White);
+        return sun;
     }
 
     public void Dispose()
