@@ -78,6 +78,10 @@ public static partial class FreeDriveScene
     {
         var street = new List<Vector3> { new(-HalfX, 0f, 0f), new(HalfX, 0f, 0f) };
         RoadBuilder.Build(rt, Loops.Densify(street, 20f), RoadWidth, "High street");
+        // Where the street meets the ring at either end, a stop sign on the street's right.
+        var signX = HalfX - RoadWidth / 2f - 2.5f;
+        RoadSigns.Stop(rt, new Vector3(signX, 0f, -(RoadWidth / 2f + 0.9f)), 90f);
+        RoadSigns.Stop(rt, new Vector3(-signX, 0f, RoadWidth / 2f + 0.9f), -90f);
         var walkZ = RoadWidth / 2f + 2f;
         // Kerbs a figure steps up and a wheel bumps over.
         Solids.Box(Prims.Box(rt, null, "Pavement N", new Vector3(300f, 0.12f, 3f), new Vector3(0f, 0.06f, walkZ), Palette.Paving), new Vector3(300f, 0.12f, 3f));

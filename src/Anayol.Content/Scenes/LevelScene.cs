@@ -204,6 +204,7 @@ public static class LevelScene
             var side = RoadBuilder.Build(rt, j.Road, LevelGenerator.SideRoadWidth, "Side road", centreLine: false, kerbs: false);
             var (at, tangent) = (j.Road[1], Vector3.Normalize(j.Road[1] - j.Road[0]));
             RoadBuilder.CrossLine(rt, side, "Stop line", at, tangent, LevelGenerator.SideRoadWidth - 0.6f, Palette.LineWhite);
+            JunctionSigns(rt, plan, j, at, tangent, clear);
         }
         var (start, startDir) = Polyline.At(plan.Centre, LevelGenerator.StartDistance + 3.5f);
         RoadBuilder.CrossLine(rt, null, "Start line", start, startDir, plan.RoadWidth, Palette.LineWhite, 0.6f);
@@ -220,6 +221,32 @@ public static class LevelScene
             PropBuilder.Build(rt, LevelLand.Seated(p, land));
         }
     }
+
+    /// <summary>
+    /// A stop sign on the side road's right at its stop line, for whoever comes out of it, and a
+    /// blue turning sign by the road 30 m before the junction, where nothing else stands.
+    /// </summary>
+    private static void JunctionSigns(Runtime rt, LevelPlan plan, JunctionPlan j, Vector3 stopLine, Vector3 outward, IReadOnlyList<Vector3> clear)
+    {
+        var comingOut = -outward;
+        RoadSigns.Stop(rt, stopLine + outward * 0.6f + Polyline.RightOf(comingOut) * (LevelGenerator.SideRoadWidth / 2f + 0.9f), Polyline.Yaw(comingOut));
+        var (p, t) = Polyline.At(plan.Centre, j.Distance - 30f);
+        var foot = p + Polyline.RightOf(t) * j.Side * (plan.RoadWidth / 2f + 1.7f);
+        var free = plan.Props.All(o => Clearance(o, foot) > 0f)
+            && plan.Obstacles.All(o => Vector3.Distance(o.Position, foot) > 6f)
+            && clear.All(c => Vector3.Distance(c, foot) > 8f);
+        if (j.Distance > 60f && free)
+            RoadSigns.Turning(rt, foot, Polyline.Yaw(t), j.Side);
+    }
+
+    /// <summary>How far a sign's foot stands clear of a prop's footprint (below 0: in it).</summary>
+    private static float Clearance(PropPlan prop, Vector3 foot) => prop.Kind switch
+    {
+        PropKind.GasStation => Vector3.Distance(prop.Position, foot) - 18f,
+        PropKind.House => Vector3.Distance(prop.Position, foot) - 8f,
+        PropKind.Fence => Polyline.DistanceTo([prop.Position, prop.End], foot) - 1.5f,
+        _ => Vector3.Distance(prop.Position, foot) - 3.5f,
+    };
 
     private static void Hud(Runtime rt, string title, LevelRoute route, Transform vehicle)
     {

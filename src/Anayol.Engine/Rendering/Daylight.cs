@@ -13,11 +13,11 @@ public sealed class Daylight : Component
     /// <summary>How much of the sky carries cloud, 0 (clear) to 1.</summary>
     public float Clouds { get; set; } = 0.5f;
 
-    /// <summary>The sun is low (morning or evening): lamps are lit and glow.</summary>
+    /// <summary>The light is failing (evening): lamps are lit and glow.</summary>
     public bool IsDark => IsDarkAt(TimeOfDay);
 
-    /// <summary>True for the hours whose low sun leaves the scene dim enough for lamps to show.</summary>
-    public static bool IsDarkAt(TimeOfDay time) => time is TimeOfDay.Morning or TimeOfDay.Evening;
+    /// <summary>True for the hours dim enough for lamps to show: the evening; a morning's low sun is still bright.</summary>
+    public static bool IsDarkAt(TimeOfDay time) => time == TimeOfDay.Evening;
 
     /// <summary>The scene's time of day: its <see cref="Daylight"/>'s, or noon where it has none.</summary>
     public static TimeOfDay Of(Runtime runtime)
