@@ -4,9 +4,11 @@ using Microsoft.Win32.SafeHandles;
 namespace Anayol.Saves;
 
 /// <summary>
-/// A write lock on one byte of a file, far past anything SQLite locks, owned by the open file (not
-/// the process), so it holds against every other open of the same file, in this process or
-/// another, and closing some other handle of the file never drops it. Linux only.
+/// A lock on one byte of a file, far past anything SQLite locks, owned by the open file (not the
+/// process), so it holds against every other open of the same file, in this process or another,
+/// and closing some other handle of the file never drops it. A write lock shuts out every other
+/// lock; read locks shut out only a write lock, and a read lock needs no write access to the file.
+/// Linux only.
 /// </summary>
 internal static class FileIdentityLock
 {
@@ -14,11 +16,15 @@ internal static class FileIdentityLock
     public const int Held = 11;
 
     private const int SetOpenFileLock = 37;
+    private const short ReadLock = 0;
     private const short WriteLock = 1;
     private const short Unlock = 2;
     private const long Byte = 1L << 40;
 
     public static bool TryTake(SafeFileHandle file, out int error) => Set(file, WriteLock, out error);
+
+    /// <summary>A lock that a reader of a file it may not write holds: it shuts out every writer's <see cref="TryTake"/>.</summary>
+    public static bool TryTakeShared(SafeFileHandle file, out int error) => Set(file, ReadLock, out error);
 
     /// <summary>
     /// Lets go of the lock before the handle is closed: a child process started a moment ago

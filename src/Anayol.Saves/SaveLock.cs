@@ -28,8 +28,10 @@ internal sealed class SaveLock : IDisposable
     public static string PathFor(string savePath) => RealPath.Of(savePath) + ".lock";
 
     /// <summary>Takes the lock, or throws <see cref="SaveInUseException"/> if another holds it.
-    /// Other I/O failures (no folder, no permission) surface as they are.</summary>
-    public static SaveLock Acquire(string savePath)
+    /// Other I/O failures (no folder, no permission) surface as they are. A game that held the save
+    /// only to read it (<paramref name="reading"/>) lets go of that lock only once the lock file is
+    /// its own, and holds it again if it cannot take the save after all.</summary>
+    public static SaveLock Acquire(string savePath, ReadOnlySaveLock? reading = null)
     {
         SaveLock held;
         try
@@ -42,12 +44,14 @@ internal sealed class SaveLock : IDisposable
         }
         try
         {
+            reading?.LetGoOfSave();
             held.HoldSave();
             return held;
         }
         catch
         {
             held.Dispose();
+            reading?.HoldSaveAgain();
             throw;
         }
     }

@@ -18,6 +18,13 @@ public sealed record SaveOptions
     /// </summary>
     public IReadOnlyDictionary<string, ValueKind> KeyKinds { get; init; } = new Dictionary<string, ValueKind>();
 
+    /// <summary>
+    /// Where a game that can only read its save keeps the lock that shuts out a second copy (none
+    /// can be made beside such a save): one folder for every copy the player starts. Null takes no
+    /// such lock.
+    /// </summary>
+    public string? LockFolder { get; init; }
+
     /// <summary>Real time, for the retry waits.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }

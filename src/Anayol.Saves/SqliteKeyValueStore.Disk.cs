@@ -6,6 +6,7 @@ namespace Anayol.Saves;
 public sealed partial class SqliteKeyValueStore
 {
     private SaveLock? _lock;
+    private ReadOnlySaveLock? _readOnlyLock;
     private SaveDatabase? _db;
     private Checkpointer? _checkpointer;
     private int _failures;
@@ -26,6 +27,8 @@ public sealed partial class SqliteKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // No lock file can be made beside the save: hold it another way, or be refused.
+            _readOnlyLock = ReadOnlySaveLock.Take(Path, _options.LockFolder, _log);
             LoadReadOnly();
             Fail(e.Message);
             return;
@@ -43,7 +46,7 @@ public sealed partial class SqliteKeyValueStore
             if (_lock is null)
             {
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-                _lock = SaveLock.Acquire(Path);
+                _lock = SaveLock.Acquire(Path, _readOnlyLock);
             }
             _db = OpenOrCreate();
             _checkpointer = new Checkpointer(_db.Connection, _options.FullSyncInterval);

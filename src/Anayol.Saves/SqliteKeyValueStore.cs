@@ -138,5 +138,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IRecordStore, 
         Detach(checkpoint: true);
         _lock?.Dispose();
         _lock = null;
+        _readOnlyLock?.Dispose();
+        _readOnlyLock = null;
     }
 }

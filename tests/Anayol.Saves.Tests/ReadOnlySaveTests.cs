@@ -85,4 +85,34 @@ public sealed class ReadOnlySaveTests : IDisposable
         Assert.Equal(1, reopened.ReadInt("level2"));
         Assert.Equal(1, reopened.ReadInt("savedFirstRun"));
     }
+
+    [SmallDiskFact]
+    public void ReadOnlySave_IsHeldByOneGame_ByAnyPath_AndAgainstAWriter_UntilItCanBeWrittenByTheFirst()
+    {
+        using var disk = new SmallDisk(4 << 20);
+        using (var made = _fx.Open(disk.SavePath))
+            made.WriteInt("mypara", 1000);
+        var link = _fx.Folder.File("link.db");
+        File.CreateSymbolicLink(link, disk.SavePath);
+        var hardLink = System.IO.Path.Combine(disk.Path, "other.db");
+        using (var ln = System.Diagnostics.Process.Start("ln", [disk.SavePath, hardLink]))
+            ln.WaitForExit();
+        disk.ReadOnly();
+
+        using var first = _fx.Open(disk.SavePath);
+        Assert.False(first.OnDisk);
+        Assert.Equal(1000, first.ReadInt("mypara"));
+        foreach (var path in new[] { disk.SavePath, link, hardLink })
+            Assert.Contains(path, Assert.Throws<SaveInUseException>(() => _fx.Open(path)).Message);
+
+        disk.Writable();
+        // Another game could write now, and would later be overwritten by the first: it is refused.
+        Assert.Throws<SaveInUseException>(() => _fx.Open(disk.SavePath));
+        first.WriteInt("mypara", first.ReadInt("mypara") + 150);
+        _fx.Time.Advance(TimeSpan.FromSeconds(1));
+        first.EndOfFrame();
+        Assert.True(first.OnDisk);
+        Assert.Equal(0, first.PendingKeys);
+        Assert.Throws<SaveInUseException>(() => _fx.Open(link));
+    }
 }

@@ -23,6 +23,7 @@ public sealed class StoreFixture : IDisposable
         Time = Time,
         FullSyncInterval = fullSync ?? TimeSpan.FromSeconds(1),
         KeyKinds = KeyKinds,
+        LockFolder = Folder.File("locks"),
     };
 
     public SqliteKeyValueStore Open(string? path = null, TimeSpan? fullSync = null) =>

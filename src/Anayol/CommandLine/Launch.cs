@@ -45,7 +45,7 @@ public sealed record Launch(HostOptions Options, InputScript? Script, int? ExitC
         if (options.ScriptPath is not { } scriptPath)
             return new Launch(options, null, null);
 
-        var kind = FileKinds.Of(scriptPath);
+        var kind = FileStatus.KindOf(scriptPath);
         if (kind is FileKind.Directory or FileKind.Special)
         {
             var what = kind == FileKind.Directory ? "a folder" : "not a regular file (a pipe or a device, which may never end)";

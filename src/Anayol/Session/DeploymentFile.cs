@@ -1,9 +1,9 @@
 using System.Text.Json;
-using Anayol.CommandLine;
 using Anayol.Content;
 using Anayol.Engine.Diagnostics;
 using Anayol.Game.career;
 using Anayol.Game.platform;
+using Anayol.Saves;
 
 namespace Anayol.Session;
 
@@ -31,12 +31,13 @@ public static class DeploymentFile
     public static Deployment Read(string folder, Log log)
     {
         var path = Path.Combine(folder, FileName);
-        var kind = FileKinds.Of(path);
-        if (kind == FileKind.Missing)
+        var kind = FileStatus.KindOf(path);
+        if (kind is FileKind.Missing or FileKind.NotAFolder)
             return Deployment.Defaults;
         try
         {
-            if (kind != FileKind.Regular)
+            // A file the system would not describe is opened all the same: the refusal says why.
+            if (kind is FileKind.Directory or FileKind.Special)
                 throw new DeploymentFileException(kind == FileKind.Directory ? "it is a folder" : "it is not a regular file");
             var length = new FileInfo(path).Length;
             if (length > MaxBytes)

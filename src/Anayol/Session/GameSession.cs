@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Anayol.Ads.Local;
 using Anayol.CommandLine;
 using Anayol.Content;
+using Anayol.Desktop;
 using Anayol.Engine.Core;
 using Anayol.Game.platform;
 using Anayol.Saves;
@@ -66,7 +67,7 @@ public sealed class GameSession : IDisposable
         SqliteKeyValueStore store;
         try
         {
-            store = SqliteKeyValueStore.Open(path, runtime.Log, runtime.Notices, new SaveOptions { KeyKinds = PrefStore.KeyKinds });
+            store = SqliteKeyValueStore.Open(path, runtime.Log, runtime.Notices, new SaveOptions { KeyKinds = PrefStore.KeyKinds, LockFolder = Path.Combine(UserFolders.State, "locks") });
         }
         catch (SaveInUseException e)
         {
