@@ -1,11 +1,33 @@
+using System.Globalization;
+using System.Text;
+
 namespace Anayol.Desktop;
 
-/// <summary>Frame times of a run, kept in a fixed array so recording costs nothing; summarised at the end.</summary>
+/// <summary>
+/// Frame times of a run, kept in fixed arrays so recording costs nothing; summarised at the end.
+/// Each frame also keeps the game thread's processor time, how many methods were compiled on that
+/// thread and how many garbage collections ran while it lasted, so the frames that cost the game
+/// thread most say what held them up, however busy the machine is.
+/// </summary>
 public sealed class FrameStats
 {
     private readonly double[] _milliseconds;
+    private readonly double[] _processor;
+    private readonly int[] _compiled;
+    private readonly int[] _collections;
+    private readonly long[] _frame;
 
-    public FrameStats(int capacity = 1 << 16) => _milliseconds = new double[capacity];
+    public FrameStats(int capacity = 1 << 16)
+    {
+        _milliseconds = new double[capacity];
+        _processor = new double[capacity];
+        _compiled = new int[capacity];
+        _collections = new int[capacity];
+        _frame = new long[capacity];
+    }
+
+    /// <summary>The frames --stats names as costing the game thread most.</summary>
+    public const int CostliestShown = 8;
 
     public int Count { get; private set; }
 
@@ -14,11 +36,20 @@ public sealed class FrameStats
 
     private int _seen;
 
-    public void Record(double milliseconds)
+    /// <param name="processor">The game thread's processor time in the frame, in milliseconds.</param>
+    /// <param name="compiled">Methods compiled on the game thread during the frame.</param>
+    /// <param name="collections">Garbage collections during the frame.</param>
+    public void Record(double milliseconds, double processor = 0, int compiled = 0, int collections = 0)
     {
-        if (_seen++ < WarmUp || Count == _milliseconds.Length)
+        var frame = _seen++;
+        if (frame < WarmUp || Count == _milliseconds.Length)
             return;
-        _milliseconds[Count++] = milliseconds;
+        _milliseconds[Count] = milliseconds;
+        _processor[Count] = processor;
+        _compiled[Count] = compiled;
+        _collections[Count] = collections;
+        _frame[Count] = frame;
+        Count++;
     }
 
     public double Mean => Count == 0 ? 0 : _milliseconds.AsSpan(0, Count).ToArray().Average();
@@ -36,4 +67,22 @@ public sealed class FrameStats
         ? "no frames measured"
         : $"{Count} frames: mean {Mean:0.00} ms ({1000.0 / Mean:0} fps), median {Percentile(50):0.00} ms, " +
           $"95% {Percentile(95):0.00} ms, 99% {Percentile(99):0.00} ms, worst {Percentile(100):0.00} ms";
+
+    /// <summary>
+    /// The <paramref name="count"/> frames that cost the game thread most, costliest first:
+    /// "frame 472 9.10 ms (18.30 ms wall, 14 compiled, 1 collections)".
+    /// </summary>
+    public string Costliest(int count)
+    {
+        var order = Enumerable.Range(0, Count).OrderByDescending(i => _processor[i]).ThenBy(i => i).Take(count);
+        var text = new StringBuilder();
+        foreach (var i in order)
+        {
+            if (text.Length > 0)
+                text.Append(", ");
+            text.Append(CultureInfo.InvariantCulture,
+                $"frame {_frame[i]} {_processor[i]:0.00} ms ({_milliseconds[i]:0.00} ms wall, {_compiled[i]} compiled, {_collections[i]} collections)");
+        }
+        return text.ToString();
+    }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Anayol.CommandLine;
 using Anayol.Engine.Diagnostics;
+using Anayol.Engine.Hosting;
 using Raylib_cs;
 
 namespace Anayol.Desktop;
@@ -25,6 +26,7 @@ public sealed class WindowLoop
     private readonly Log _log;
     private readonly Func<bool> _stop;
     private readonly FrameStats _stats = new();
+    private readonly FrameMeter _meter = new();
     private long _allocatedBefore;
     private TimeSpan _processorBefore;
 
@@ -71,7 +73,7 @@ public sealed class WindowLoop
 
             var now = clock.Elapsed.TotalSeconds;
             measured = now - last;
-            _stats.Record(measured * 1000.0);
+            _meter.Record(_stats);
             delta = Math.Min(measured, LongestFrame);
             last = now;
             if (FirstFrameMilliseconds is null)
@@ -79,6 +81,9 @@ public sealed class WindowLoop
                 FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 // Window tests wait for this line: from here on, input reaches a drawn frame.
                 _log.Info($"first frame drawn, {FirstFrameMilliseconds:0} ms after launch");
+                // Once the picture is up, not before it: the first contact, trigger and ray of
+                // a drive would otherwise compile mid-drive.
+                Rehearsal.PlayOnce();
             }
 
             if (Frames == AllocationFrom)
@@ -101,6 +106,7 @@ public sealed class WindowLoop
         {
             output.WriteLine($"first frame drawn {FirstFrameMilliseconds:0} ms after launch");
             output.WriteLine(_stats.Summary());
+            output.WriteLine("costliest on the game thread: " + _stats.Costliest(FrameStats.CostliestShown));
             if (Frames > AllocationFrom)
             {
                 output.WriteLine($"allocated {allocated / (double)(Frames - AllocationFrom):0} bytes a frame on the game thread after frame {AllocationFrom}");

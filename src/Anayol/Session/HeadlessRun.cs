@@ -1,4 +1,5 @@
 using Anayol.CommandLine;
+using Anayol.Desktop;
 using Anayol.Content;
 using Anayol.Content.Autopilot;
 using Anayol.Diagnostics;
@@ -30,6 +31,7 @@ public static class HeadlessRun
             return code;
         logFile?.Accept();
 
+        var stats = options.Stats ? new FrameStats() : null;
         using (session)
         {
             if (options.Trace)
@@ -39,10 +41,12 @@ public static class HeadlessRun
             if (options.Autopilot)
                 host.Runtime.InputSource = new AutopilotDevice(host.Runtime, host.Input);
             host.Boot(start);
+            var meter = new FrameMeter();
             long limit = options.Frames ?? long.MaxValue;
             while (host.Frames < limit && !host.QuitRequested && !session.TerminateRequested)
             {
                 host.Step();
+                meter.Record(stats);
                 // What the script does after a press that missed would test nothing: stop there.
                 if (host.Runtime.Interface.FirstRefusedPress is { } refusal)
                 {
@@ -51,6 +55,11 @@ public static class HeadlessRun
                     break;
                 }
             }
+        }
+        if (stats is not null)
+        {
+            output.WriteLine(stats.Summary());
+            output.WriteLine("costliest on the game thread: " + stats.Costliest(FrameStats.CostliestShown));
         }
         output.Flush();
         return code;
