@@ -1,7 +1,7 @@
 using Anayol.CommandLine;
-using Anayol.Desktop;
 using Anayol.Content;
 using Anayol.Content.Autopilot;
+using Anayol.Desktop;
 using Anayol.Diagnostics;
 using Anayol.Engine.Diagnostics;
 using Anayol.Engine.Hosting;

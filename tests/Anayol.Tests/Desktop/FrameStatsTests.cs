@@ -20,4 +20,18 @@ public class FrameStatsTests
         Assert.Equal(100, stats.Percentile(100));
         Assert.Contains("100 frames: mean 50.50 ms", stats.Summary(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Costliest_NamesTheFramesThatCostTheGameThreadMost_WithWhatRanInThem()
+    {
+        var stats = new FrameStats(100) { WarmUp = 1 };
+        stats.Record(900, processor: 900);
+        stats.Record(40, processor: 1, compiled: 0, collections: 1); // a neighbour held the machine
+        stats.Record(12, processor: 9, compiled: 14, collections: 0);
+        stats.Record(3, processor: 2);
+        stats.Record(5, processor: 9, compiled: 2);
+
+        Assert.Equal("frame 2 9.00 ms (12.00 ms wall, 14 compiled, 0 collections), frame 4 9.00 ms (5.00 ms wall, 2 compiled, 0 collections)",
+            stats.Costliest(2));
+    }
 }
