@@ -40,6 +40,8 @@ public static class HeadlessRun
                 host.Input.Play(script);
             if (options.Autopilot)
                 host.Runtime.InputSource = new AutopilotDevice(host.Runtime, host.Input);
+            // The first contact, trigger and ray of a drive would otherwise compile mid-drive.
+            Rehearsal.PlayOnce();
             host.Boot(start);
             var meter = new FrameMeter();
             long limit = options.Frames ?? long.MaxValue;
