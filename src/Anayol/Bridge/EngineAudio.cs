@@ -25,6 +25,7 @@ public sealed class EngineAudio
     private readonly List<AudioSource> _sources = new();
     private readonly Dictionary<AudioSource, int> _played = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
+    private int _sceneLoads;
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
 
     private readonly float[] _loopLevels = new float[Sounds.Loops.Count];
@@ -113,7 +114,7 @@ public sealed class EngineAudio
         for (var i = 0; i < _loopLevels.Length; i++)
             _output.SetLoop(Sounds.Loops[i], _loopLevels[i], _loopPitches[i]);
         _output.Update();
-        ForgetDestroyed();
+        ForgetDestroyed(runtime.Scenes.LoadCount);
     }
 
     private static int LoopIndex(string clip)
@@ -131,10 +132,14 @@ public sealed class EngineAudio
     private static float Falloff(System.Numerics.Vector3? listener, AudioSource source) =>
         listener is { } at ? 1f / (1f + (System.Numerics.Vector3.Distance(at, source.Transform.Position) / 25f)) : 1f;
 
-    private void ForgetDestroyed()
+    // The sources of a scene left are forgotten with it (holding one would hold its object, and
+    // through that object's components whatever they point at); sources destroyed within a scene
+    // once there are many.
+    private void ForgetDestroyed(int sceneLoads)
     {
-        if (_played.Count < 256)
+        if (sceneLoads == _sceneLoads && _played.Count < 256)
             return;
+        _sceneLoads = sceneLoads;
         _gone.Clear();
         foreach (var (source, _) in _played)
         {
@@ -144,5 +149,6 @@ public sealed class EngineAudio
 
         foreach (var source in _gone)
             _played.Remove(source);
+        _gone.Clear();
     }
 }

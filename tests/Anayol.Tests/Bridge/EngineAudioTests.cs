@@ -172,4 +172,39 @@ public sealed class EngineAudioTests
         Assert.Equal(0, mix.Count("kazoo"));
         Assert.Single(mix.Host.Errors, e => e.Contains("\"kazoo\"", StringComparison.Ordinal));
     }
+
+    /// <summary>The sources of a scene that was left are not kept by the window's audio: nothing of the old scene stays in memory.</summary>
+    [Fact]
+    public void ASourceOfASceneLeft_IsLetGo()
+    {
+        var mix = Build();
+        var played = PlayedAndLeft(mix);
+        mix.Frame();
+        mix.Frame();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(played.IsAlive, "the window's audio still holds a sound of the scene left");
+        mix.Crash.Play();
+        mix.Frame();
+        Assert.Equal(2, mix.Count(Sounds.Crash));
+    }
+
+    // Apart, so that no local of the test holds the old scene's source.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference PlayedAndLeft(Mix mix)
+    {
+        mix.Crash.Play();
+        mix.Frame();
+        var played = new WeakReference(mix.Crash);
+        mix.Runtime.Scenes.Load("mix");
+        mix.Frame();
+        var sources = new List<AudioSource>();
+        mix.Runtime.FindComponents(sources);
+        mix.Crash = sources.Single(s => s.Clip == Sounds.Crash);
+        mix.Engine = sources.Single(s => s.Clip == Sounds.Engine);
+        mix.PausePanel = mix.Runtime.FindObject("PausePanel")!.GetComponent<Canvas>()!;
+        return played;
+    }
 }
