@@ -47,8 +47,10 @@ public sealed class RoadsideHelp : Component
         var driven = Chase?.playerVehicle;
         if (driven is null)
             return;
-        foreach (var v in Vehicles)
+        // Indexed: a foreach over the list's interface would make an enumerator every frame.
+        for (var i = 0; i < Vehicles.Count; i++)
         {
+            var v = Vehicles[i];
             if (v.Root == driven && truck.Parent != v.Body.Transform && !v.Body.IsDestroyed)
             {
                 truck.SetParent(v.Body.Transform, keepWorldPose: false);
