@@ -75,6 +75,8 @@ public static class CommandLineParser
             return "option --screenshot needs a window; it cannot be used with --headless";
         if (o.Headless && o.Fullscreen)
             return "option --fullscreen needs a window; it cannot be used with --headless";
+        if (o.Headless && o.FixedRate is not null)
+            return "option --fixed-rate needs a window; headless runs always advance 1/60 s a frame";
         if (o.Fixture && o.Scene is not null)
             return "options --fixture and --scene cannot be used together";
         return null;

@@ -31,6 +31,9 @@ public sealed record HostOptions
 
     public int? Quality { get; init; }
 
+    /// <summary>Frames a second of game time the window advances by, one frame at a time, instead of the clock's.</summary>
+    public int? FixedRate { get; init; }
+
     public bool Fixture { get; init; }
 
     public bool Stats { get; init; }

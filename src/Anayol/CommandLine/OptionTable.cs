@@ -28,6 +28,8 @@ internal static class OptionTable
         Switch("--autopilot", "drive the player's vehicle automatically", o => o with { Autopilot = true }),
         Value("--quality", "N", "drawing quality from 0 (fastest) to 3 (finest); the menu's buttons change it while playing",
             (o, v) => Whole(v, "--quality", 0, 3, n => o with { Quality = n })),
+        Value("--fixed-rate", "N", "in a window, advance game time by 1/N s every frame whatever the clock says (exact scripted runs)",
+            (o, v) => Whole(v, "--fixed-rate", 10, 1000, n => o with { FixedRate = n })),
         Switch("--fixture", "draw the host's built-in test scene instead of the game", o => o with { Fixture = true }),
         Switch("--stats", "draw as fast as possible and print frame times and start-up time when quitting", o => o with { Stats = true }),
         Value("--write-icon", "FILE", "write the game's icon as a PNG image FILE and exit (for menu entries)",

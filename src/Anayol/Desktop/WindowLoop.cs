@@ -50,7 +50,9 @@ public sealed class WindowLoop
         ArgumentNullException.ThrowIfNull(frame);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
-        var delta = 1.0 / 60.0;
+        // A fixed rate makes a scripted window run's game time follow its frames, as headless runs do.
+        var fixedDelta = _options.FixedRate is { } rate ? 1.0 / rate : (double?)null;
+        var delta = fixedDelta ?? 1.0 / 60.0;
         var measured = 0.0;
         while (true)
         {
@@ -74,7 +76,7 @@ public sealed class WindowLoop
             var now = clock.Elapsed.TotalSeconds;
             measured = now - last;
             _meter.Record(_stats);
-            delta = Math.Min(measured, LongestFrame);
+            delta = fixedDelta ?? Math.Min(measured, LongestFrame);
             last = now;
             if (FirstFrameMilliseconds is null)
             {

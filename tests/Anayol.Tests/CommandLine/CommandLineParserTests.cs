@@ -18,7 +18,7 @@ public class CommandLineParserTests
         var options = Accept(
             "--save", "/tmp/a.db", "--scene", "Hub", "--size", "800x600", "--fullscreen", "--no-audio",
             "--frames", "120", "--screenshot", "shot.png", "--script", "run.txt", "--trace", "--autopilot",
-            "--quality=1", "--stats");
+            "--quality=1", "--fixed-rate", "144", "--stats");
 
         Assert.Equal(
             new HostOptions
@@ -34,6 +34,7 @@ public class CommandLineParserTests
                 Trace = true,
                 Autopilot = true,
                 Quality = 1,
+                FixedRate = 144,
                 Stats = true,
             },
             options);
@@ -78,6 +79,8 @@ public class CommandLineParserTests
     [InlineData("--frames=-5", "bad value \"-5\" for --frames")]
     [InlineData("--frames 99999999999", "bad value \"99999999999\" for --frames")]
     [InlineData("--quality 4", "bad value \"4\" for --quality")]
+    [InlineData("--fixed-rate 5", "bad value \"5\" for --fixed-rate")]
+    [InlineData("--headless --fixed-rate 60", "--fixed-rate needs a window")]
     [InlineData("--screenshot shot.jpg", "bad value \"shot.jpg\" for --screenshot")]
     [InlineData("--screenshot /no/such/folder/shot.png", "the folder /no/such/folder does not exist")]
     [InlineData("--save=", "--save needs a value that is not empty")]

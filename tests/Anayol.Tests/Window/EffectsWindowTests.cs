@@ -4,7 +4,7 @@ namespace Anayol.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class EffectsWindowTests : IDisposable
 {
-    // The game is held to its frames, not to time: 400 frames take 7 s at 60 a second and half a minute under load.
+    // 400 frames take 7 s at 60 a second and half a minute under load.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(150);
     private readonly string _folder = Directory.CreateTempSubdirectory("anayol-effects-").FullName;
 
@@ -12,10 +12,8 @@ public sealed class EffectsWindowTests : IDisposable
 
     /// <summary>
     /// On the quay: full throttle, turning right from the start, from frame 240 the handbrake
-    /// pulled for 15 frames of every 30, a picture every 20 frames. The window's frame rate sets
-    /// how fast the car is by a given frame (a script counts frames): at 60 frames a second the
-    /// handbrake sets it sliding; at 12 it slides round its turn by frame 60 already, and soon
-    /// after meets the harbour's buildings. One of the pictures catches it in its smoke either way.
+    /// pulled for 15 frames of every 30, a picture every 20 frames. The window advances a fixed
+    /// 1/60 s a frame, so the drive by a given frame is the same however fast the machine draws.
     /// </summary>
     [WindowFact]
     public void AHandbrakeDrift_IsDrawnInItsSmoke()
@@ -30,7 +28,7 @@ public sealed class EffectsWindowTests : IDisposable
         var file = Path.Combine(_folder, "drift.txt");
         File.WriteAllLines(file, script);
         using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), "--scene", "waterfront", "--no-audio", "--frames", "401",
-            "--script", file, "--size", "1280x720", "--save", Path.Combine(_folder, "save.db"));
+            "--fixed-rate", "60", "--script", file, "--size", "1280x720", "--save", Path.Combine(_folder, "save.db"));
 
         Assert.Equal(0, game.WaitForExit(Patience));
         var pictures = Directory.GetFiles(shots, "*.png");
