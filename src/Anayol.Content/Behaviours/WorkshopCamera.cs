@@ -63,6 +63,9 @@ public sealed class WorkshopCamera : Component
         var showing = _camera.IsActiveAndEnabled;
         var snap = showing && !_wasShowing;
         _wasShowing = showing;
+        // Out in the yard nothing is framed; coming back in, the camera starts at the best spot.
+        if (!showing)
+            return;
         Gather();
         var best = _spot;
         var bestScore = best >= 0 ? Score(Room.TransformPoint(Spots[best])) + Hysteresis : float.NegativeInfinity;
