@@ -61,8 +61,8 @@ public sealed class EffectPoolTests
     public void UnderThePause_NothingAges_NorDoesTheShakeSettle()
     {
         var (host, pool) = Scene();
-        pool.Emit(Puff, Vector3.Zero, Vector3.UnitX);
-        pool.AddMark(Vector3.Zero, Vector3.UnitX, 0.2f, 1f);
+        pool.Emit(Puff, Vector3.Zero, Axes.Right);
+        pool.AddMark(Vector3.Zero, Axes.Right, 0.2f, 1f);
         pool.Shake(1f);
         host.Step();
         var age = pool.Particles[0].Age;
@@ -124,7 +124,7 @@ public sealed class EffectPoolTests
             for (var frame = 0; frame < 60; frame++)
             {
                 for (var k = 0; k < 20; k++)
-                    pool.Emit(k % 2 == 0 ? Puff : Spark, new Vector3(k, 0f, frame), Vector3.UnitY, 0f);
+                    pool.Emit(k % 2 == 0 ? Puff : Spark, new Vector3(k, 0f, frame), Axes.Up, 0f);
                 pool.AddMark(new Vector3(frame, 0f, 0f), new Vector3(frame + 0.4f, 0f, 0f), 0.2f, 0.8f);
                 host.Step();
             }

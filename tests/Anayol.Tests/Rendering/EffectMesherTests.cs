@@ -1,5 +1,6 @@
 using System.Numerics;
 using Anayol.Bridge;
+using Anayol.Engine.Core;
 using Anayol.Engine.Effects;
 using Anayol.Engine.Hosting;
 using Anayol.Engine.Rendering;
@@ -46,7 +47,7 @@ public sealed class EffectMesherTests
     {
         var eye = new Vector3(0f, 2f, -10f);
         var forward = Vector3.Normalize(new Vector3(0f, 1f, 5f) - eye);
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var right = Vector3.Normalize(Vector3.Cross(Axes.Up, forward));
         var up = Vector3.Cross(forward, right);
         var mesh = new MeshData();
         EffectMesher.AddParticles(mesh, [new ParticleItem(new Vector3(0f, 1f, 5f), Vector3.Zero, 1f, new Rgba(200, 200, 200, 150), false)], eye, right, up);
@@ -82,7 +83,7 @@ public sealed class EffectMesherTests
             marks.Clear();
             particles.Clear();
             EffectMesher.AddMarks(marks, drawing.List.Marks);
-            EffectMesher.AddParticles(particles, drawing.List.Particles, new Vector3(0f, 2f, -10f), Vector3.UnitX, Vector3.UnitY);
+            EffectMesher.AddParticles(particles, drawing.List.Particles, new Vector3(0f, 2f, -10f), Axes.Right, Axes.Up);
         }
 
         Frame();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Engine.Core;
 
 namespace Anayol.Rendering.Geometry;
 
@@ -41,7 +42,7 @@ public static class HaloMesher
         if (strength < 0.02f)
             return false;
         var toEye = Vector3.Normalize(eye - halo.Position);
-        var across = MathF.Abs(toEye.Y) < 0.95f ? Vector3.UnitY : Vector3.UnitX;
+        var across = MathF.Abs(toEye.Y) < 0.95f ? Axes.Up : Axes.Right;
         var right = Vector3.Normalize(Vector3.Cross(across, toEye));
         var up = Vector3.Cross(toEye, right);
         var centre = halo.Position + (toEye * MathF.Min(halo.Radius, Vector3.Distance(eye, halo.Position) * 0.5f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Engine.Core;
 using Anayol.Rendering.Geometry;
 
 namespace Anayol.Rendering.World;
@@ -18,7 +19,7 @@ public static class WaterGrid
             {
                 var x = ((i / (float)across) - 0.5f) * size.X;
                 var z = ((j / (float)down) - 0.5f) * size.Y;
-                mesh.AddVertex(new Vector3(x, 0f, z), Vector3.UnitY, Rgba.White);
+                mesh.AddVertex(new Vector3(x, 0f, z), Axes.Up, Rgba.White);
             }
         }
 
