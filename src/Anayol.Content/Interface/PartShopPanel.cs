@@ -48,10 +48,12 @@ public sealed record PartShopPanel(Canvas Canvas, IReadOnlyList<Button> Buy, Lab
             var button = Ui.Button(rt, rowPanel.Object, BuyText, new RectLayout(new(0.75f, 0.1f), new(1f, 0.9f), new(0f, 0f), new(-6f, 0f)), null, new Color(40, 150, 70), 22f);
             buy[i] = button;
         }
+        // Built before the wipe, so a keyboard or pad player who opens the shop lands on the first
+        // part on offer, or on "Done" when none is, never on the wipe.
+        var done = Ui.Button(rt, card.Object, DoneText, Ui.At(1f, 1f, 200f, 60f, -130f, -48f), null, Ui.AccentColor);
         var wipe = Ui.Button(rt, card.Object, WipeText, Ui.At(0f, 1f, 220f, 52f, 140f, -44f), null, new Color(90, 40, 40), 20f);
         var confirm = Ui.Button(rt, card.Object, WipeConfirmText, Ui.At(0f, 1f, 260f, 52f, 400f, -44f), null, Ui.DangerColor, 20f);
         confirm.Object.SetActive(false);
-        var done = Ui.Button(rt, card.Object, DoneText, Ui.At(1f, 1f, 200f, 60f, -130f, -48f), null, Ui.AccentColor);
         return new PartShopPanel(canvas, buy, money, wipe, confirm, done, status, noMoney);
     }
 }
