@@ -173,6 +173,19 @@ public sealed class InputState
 
     public bool Held(PlayerAction action) => Value(action) > PressedAt;
 
+    /// <summary>
+    /// The action is held on a key or gamepad input that is none of the menu directions: the
+    /// player means the game, not a menu. Read before the interface takes the frame's directions.
+    /// </summary>
+    public bool HeldBesideTheMenus(PlayerAction action)
+    {
+        var key = Bindings.Key(action);
+        var alt = Bindings.AltKey(action);
+        var pad = Bindings.Pad(action);
+        return (HeldNow(key) && !IsMenuDirection(key)) || (HeldNow(alt) && !IsMenuDirection(alt))
+            || (!IsMenuDirection(pad) && PadValue(pad) > PressedAt);
+    }
+
     /// <summary>The action's key or gamepad input went down this frame (or an on-screen button stood in for it).</summary>
     public bool Down(PlayerAction action) => KeyDown(action) || PadDown(action);
 
@@ -181,11 +194,10 @@ public sealed class InputState
         _pulses[(int)action] || GetKeyDown(Bindings.Key(action)) || GetKeyDown(Bindings.AltKey(action));
 
     /// <summary>The action's gamepad input went down this frame: a button, or a trigger or stick pushed past half way.</summary>
-    public bool PadDown(PlayerAction action)
-    {
-        var pad = Bindings.Pad(action);
-        return PadValue(pad) > PressedAt && PadValueBefore(pad) <= PressedAt;
-    }
+    public bool PadDown(PlayerAction action) => PadDown(Bindings.Pad(action));
+
+    /// <summary>The gamepad input went down this frame: a button, or a trigger or stick pushed past half way.</summary>
+    public bool PadDown(PadInput pad) => PadValue(pad) > PressedAt && PadValueBefore(pad) <= PressedAt;
 
     /// <summary>An on-screen button stands in for the action: it went down this frame, as a key press would.</summary>
     public void Press(PlayerAction action) => _pulses[(int)action] = true;
@@ -212,7 +224,7 @@ public sealed class InputState
     {
         foreach (var pad in PadInputs)
         {
-            if (pad != PadInput.None && PadValue(pad) > PressedAt && PadValueBefore(pad) <= PressedAt)
+            if (pad != PadInput.None && PadDown(pad))
                 return pad;
         }
         return PadInput.None;
@@ -299,9 +311,17 @@ public sealed class InputState
     private static float Rest(float v) => v < StickRest ? 0f : v;
 
     // The menu's direction keys belong to the interface while it holds the focus.
-    private bool Taken(Key key) =>
-        DirectionsTaken && key != Key.None && (IsKeyOf(PlayerAction.MenuUp, key) || IsKeyOf(PlayerAction.MenuDown, key)
+    private bool Taken(Key key) => DirectionsTaken && IsMenuDirection(key);
+
+    private bool IsMenuDirection(Key key) =>
+        key != Key.None && (IsKeyOf(PlayerAction.MenuUp, key) || IsKeyOf(PlayerAction.MenuDown, key)
             || IsKeyOf(PlayerAction.MenuLeft, key) || IsKeyOf(PlayerAction.MenuRight, key));
+
+    private bool IsMenuDirection(PadInput pad) =>
+        pad != PadInput.None && (Bindings.Pad(PlayerAction.MenuUp) == pad || Bindings.Pad(PlayerAction.MenuDown) == pad
+            || Bindings.Pad(PlayerAction.MenuLeft) == pad || Bindings.Pad(PlayerAction.MenuRight) == pad);
+
+    private bool HeldNow(Key key) => Slot(key) is var i && i >= 0 && _keys[i];
 
     private bool IsKeyOf(PlayerAction action, Key key) => Bindings.Key(action) == key || Bindings.AltKey(action) == key;
 

@@ -6,14 +6,23 @@ namespace Anayol.Engine.Interface;
 // Keyboard and gamepad focus. Only the topmost shown canvas that takes focus and has a button to
 // press is reachable. A menu holds the focus while it is shown: the arrows and the D-pad move it
 // between its buttons by where they stand (so a grid is walked in rows and columns), Tab in the
-// order they were built, and the pointer's hover is the focus. A panel beside the game takes the
-// focus only by Tab or the D-pad. While a button holds the focus, or a menu is up, this frame's
-// directions belong to the interface and nothing walks or drives on them. Enter or A presses.
-// The arrows, the D-pad, Enter and A are the menu actions' default bindings.
+// order they were built, and the pointer's hover is the focus; the left stick moves it too. A
+// panel beside the game takes the focus only by Tab or the D-pad, and the game wins it back: a
+// click beside it, or walking or steering on anything but a menu direction (the stick, WASD),
+// hands the focus back and moves the player from that frame. While a button holds the focus, or
+// a menu is up, this frame's directions belong to the interface and nothing walks or drives on
+// them. Enter or A presses. The arrows, the D-pad, Enter and A are the menu actions' default bindings.
 public sealed partial class InterfaceSystem
 {
     // The perpendicular offset a directional move accepts, as a multiple of the distance moved.
     private const float DirectionCone = 1.5f;
+
+    // What a player beside a panel moves the game with.
+    private static readonly PlayerAction[] GameMoves =
+    [
+        PlayerAction.WalkForward, PlayerAction.WalkBack, PlayerAction.TurnLeft, PlayerAction.TurnRight,
+        PlayerAction.SteerLeft, PlayerAction.SteerRight,
+    ];
 
     private Button? _focused;
     private Vector2 _lastPointer = new(float.NaN);
@@ -49,7 +58,7 @@ public sealed partial class InterfaceSystem
         var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         var tab = input.GetKeyDown(Key.Tab) ? (shift ? -1 : 1) : 0;
         var arrows = top is not null && (_focused is not null || top.Focus == CanvasFocus.Menu);
-        var direction = Direction(input, arrows);
+        var direction = Direction(input, arrows, top?.Focus == CanvasFocus.Menu);
         if (top is not null && (tab != 0 || direction != Vector2.Zero))
         {
             _navigating = true;
@@ -89,25 +98,35 @@ public sealed partial class InterfaceSystem
                 _navigating = false;
             }
         }
-        else if (input.GetPointerDown() && _focused is not null)
+        else if (_focused is not null && (input.GetPointerDown() || MovesTheGame(input)))
         {
-            // A pointer used beside a panel hands the game its arrows back.
+            // A pointer used beside a panel, or the player walking or steering, hands the game its directions back.
             _focused = null;
             _navigating = false;
         }
     }
 
-    private static Vector2 Direction(InputState input, bool arrows)
+    private static bool MovesTheGame(InputState input)
+    {
+        foreach (var action in GameMoves)
+        {
+            if (input.HeldBesideTheMenus(action))
+                return true;
+        }
+        return false;
+    }
+
+    private static Vector2 Direction(InputState input, bool arrows, bool menu)
     {
         var x = 0f;
         var y = 0f;
-        if (input.PadDown(PlayerAction.MenuRight) || (arrows && input.KeyDown(PlayerAction.MenuRight)))
+        if (input.PadDown(PlayerAction.MenuRight) || (arrows && input.KeyDown(PlayerAction.MenuRight)) || (menu && input.PadDown(PadInput.LeftStickRight)))
             x += 1f;
-        if (input.PadDown(PlayerAction.MenuLeft) || (arrows && input.KeyDown(PlayerAction.MenuLeft)))
+        if (input.PadDown(PlayerAction.MenuLeft) || (arrows && input.KeyDown(PlayerAction.MenuLeft)) || (menu && input.PadDown(PadInput.LeftStickLeft)))
             x -= 1f;
-        if (input.PadDown(PlayerAction.MenuDown) || (arrows && input.KeyDown(PlayerAction.MenuDown)))
+        if (input.PadDown(PlayerAction.MenuDown) || (arrows && input.KeyDown(PlayerAction.MenuDown)) || (menu && input.PadDown(PadInput.LeftStickDown)))
             y += 1f;
-        if (input.PadDown(PlayerAction.MenuUp) || (arrows && input.KeyDown(PlayerAction.MenuUp)))
+        if (input.PadDown(PlayerAction.MenuUp) || (arrows && input.KeyDown(PlayerAction.MenuUp)) || (menu && input.PadDown(PadInput.LeftStickUp)))
             y -= 1f;
         return x != 0f ? new Vector2(x, 0f) : new Vector2(0f, y);
     }

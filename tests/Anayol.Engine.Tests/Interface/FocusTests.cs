@@ -261,4 +261,57 @@ public class FocusTests
         host.Step(2);
         Assert.Equal("1", host.Runtime.Interface.Focused?.Text);
     }
+    private static void Stick(HeadlessHost host, float x, float y, int frames)
+    {
+        var at = host.Input.NextFrame;
+        host.Input.Play(Anayol.Engine.Scripting.InputScript.Parse(string.Create(CultureInfo.InvariantCulture,
+            $"{at} axis LeftStickX {x} {frames}\n{at} axis LeftStickY {y} {frames}\n")).Script!);
+    }
+
+    [Theory]
+    [InlineData("stick")]
+    [InlineData("W")]
+    public void PanelFocusedByThePad_WalkingOffTheMenuDirections_MovesThePlayerAndHandsTheFocusBack(string how)
+    {
+        var (host, w) = Make();
+        w.Panel.Enabled = true;
+        host.Step();
+        Assert.Equal("Offer", Tap(host, GamepadButton.DPadDown));
+
+        if (how == "stick")
+            Stick(host, 0f, -1f, 2);
+        else
+            host.Input.Hold(Key.W, 2);
+        host.Step();
+        Assert.Equal(1f, w.Walker.Vertical); // from the first frame of the push
+        Assert.Null(host.Runtime.Interface.Focused);
+        host.Step();
+        Assert.Equal(1f, w.Walker.Vertical);
+
+        // The D-pad still reaches the panel, and there it moves only the focus.
+        host.Step();
+        Assert.Equal("Offer", Tap(host, GamepadButton.DPadDown));
+        Assert.Equal("Buy", Tap(host, GamepadButton.DPadDown));
+        Assert.Equal(0f, w.Walker.Vertical);
+        Tap(host, GamepadButton.A);
+        Assert.Equal(new[] { "Buy" }, w.Clicks);
+    }
+
+    [Fact]
+    public void Menu_TheStickMovesTheFocus_OneStepAPush_AndWalksNobody()
+    {
+        var (host, w) = Make();
+        w.Grid.Enabled = true;
+        host.Step();
+        Assert.Equal("1", Tap(host, GamepadButton.DPadRight));
+        Stick(host, 1f, 0f, 10);
+        host.Step(10);
+        Assert.Equal("2", host.Runtime.Interface.Focused?.Text); // held, it moved once
+        Assert.Equal(0f, w.Walker.Vertical);
+        host.Step();
+        Stick(host, 0f, 1f, 1);
+        host.Step(2);
+        Assert.Equal("9", host.Runtime.Interface.Focused?.Text);
+        Assert.Empty(w.Clicks);
+    }
 }
