@@ -172,11 +172,16 @@ internal sealed class CareerRun
         return Until(wanted) ? null : $"card \"{card}\" did not load {wanted} (still in {_host.Runtime.Scenes.ActiveName})";
     }
 
-    private string HubButton() => _family.Vehicle switch
+    private string HubButton() => HubButton(_family.Vehicle);
+
+    /// <summary>The hub's button that opens the level select of the career driven in this vehicle; a vehicle with no career of its own is a fault of the run.</summary>
+    internal static string HubButton(VehicleKind vehicle) => vehicle switch
     {
+        VehicleKind.Car => HubMenu.CareerText,
         VehicleKind.Pickup => HubMenu.PickupText,
         VehicleKind.Van => HubMenu.VanText,
-        _ => HubMenu.CareerText,
+        VehicleKind.Restored => throw new ArgumentOutOfRangeException(nameof(vehicle), vehicle, "the restored car has no career of its own"),
+        _ => throw new ArgumentOutOfRangeException(nameof(vehicle), vehicle, "a vehicle the career run does not know"),
     };
 
     /// <summary>Presses a shown button with this label in the next frame.</summary>
