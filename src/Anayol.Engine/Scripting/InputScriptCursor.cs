@@ -14,6 +14,7 @@ public sealed class InputScriptCursor
     private int _lastFrame = -1;
     private bool _quit;
     private ScriptView? _view;
+    private int _logCameraUntil;
 
     public InputScriptCursor(InputScript script)
     {
@@ -31,6 +32,7 @@ public sealed class InputScriptCursor
         _lastFrame = -1;
         _quit = false;
         _view = null;
+        _logCameraUntil = 0;
     }
 
     /// <summary>Fills <paramref name="into"/> with what the script says for <paramref name="frame"/>.</summary>
@@ -62,6 +64,9 @@ public sealed class InputScriptCursor
                     break;
                 case ScriptEventKind.Camera:
                     _view = e.View;
+                    break;
+                case ScriptEventKind.CameraLog:
+                    _logCameraUntil = Math.Max(_logCameraUntil, e.EndFrame);
                     break;
                 case ScriptEventKind.Screenshot:
                     if (e.Frame == frame)
@@ -98,6 +103,7 @@ public sealed class InputScriptCursor
 
         into.Quit = _quit;
         into.View = _view;
+        into.LogsCamera = frame < _logCameraUntil;
     }
 
     private void DropFinished(int frame)

@@ -123,14 +123,21 @@ internal static class InputScriptParser
         }
     }
 
-    /// <summary><c>camera game</c>, or <c>camera orbit &lt;yaw&gt; &lt;pitch&gt; &lt;distance&gt; ["object name"]</c>.</summary>
+    /// <summary><c>camera game</c>, <c>camera log &lt;frames&gt;</c>, or <c>camera orbit &lt;yaw&gt; &lt;pitch&gt; &lt;distance&gt; ["object name"]</c>.</summary>
     private static ScriptEvent? CameraLine(int frame, int lineNumber, string line, ReadOnlySpan<string> args, out string? reason)
     {
-        const string Form = "camera orbit <yaw> <pitch> <distance> [\"object\"]\" or \"<frame> camera game";
+        const string Form = "camera orbit <yaw> <pitch> <distance> [\"object\"]\", \"<frame> camera log <frames>\" or \"<frame> camera game";
         if (args.Length == 1 && args[0] == "game")
         {
             reason = null;
             return new ScriptEvent(frame, ScriptEventKind.Camera, lineNumber);
+        }
+
+        if (args.Length == 2 && args[0] == "log")
+        {
+            if (!TryFrames(args[1], frame, out var frames, out reason))
+                return null;
+            return new ScriptEvent(frame, ScriptEventKind.CameraLog, lineNumber) { Frames = frames };
         }
 
         if (args.Length < 4 || args[0] != "orbit")

@@ -24,6 +24,9 @@ public enum ScriptEventKind
     /// <summary>From this frame on the window shows a view of the script's (or the game's own again).</summary>
     Camera,
 
+    /// <summary>For a number of frames the window logs each drawn frame's game camera against the vehicle it follows.</summary>
+    CameraLog,
+
     /// <summary>The window saves this frame's picture to a PNG file.</summary>
     Screenshot,
 }

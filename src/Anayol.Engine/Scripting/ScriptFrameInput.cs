@@ -33,6 +33,9 @@ public sealed class ScriptFrameInput
     /// <summary>The view the latest camera line asked for; null while the game's own camera shows.</summary>
     public ScriptView? View { get; internal set; }
 
+    /// <summary>A camera log line covers this frame: the window logs its game camera against the followed vehicle.</summary>
+    public bool LogsCamera { get; internal set; }
+
     /// <summary>The file to save this frame's picture to, when a screenshot line is for this frame.</summary>
     public string? Screenshot { get; internal set; }
 

@@ -52,6 +52,9 @@ public sealed class DesktopInput : IInputSource
     /// <summary>Where the script asks this frame's picture to be saved, if it does.</summary>
     public string? ScriptedScreenshot => _script is null ? null : _scripted.Screenshot;
 
+    /// <summary>A camera log line of the script covers this frame.</summary>
+    public bool ScriptLogsCamera => _script is not null && _scripted.LogsCamera;
+
     /// <summary>The script asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 

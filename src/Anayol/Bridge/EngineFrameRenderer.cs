@@ -31,6 +31,7 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
     private readonly EngineWorldDrawing _world = new();
     private readonly List<Camera> _cameras = new();
     private readonly ScriptedCamera _scripted = new();
+    private readonly CameraFollowLog _followLog = new();
     private QualitySettings _quality = QualitySettings.For(QualitySettings.Default);
     private string? _lastFault;
 
@@ -47,7 +48,7 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>The light the last frame was drawn in: the scene's time of day.</summary>
     public Lighting Lighting { get; private set; } = Lighting.Afternoon;
 
-    /// <summary>The devices playing a script: its camera lines move the main view, its screenshot lines save frames.</summary>
+    /// <summary>The devices playing a script: its camera lines move the main view or log it, its screenshot lines save frames.</summary>
     public DesktopInput? Script { get; set; }
 
     /// <summary>Where to save the next frame drawn as PNG (cleared once saved).</summary>
@@ -80,6 +81,7 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
             _sceneDrawing.Update(runtime, Lighting, _log);
             _effects.Update(runtime);
             CollectCameras(runtime);
+            _followLog.Write(Script?.ScriptLogsCamera == true, runtime.MainCamera, _log);
             if (Script?.ScriptedScreenshot is { } shot)
                 SaveNextFrameTo = shot;
 

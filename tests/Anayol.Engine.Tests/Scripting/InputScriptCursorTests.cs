@@ -73,6 +73,22 @@ public class InputScriptCursorTests
     }
 
     [Fact]
+    public void Read_CameraLog_CoversItsFramesOnly_OverlappingLinesJoin()
+    {
+        var cursor = new InputScriptCursor(Parse("1 camera log 2\n2 camera log 3\n8 camera log 1\n"));
+        var frame = new ScriptFrameInput();
+        var logged = new List<int>();
+        for (var f = 0; f < 11; f++)
+        {
+            cursor.Read(f, frame);
+            if (frame.LogsCamera)
+                logged.Add(f);
+        }
+
+        Assert.Equal([1, 2, 3, 4, 8], logged);
+    }
+
+    [Fact]
     public void Read_SameKeyTwiceInOneFrame_ListsItOnce()
     {
         var cursor = new InputScriptCursor(Parse("0 key E\n0 hold E 4\n"));

@@ -76,6 +76,14 @@ public class InputScriptParserTests
         Assert.Equal((ScriptEventKind.Screenshot, "shots/side.png"), (events[1].Kind, events[1].Label));
     }
 
+    [Fact]
+    public void Parse_CameraLogLine_LastsItsFrames()
+    {
+        var e = Assert.Single(ParseOk("30 camera log 120").Events);
+
+        Assert.Equal((ScriptEventKind.CameraLog, 120, 150), (e.Kind, e.Frames, e.EndFrame));
+    }
+
     [Theory]
     [InlineData("x key E", "bad frame number \"x\"")]
     [InlineData("-1 key E", "bad frame number \"-1\"")]
@@ -122,6 +130,9 @@ public class InputScriptParserTests
     [InlineData("10 camera orbit 0 10 0", "distance \"0\" is outside 0.5..500")]
     [InlineData("10 camera orbit 0 10 5 van", "unexpected \"van\"")]
     [InlineData("10 camera game now", "expected \"<frame> camera orbit")]
+    [InlineData("10 camera log", "expected \"<frame> camera orbit")]
+    [InlineData("10 camera log 0", "bad frame count \"0\"")]
+    [InlineData("10 camera log 5 6", "expected \"<frame> camera orbit")]
     [InlineData("10 screenshot", "too few values")]
     [InlineData("10 screenshot shot.jpg", "a file name ending in .png")]
     public void Parse_BadLine_IsRefusedNamingTheProblem(string line, string reason)
