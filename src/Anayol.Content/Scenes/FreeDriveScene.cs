@@ -58,6 +58,7 @@ public static partial class FreeDriveScene
         var figure = OnFoot(rt, driving, vehicles, pickup, hud);
         Coins(rt, loop, vehicles, hud);
         Traffic(rt, loop, vehicles, figure);
+        Walkers(rt, vehicles, figure);
         VanKit(rt, vanBodywork);
     }
 
@@ -112,8 +113,6 @@ public static partial class FreeDriveScene
         VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(-60f, 0f, RoadWidth / 2f - 1.4f), 90f, Palette.CarPaints[4], "Parked car");
         VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(70f, 0f, -RoadWidth / 2f + 1.4f), -90f, Palette.CarPaints[3], "Parked car");
         VehicleBuilder.Build(rt, VehicleKind.Van, new Vector3(110f, 0f, RoadWidth / 2f - 1.5f), 90f, Palette.CarPaints[6], "Parked van");
-        PlayerFigure.Build(rt, new Vector3(-20f, 0.12f, walkZ), 90f, "Walker", new Color(200, 60, 60), isStatic: true);
-        PlayerFigure.Build(rt, new Vector3(46f, 0.12f, -walkZ), -90f, "Walker", new Color(60, 160, 90), isStatic: true);
     }
 
     private static void BuildWoods(Runtime rt, List<Vector3> loop)

@@ -32,4 +32,7 @@ public static class LogLines
 
     /// <summary>A vehicle off the road or on its roof was put back on the route.</summary>
     public const string VehicleRecovered = "vehicle put back on the road";
+
+    /// <summary>A walker shoved far off its pavement was put back on it.</summary>
+    public const string WalkerPutBack = "walker put back on its pavement";
 }
