@@ -47,7 +47,7 @@ public sealed class EngineVoice(int sampleRate)
             var p = (float)(_phase * MathF.Tau);
             var tone = (0.62f * MathF.Sin(p)) + (0.24f * MathF.Sin(2 * p + 0.4f)) + ((0.1f + (0.12f * load)) * MathF.Sin(3 * p + 1.1f));
             _noise = (_noise * 1664525u) + 1013904223u;
-            var white = ((_noise >> 9) / (float)(1 << 23)) - 1f;
+            var white = ((_noise >> 8) / (float)(1 << 23)) - 1f;
             _rasp += (white - _rasp) * 0.18f;
             var pulse = 0.5f + (0.5f * MathF.Sin(p));
             samples[i] = Math.Clamp((tone + (_rasp * (0.12f + (0.3f * load)) * pulse)) * Volume * 0.8f, -1f, 1f);

@@ -23,6 +23,22 @@ public class EngineVoiceTests
         Assert.InRange(DominantFrequency(samples), expected * 0.95f, expected * 1.05f);
     }
 
+    /// <summary>The rasp of noise is centred like the tone, so the hum never leans to one side of the speaker's travel.</summary>
+    [Theory]
+    [InlineData(900f, 0f)]
+    [InlineData(900f, 1f)]
+    [InlineData(4000f, 1f)]
+    public void Fill_AtAnyLoad_SwingsAboutZero(float rpm, float load)
+    {
+        var voice = new EngineVoice(Rate) { TargetRpm = rpm, Load = load, Volume = 1f };
+        voice.Fill(new float[Rate]);
+        var samples = new float[Rate * 2];
+
+        voice.Fill(samples);
+
+        Assert.InRange(samples.Average(), -0.004f, 0.004f);
+    }
+
     [Fact]
     public void Fill_RevsChange_PitchGlidesRatherThanJumps()
     {
@@ -65,21 +81,39 @@ public class EngineVoiceTests
         Assert.True(samples.Max() > 0.3f);
     }
 
-    /// <summary>The strongest frequency by zero crossings of the smoothed signal, which the fundamental dominates.</summary>
+    /// <summary>
+    /// The repeat rate of the signal: the shortest lag at which it matches itself best (the
+    /// tone's period, where every harmonic lines up again), searched from 20 to 500 Hz. Noise
+    /// lowers every lag's match alike, so it does not move the pitch the way it adds zero crossings.
+    /// </summary>
     private static float DominantFrequency(float[] samples)
     {
-        var smooth = 0f;
-        var previous = 0f;
-        var rising = 0;
-        var alpha = 0.2f;
-        foreach (var s in samples)
+        var shortest = Rate / 500;
+        var longest = Rate / 20;
+        var window = samples.Length - longest - 1;
+        var match = new double[longest + 2];
+        for (var lag = shortest - 1; lag <= longest + 1; lag++)
         {
-            smooth += (s - smooth) * alpha;
-            if (previous < 0f && smooth >= 0f)
-                rising++;
-            previous = smooth;
+            double sum = 0, a2 = 0, b2 = 0;
+            for (var i = 0; i < window; i++)
+            {
+                sum += samples[i] * samples[i + lag];
+                a2 += samples[i] * samples[i];
+                b2 += samples[i + lag] * samples[i + lag];
+            }
+
+            match[lag] = sum / Math.Sqrt((a2 * b2) + 1e-12);
         }
 
-        return rising * (Rate / (float)samples.Length);
+        var best = 0.0;
+        for (var lag = shortest; lag <= longest; lag++)
+            best = Math.Max(best, match[lag]);
+        for (var lag = shortest; lag <= longest; lag++)
+        {
+            if (match[lag] >= 0.9 * best && match[lag] >= match[lag - 1] && match[lag] >= match[lag + 1])
+                return Rate / (float)lag;
+        }
+
+        return 0f;
     }
 }
