@@ -5,9 +5,11 @@ using Anayol.Engine.Core;
 namespace Anayol.Vehicles;
 
 /// <summary>
-/// The tyres' squeal: a looping source, as loud as the worst slip of a wheel on the ground (sliding
-/// sideways past the tyre's grip, spinning or locked), silent while every tyre grips or the vehicle
-/// barely moves. The pitch rises a little with the slip.
+/// The tyres' squeal: a looping source, as loud as the worst slip of a wheel on paved ground
+/// (sliding sideways past the tyre's grip, spinning or locked), silent while every tyre grips or the
+/// vehicle barely moves. A tyre on loose ground says nothing: it scrubs through the surface rather
+/// than squealing against it, and the dust it throws up shows the slide. The pitch rises a little
+/// with the slip.
 /// </summary>
 public sealed class VehicleTyreSound : Component
 {
@@ -27,6 +29,9 @@ public sealed class VehicleTyreSound : Component
 
     /// <summary>The looping source; one is made on wake when not given.</summary>
     public AudioSource? Source { get; set; }
+
+    /// <summary>What the wheels stand on; without it every surface counts as paved.</summary>
+    public ITyreGround? Ground { get; set; }
 
     /// <summary>The level set this frame, 0 to 1.</summary>
     public float Level { get; private set; }
@@ -63,9 +68,11 @@ public sealed class VehicleTyreSound : Component
             return 0f;
         var peak = vehicle.Setup.PeakSlipAngle;
         var worst = 0f;
-        foreach (var wheel in vehicle.Wheels)
+        var wheels = vehicle.Wheels;
+        for (var i = 0; i < wheels.Length; i++)
         {
-            if (!wheel.InContact)
+            var wheel = wheels[i];
+            if (!wheel.InContact || Ground?.IsLoose(i) == true)
                 continue;
             var sideways = (MathF.Abs(wheel.SlipAngle) / peak) - 1f;
             var along = MathF.Abs(wheel.SlipRatio) - GripRatio;

@@ -10,8 +10,9 @@ namespace Anayol.Content.Effects;
 /// sliding on a paved road lays a skid mark and, sliding hard or under hard braking, smokes; one on
 /// loose ground (grass, dirt, sand) throws up dust as it rolls; an impact the crash sound hears
 /// throws sparks and shakes the view. Read after every fixed step from the wheels the step left.
+/// It also tells the tyres' sound which wheels stand on loose ground.
 /// </summary>
-public sealed class DrivingEffects : Component
+public sealed class DrivingEffects : Component, ITyreGround
 {
     /// <summary>Speed (m/s) a tyre's patch must slide over the ground to mark it.</summary>
     public const float MarkSlide = 1.8f;
@@ -39,6 +40,7 @@ public sealed class DrivingEffects : Component
     private readonly float[] _smokeDue = new float[4];
     private readonly float[] _dustDue = new float[4];
     private readonly int[] _roadHint = new int[4];
+    private readonly bool[] _loose = new bool[4];
     private readonly List<RoadSurface> _roads = new();
     private int _impactsSeen;
 
@@ -53,6 +55,8 @@ public sealed class DrivingEffects : Component
 
     /// <summary>Crashes of this vehicle shake the view.</summary>
     public bool ShakesView { get; set; } = true;
+
+    public bool IsLoose(int wheel) => (uint)wheel < (uint)_loose.Length && _loose[wheel];
 
     protected override void OnStart()
     {
@@ -87,6 +91,7 @@ public sealed class DrivingEffects : Component
             var paved = OnPavedRoad(i, at, out var loose);
             if (!paved)
                 loose = GroundDust is not null;
+            _loose[i] = loose;
             var slide = SlideSpeed(w, speed);
             if (!loose && w.Skidding && slide > MarkSlide)
                 Mark(pool, i, at + (w.ContactNormal * MarkLift), tyre, Math.Clamp(slide / 8f, 0.35f, 1f));

@@ -17,6 +17,8 @@ public static class SceneEffects
             effects.Vehicle = v.Controller;
             effects.Impacts = v.Root.GetComponent<VehicleImpactSound>();
             effects.GroundDust = groundDust;
+            if (v.Root.GetComponent<VehicleTyreSound>() is { } tyres)
+                tyres.Ground = effects;
         }
 
         return pool;

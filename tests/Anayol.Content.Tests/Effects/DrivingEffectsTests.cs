@@ -157,6 +157,47 @@ public sealed class DrivingEffectsTests
         Assert.All(d.Pool.Particles.ToArray(), p => Assert.Equal(EffectLooks.Sand.Color, p.Look.Color));
     }
 
+    /// <summary>
+    /// A handbrake turn at speed, the rear stepping out: the tyres squeal on the quay's concrete and
+    /// on the road's asphalt; on the grass beside the road and on the desert's dirt they slide as far
+    /// and say nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(SceneNames.Waterfront, 0f, true)]
+    [InlineData("level1", 0f, true)]
+    [InlineData("level1", 25f, false)]
+    [InlineData(SceneNames.Desert, 0f, false)]
+    public void TheTyres_SquealInASlideOnPavedGround_AndNotOnLoose(string scene, float aside, bool squeals)
+    {
+        var d = new Drive(scene);
+        var tyres = d.Car.GetComponent<VehicleTyreSound>()!;
+        if (aside > 0f)
+        {
+            var t = d.Car.Transform;
+            t.Position += Polyline.RightOf(t.Forward) * aside;
+            d.Car.Body!.Velocity = Vector3.Zero;
+        }
+
+        d.Hold(Key.W, 150).Frames(150);
+        var speed = d.Car.SpeedKmh;
+        Assert.True(speed > 30f, $"only {speed:F0} km/h");
+        d.Hold(Key.W, 40).Hold(Key.D, 40).Hold(Key.Space, 40);
+        var loudest = 0f;
+        var skidding = 0;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            d.Frames(1);
+            loudest = MathF.Max(loudest, tyres.Level);
+            skidding += d.AnyWheelSkidding ? 1 : 0;
+        }
+
+        Assert.True(skidding >= 10, $"the turn from {speed:F0} km/h slid in only {skidding} of 40 frames");
+        if (squeals)
+            Assert.True(loudest > 0.5f, $"a slide from {speed:F0} km/h squealed only at {loudest:F2}");
+        else
+            Assert.True(loudest < VehicleTyreSound.Silent, $"a slide on loose ground from {speed:F0} km/h squealed at {loudest:F2}");
+    }
+
     [Fact]
     public void AHardWallHit_ThrowsSparks_AndShakesTheView_NotTheCamera()
     {
