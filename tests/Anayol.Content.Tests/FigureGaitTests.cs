@@ -67,6 +67,36 @@ public class FigureGaitTests
         Assert.InRange(walks[^1].Widest, WalkCycle.MaxLegSwing - 0.5f, WalkCycle.MaxLegSwing);
     }
 
+    /// <summary>Feet come down twice a stride (each leg at the front of its swing), the same at any frame rate and at any speed.</summary>
+    [Theory]
+    [InlineData(1.5f, 60)]
+    [InlineData(1.5f, 144)]
+    [InlineData(4f, 30)]
+    [InlineData(80f, 60)]
+    public void WalkCycle_PutsAFootDownTwiceAStride_AtAnyFrameRate(float speed, int framesASecond)
+    {
+        var cycle = default(WalkCycle);
+        var dt = 1f / framesASecond;
+        var peaks = 0;
+        var rising = false;
+        var last = 0f;
+        for (var i = 0; i < framesASecond * 10; i++)
+        {
+            cycle.Advance(speed, dt);
+            var swing = MathF.Abs(cycle.LegSwing);
+            if (rising && swing < last)
+                peaks++;
+            rising = swing > last;
+            last = swing;
+        }
+
+        var expected = 2f * WalkCycle.StrideRate(speed) * 10f;
+        Assert.InRange(cycle.Footfalls, MathF.Floor(expected) - 1, MathF.Ceiling(expected));
+        // Where a frame sees each swing's end, the count is the ends seen.
+        if (WalkCycle.StrideRate(speed) * dt < 0.25f)
+            Assert.InRange(cycle.Footfalls, peaks - 1, peaks + 1);
+    }
+
     [Theory]
     [InlineData(80f)]
     [InlineData(-3f)]

@@ -20,27 +20,52 @@ public sealed class SoundCauseTests
     private static AudioSource Steps(HeadlessHost host) =>
         host.Runtime.Objects.Single(o => o.Tag == Tags.Figure).GetComponent<Footsteps>()!.Source!;
 
+    /// <summary>
+    /// Up the high street: a step sounds on each frame a drawn foot comes down (its leg at the
+    /// front of its swing), left and right in turn, one for each footfall of the walk; none
+    /// while standing or when the figure is put somewhere.
+    /// </summary>
     [Fact]
-    public void Footsteps_SoundAtEveryStrideWalked_AndNotWhileStandingOrPutSomewhere()
+    public void Footsteps_FallOnTheWalksFootfalls_AndNotWhileStandingOrPutSomewhere()
     {
         var host = Hosts.Boot(SceneNames.FreeDrive, prefs => prefs.SetInt(PrefKeys.FirstRun, 1)).Step(2);
         var figure = host.Runtime.Objects.Single(o => o.Tag == Tags.Figure);
+        var gait = figure.GetComponent<FigureGait>()!;
         // On the high street, facing the first house on its north side, 10 m away; put there, so no step.
         figure.Transform.SetPositionAndRotation(new Vector3(-135f, 0f, 1f), Quaternion.Identity);
         host.Step(60);
         Assert.Equal(0, Steps(host).PlayCount);
 
         var from = figure.Transform.Position;
+        var footfalls = gait.Cycle.Footfalls;
+        var heard = new List<(int Frame, float Swing)>();
         host.Input.SetAxis(Engine.Input.InputState.Vertical, 1f, 120);
-        host.Step(120);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            var before = Steps(host).PlayCount;
+            host.Step(1);
+            if (Steps(host).PlayCount == before)
+                continue;
+            // How far through its swing the leg is: 1 at the front or the back.
+            var reach = WalkCycle.MaxLegSwing * WalkCycle.Reach(gait.Speed);
+            heard.Add((frame, gait.Cycle.LegSwing / reach));
+        }
+
         var walked = Vector2.Distance(new(from.X, from.Z), new(figure.Transform.Position.X, figure.Transform.Position.Z));
         Assert.True(walked > 3f, $"the figure walked {walked:F1} m");
-        var expected = (int)((walked + (Footsteps.Stride / 2f)) / Footsteps.Stride);
-        Assert.InRange(Steps(host).PlayCount, expected - 1, expected);
+        var steps = string.Join(", ", heard.Select(h => $"{h.Frame}: {h.Swing:F2}"));
+        Assert.True(heard.Count >= 4, $"{heard.Count} steps over {walked:F1} m ({steps})");
+        Assert.Equal(gait.Cycle.Footfalls - footfalls, heard.Count);
+        Assert.All(heard, h => Assert.True(MathF.Abs(h.Swing) > 0.97f, $"a step sounded mid-swing ({steps})"));
+        for (var i = 1; i < heard.Count; i++)
+            Assert.True(MathF.Sign(heard[i].Swing) != MathF.Sign(heard[i - 1].Swing), $"the same foot came down twice running ({steps})");
 
-        var steps = Steps(host).PlayCount;
+        var count = Steps(host).PlayCount;
         host.Step(60);
-        Assert.Equal(steps, Steps(host).PlayCount);
+        Assert.Equal(count, Steps(host).PlayCount);
+        figure.Transform.Position += new Vector3(0f, 0f, 30f);
+        host.Step(30);
+        Assert.Equal(count, Steps(host).PlayCount);
     }
 
     [Fact]

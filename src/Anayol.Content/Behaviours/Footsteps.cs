@@ -7,23 +7,23 @@ using Anayol.Engine.Physics;
 namespace Anayol.Content.Behaviours;
 
 /// <summary>
-/// The figure's footsteps: a step sounds at every stride walked on the ground, none while it stands,
-/// hangs in the air or is carried somewhere at once (getting out of a vehicle, a reset).
+/// The figure's footsteps: a step sounds as each drawn foot comes down in its walk (the
+/// <see cref="FigureGait"/>'s cycle on the same object), while the figure walks on the ground;
+/// none while it stands, hangs in the air or is carried somewhere at once (getting out of a
+/// vehicle, a reset). Runs after movement, after the gait has moved the legs.
 /// </summary>
 public sealed class Footsteps : Component
 {
-    /// <summary>Ground covered between two steps, in metres.</summary>
-    public const float Stride = 0.75f;
-
     public const float Level = 0.45f;
 
     // Farther than any walk in one frame: the figure was put there, not walked.
     private const float Jump = 2f;
 
     private CharacterController? _walker;
+    private FigureGait? _gait;
     private Vector3 _last;
     private bool _placed;
-    private float _walked;
+    private int _footfalls;
 
     /// <summary>The one-shot step source; one is made on wake when not given.</summary>
     public AudioSource? Source { get; set; }
@@ -31,6 +31,7 @@ public sealed class Footsteps : Component
     protected override void OnWake()
     {
         _walker = GetComponent<CharacterController>();
+        _gait = GetComponent<FigureGait>();
         if (Source is null)
         {
             Source = Object.AddComponent<AudioSource>();
@@ -41,23 +42,17 @@ public sealed class Footsteps : Component
 
     protected override void OnActiveChanged(bool active) => _placed = false;
 
-    protected override void OnFrame()
+    protected override void OnAfterMovement()
     {
         var at = Transform.Position;
         var moved = new Vector2(at.X - _last.X, at.Z - _last.Z).Length();
-        var walking = _placed && moved < Jump && _walker is not { IsGrounded: false };
+        var walking = _placed && moved > 0f && moved < Jump && _walker is not { IsGrounded: false };
         _last = at;
         _placed = true;
-        // Standing, falling or put down: the first step of the next walk comes after half a stride.
-        if (!walking || moved <= 0f)
-        {
-            _walked = Stride / 2f;
-            return;
-        }
-        _walked += moved;
-        if (_walked < Stride)
-            return;
-        _walked -= Stride;
-        Source?.Play();
+        var footfalls = _gait?.Cycle.Footfalls ?? 0;
+        // A foot that comes down while the figure stands (the legs settling) or falls is not heard.
+        if (walking && footfalls != _footfalls)
+            Source?.Play();
+        _footfalls = footfalls;
     }
 }

@@ -24,6 +24,10 @@ public struct WalkCycle
 
     private const float TwoPi = MathF.PI * 2f;
 
+    // A foot comes down as its leg reaches the front of its swing: the left at a quarter of the
+    // stride, the right at three quarters.
+    private const float FirstFootfall = MathF.PI / 2f;
+
     private float _phase;
     private float _breath;
 
@@ -34,6 +38,9 @@ public struct WalkCycle
 
     /// <summary>How far the body rises at mid-stride, in metres.</summary>
     public float Bob { get; private set; }
+
+    /// <summary>Feet put down since the cycle began: one each time a leg reaches the front of its swing, two a stride.</summary>
+    public int Footfalls { get; private set; }
 
     /// <summary>The standing figure's chest rising and falling, -1 to 1, faded out as it walks.</summary>
     public float Breath { get; private set; }
@@ -51,7 +58,9 @@ public struct WalkCycle
         if (dt <= 0f || !float.IsFinite(speed) || !float.IsFinite(dt))
             return;
         speed = MathF.Max(0f, speed);
-        _phase = (_phase + (StrideRate(speed) * dt * TwoPi)) % TwoPi;
+        var phase = _phase + (StrideRate(speed) * dt * TwoPi);
+        Footfalls += (int)(MathF.Floor((phase - FirstFootfall) / MathF.PI) - MathF.Floor((_phase - FirstFootfall) / MathF.PI));
+        _phase = phase % TwoPi;
         _breath = (_breath + (BreathRate * dt * TwoPi)) % TwoPi;
         var reach = Reach(speed);
         LegSwing = MaxLegSwing * reach * MathF.Sin(_phase);
