@@ -1,5 +1,6 @@
 using System.Numerics;
 using Anayol.Content.Levels;
+using Anayol.Content.Traffic;
 using Anayol.Engine.Core;
 using Anayol.Engine.Input;
 using Anayol.Engine.Physics;
@@ -20,6 +21,7 @@ public sealed class AutopilotDevice : IInputSource
     private RouteFollower? _follower;
     private SceneObject? _vehicle;
     private RigidBody? _body;
+    private GiveWay? _giveWay;
     private bool _looked;
 
     public AutopilotDevice(Runtime runtime, IInputSource? inner)
@@ -42,6 +44,7 @@ public sealed class AutopilotDevice : IInputSource
         var t = _vehicle.Transform;
         var forward = t.Forward;
         var speed = _body is null ? 0f : Vector3.Dot(_body.Velocity, forward);
+        _follower.StopLine = _giveWay?.PlayerStopLine ?? float.PositiveInfinity;
         var (steer, pedal) = _follower.Drive(t.Position, forward, speed, _runtime.Clock.DeltaTime);
         state.SetAxis(InputState.Horizontal, steer);
         state.SetAxis(InputState.Vertical, pedal);
@@ -52,6 +55,7 @@ public sealed class AutopilotDevice : IInputSource
         _follower = null;
         _vehicle = null;
         _body = null;
+        _giveWay = null;
         _looked = false;
     }
 
@@ -72,5 +76,6 @@ public sealed class AutopilotDevice : IInputSource
         }
         if (_vehicle is not null)
             _follower = new RouteFollower(route.Points, route.IsLoop);
+        _giveWay = _runtime.FindComponent<GiveWay>();
     }
 }

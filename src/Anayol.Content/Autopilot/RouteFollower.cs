@@ -15,6 +15,8 @@ public sealed class RouteFollower
     private const float MaxSteerRadians = 0.55f;
     private const float StuckSeconds = 2.5f;
     private const float ReverseSeconds = 1.6f;
+    private const float StoppingDeceleration = 3f;
+    private const float StoppingLook = 80f;
 
     private readonly Vector2[] _points;
     private readonly float[] _distanceAt;
@@ -46,6 +48,9 @@ public sealed class RouteFollower
     /// <summary>How far along the route the vehicle was at the last call.</summary>
     public float Progress { get; private set; }
 
+    /// <summary>How far along the route the vehicle must stop and wait (for oncoming traffic); infinity when the way is free.</summary>
+    public float StopLine { get; set; } = float.PositiveInfinity;
+
     /// <summary>The stick values for this frame.</summary>
     public (float Steer, float Pedal) Drive(Vector3 position, Vector3 forward, float speed, float dt)
     {
@@ -59,13 +64,22 @@ public sealed class RouteFollower
             return (-away, -1f);
         }
 
-        var lookAhead = Math.Clamp(5f + speed * 0.9f, 6f, 22f);
+        // Close enough to hold its line within well under a metre, through the swings round obstacles.
+        var lookAhead = Math.Clamp(3f + speed * 0.5f, 5f, 12f);
         var steer = SteerTowards(here, forward, Progress + lookAhead);
 
         var target = Math.Min(CruiseSpeed, SpeedForBendsAhead(Progress, 12f + speed * 2.5f));
         var pedal = speed < target
             ? Math.Clamp((target - speed) * 0.6f + 0.3f, 0f, 1f)
             : Math.Clamp(-(speed - target) * 0.4f, -1f, 0f);
+        var toStop = StopLine - Progress;
+        if (toStop < StoppingLook)
+        {
+            // Braking to a line is firmer than easing into a bend, and holds the vehicle once there.
+            var stopTarget = MathF.Sqrt(2f * StoppingDeceleration * MathF.Max(0f, toStop - 0.5f));
+            if (stopTarget < target)
+                pedal = toStop < 0.5f || speed > stopTarget ? -1f : Math.Min(pedal, Math.Clamp((stopTarget - speed) * 0.6f, 0f, 1f));
+        }
 
         // Pressing on without moving means something is in the way: back out and try again.
         if (pedal > 0.2f && speed < 0.4f)

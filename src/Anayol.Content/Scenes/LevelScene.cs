@@ -6,6 +6,7 @@ using Anayol.Content.Builders;
 using Anayol.Content.Effects;
 using Anayol.Content.Interface;
 using Anayol.Content.Levels;
+using Anayol.Content.Traffic;
 using Anayol.Engine.Audio;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
@@ -69,6 +70,7 @@ public static class LevelScene
             AdvertGantry.Build(rt, gantry.Point, Polyline.Yaw(gantry.Tangent), plan.RoadWidth);
         if (plan.Settings.Passenger)
             Passenger(rt, plan, busStop, trigger.Parent!);
+        LevelTraffic.Build(rt, plan, driving.Vehicle);
 
         var back = rt.CreateObject("Back key");
         if (family.BackScene == SceneNames.Menu)

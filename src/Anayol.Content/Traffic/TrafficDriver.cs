@@ -31,12 +31,15 @@ public sealed class TrafficDriver : Component
     /// <summary>Deceleration (m/s²) a driver plans its stops with: gentler than its hardest brake.</summary>
     private const float PlannedBrake = 3.5f;
 
-    // Something this far off the lane's line (m) is in the lane.
-    private const float InLane = 2.2f;
-
     public TrafficLane? Lane { get; set; }
 
     public TrafficFlow? Flow { get; set; }
+
+    /// <summary>Where the driver must wait for the player on a career level's road; none on a closed road.</summary>
+    public GiveWay? GiveWay { get; set; }
+
+    /// <summary>Something this far off the lane's line (m) is in the lane.</summary>
+    public float InLane { get; set; } = 2.2f;
 
     /// <summary>How far along the lane the vehicle's middle is.</summary>
     public float Distance { get; set; }
@@ -56,7 +59,7 @@ public sealed class TrafficDriver : Component
         var lane = Lane;
         if (lane is null)
             return;
-        GapAhead = Gap(lane);
+        GapAhead = GiveWay is { } giveWay ? MathF.Min(Gap(lane), giveWay.HoldAhead(this)) : Gap(lane);
         var target = MathF.Min(CruiseSpeed, BendSpeed(lane));
         if (float.IsFinite(GapAhead))
             target = MathF.Min(target, MathF.Sqrt(2f * PlannedBrake * MathF.Max(0f, GapAhead - StopGap)));
@@ -89,7 +92,7 @@ public sealed class TrafficDriver : Component
             if (ReferenceEquals(other, this) || !ReferenceEquals(other.Lane, lane) || !other.IsActiveAndEnabled)
                 continue;
             var ahead = lane.Ahead(Distance, other.Distance);
-            if (ahead < LookAhead + other.Length)
+            if (ahead >= 0f && ahead < LookAhead + other.Length)
                 gap = MathF.Min(gap, ahead - ((Length + other.Length) / 2f));
         }
 
@@ -105,6 +108,14 @@ public sealed class TrafficDriver : Component
         }
 
         return gap;
+    }
+
+    /// <summary>Puts the vehicle, at rest, <paramref name="distance"/> m along its lane (a jump, not a drive).</summary>
+    public void PutAt(float distance)
+    {
+        Distance = Lane is { } lane ? lane.Wrap(distance) : distance;
+        Speed = 0f;
+        Place();
     }
 
     private void Place()

@@ -3,20 +3,25 @@ using System.Numerics;
 namespace Anayol.Content.Traffic;
 
 /// <summary>
-/// One lane of a closed road, as the line its vehicles' middles follow: positions by distance
-/// along it (wrapping round), and where a point beside it stands along and across it.
+/// One lane of a road, as the line its vehicles' middles follow: positions by distance along it
+/// (wrapping round a closed road, held to its ends on an open one), and where a point beside it
+/// stands along and across it.
 /// </summary>
 public sealed class TrafficLane
 {
     private readonly Vector3[] _points;
     private readonly float[] _along;
 
-    /// <summary>A lane through <paramref name="loop"/>, whose last point repeats its first.</summary>
-    public TrafficLane(IReadOnlyList<Vector3> loop)
+    /// <summary>
+    /// A lane through <paramref name="line"/>: round a closed road when <paramref name="isLoop"/>
+    /// (its last point repeating its first), else from its first point to its last.
+    /// </summary>
+    public TrafficLane(IReadOnlyList<Vector3> line, bool isLoop = true)
     {
-        if (loop.Count < 3)
-            throw new ArgumentException("a lane needs a closed line of three points or more", nameof(loop));
-        _points = [.. loop];
+        if (line.Count < (isLoop ? 3 : 2))
+            throw new ArgumentException("a lane needs a closed line of three points or an open one of two", nameof(line));
+        IsLoop = isLoop;
+        _points = [.. line];
         _along = new float[_points.Length];
         for (var i = 1; i < _points.Length; i++)
             _along[i] = _along[i - 1] + Vector3.Distance(_points[i - 1], _points[i]);
@@ -25,17 +30,22 @@ public sealed class TrafficLane
 
     public float Length { get; }
 
+    /// <summary>The lane goes round a closed road; else it has a start and an end.</summary>
+    public bool IsLoop { get; }
+
     public IReadOnlyList<Vector3> Points => _points;
 
-    /// <summary>Distance <paramref name="s"/> brought into [0, <see cref="Length"/>).</summary>
+    /// <summary>Distance <paramref name="s"/> brought onto the lane: into [0, <see cref="Length"/>) round a loop, else [0, <see cref="Length"/>].</summary>
     public float Wrap(float s)
     {
+        if (!IsLoop)
+            return Math.Clamp(s, 0f, Length);
         var w = s % Length;
         return w < 0f ? w + Length : w;
     }
 
-    /// <summary>How far ahead of <paramref name="from"/> the distance <paramref name="to"/> lies, going round: [0, <see cref="Length"/>).</summary>
-    public float Ahead(float from, float to) => Wrap(to - from);
+    /// <summary>How far ahead of <paramref name="from"/> the distance <paramref name="to"/> lies: going round a loop, [0, <see cref="Length"/>); on an open lane below 0 when it lies behind.</summary>
+    public float Ahead(float from, float to) => IsLoop ? Wrap(to - from) : to - from;
 
     /// <summary>The point at distance <paramref name="s"/> and the lane's direction there.</summary>
     public (Vector3 Point, Vector3 Tangent) At(float s)
@@ -63,6 +73,8 @@ public sealed class TrafficLane
         var walked = 0f;
         for (var k = 0; walked <= reach && k < _points.Length; k++)
         {
+            if (!IsLoop && first + k > _points.Length - 2)
+                break;
             var i = (first + k) % (_points.Length - 1);
             var a = new Vector2(_points[i].X, _points[i].Z);
             var b = new Vector2(_points[i + 1].X, _points[i + 1].Z);
@@ -80,7 +92,7 @@ public sealed class TrafficLane
             walked = Ahead(from, _along[i + 1]);
         }
 
-        return found && ahead <= reach;
+        return found && ahead >= 0f && ahead <= reach;
     }
 
     /// <summary>How much the lane turns (radians) over the <paramref name="reach"/> metres after <paramref name="s"/>.</summary>
