@@ -8,7 +8,8 @@ public class FrameAllocationTests
     /// Once a scene has settled, its frames allocate nothing on the game thread, driving included.
     /// The scene is driven once before (the first drive of a process still fills what is made
     /// once), and the fewest bytes of three windows are counted, so a one-off (a log line, a
-    /// split shown) is not taken for a cost paid every frame.
+    /// split shown) is not taken for a cost paid every frame. Every level has its traffic; level 24
+    /// of the pickups has seven vehicles of it, waiting and driving.
     /// </summary>
     [Theory]
     [InlineData("menu")]
@@ -17,6 +18,7 @@ public class FrameAllocationTests
     [InlineData("level20")]
     [InlineData("pickuplevel2")]
     [InlineData("transitlevel2")]
+    [InlineData("pickuplevel24")]
     [InlineData("waterfront")]
     [InlineData("desert")]
     public void ASettledScene_AllocatesNothingPerFrame(string scene)

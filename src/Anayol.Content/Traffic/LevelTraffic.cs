@@ -222,22 +222,36 @@ public static class LevelTraffic
     {
         var last = LaneAt(lane, roadAt, LevelGenerator.StartDistance + FirstAhead);
         var first = LongestHalf + 1f;
+        var free = new List<float>();
+        for (var s = first; s <= last; s += 1f)
+        {
+            if (Clear(narrowings, s))
+                free.Add(s);
+        }
+
         var spacing = (last - first) / count;
         var places = new List<float>(count);
         for (var i = 0; i < count; i++)
         {
-            var s = MathF.Max(first + (spacing * i), places.Count > 0 ? places[^1] + MinSpacing : first);
-            while (s <= last && !Clear(narrowings, s))
-                s += 1f;
-            if (s > last)
+            // The free place nearest its even share of the lane, far enough behind the one before.
+            var target = first + (spacing * i);
+            var earliest = places.Count > 0 ? places[^1] + MinSpacing : first;
+            var best = float.NaN;
+            foreach (var s in free)
+            {
+                if (s >= earliest && (float.IsNaN(best) || MathF.Abs(s - target) < MathF.Abs(best - target)))
+                    best = s;
+            }
+
+            if (float.IsNaN(best))
                 break;
-            places.Add(s);
+            places.Add(best);
         }
 
         return places;
     }
 
-    private const float MinSpacing = 30f;
+    private const float MinSpacing = 20f;
 
     private static bool Clear(List<NarrowStretch> narrowings, float s)
     {

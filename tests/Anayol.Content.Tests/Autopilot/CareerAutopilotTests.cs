@@ -16,6 +16,8 @@ public class CareerAutopilotTests
     /// autopilot drives each family's 28 levels one after the other from a fresh store, reaching
     /// each next level through the finish panel or the level select. The three families run side
     /// by side, each on its own host and store (their finishes keep separate class-wide money).
+    /// Every level has its oncoming traffic, which must never come near the player's vehicle nor
+    /// hold it up for good.
     /// Some 310,000 game frames in all; a few seconds, as the headless frame costs tens of microseconds.
     /// </summary>
     [Fact]

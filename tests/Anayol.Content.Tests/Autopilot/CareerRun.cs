@@ -7,6 +7,7 @@ using Anayol.Content.Builders;
 using Anayol.Content.Interface;
 using Anayol.Content.Levels;
 using Anayol.Content.Scenes;
+using Anayol.Content.Tests.Traffic;
 using Anayol.Engine.Hosting;
 using Anayol.Engine.Physics;
 using Anayol.Game.career;
@@ -27,6 +28,9 @@ namespace Anayol.Content.Tests.Autopilot;
 internal sealed class CareerRun
 {
     private const int NavigationFrames = 400;
+
+    /// <summary>Traffic passes the player's vehicle with at least this much room (m): it never meets it.</summary>
+    private const float MinTrafficGap = 0.2f;
     private const string AdvertCloseText = "Close";
 
     private readonly LevelFamily _family;
@@ -91,6 +95,10 @@ internal sealed class CareerRun
         // the run shows every level can be driven, whatever the fuel of the one before left.
         if (_host.Runtime.FindComponent<FuelSystem>() is { } tank)
             tank.ilkaclik = tank.maxaclik;
+        var traffic = _host.Runtime.FindComponent<Content.Traffic.TrafficFlow>();
+        if (traffic is null || traffic.Drivers.Count != Content.Traffic.LevelTraffic.CountFor(n))
+            return $"{scene} has {traffic?.Drivers.Count ?? 0} traffic vehicles, not {Content.Traffic.LevelTraffic.CountFor(n)}";
+        var closest = float.MaxValue;
         var widest = 0f;
         var throttled = false;
         var adverts = 0;
@@ -108,6 +116,8 @@ internal sealed class CareerRun
             closing = close is not null;
             if (_host.Frames % 10 == 0)
                 widest = MathF.Max(widest, Polyline.DistanceTo(route.Points, player.Transform.Position));
+            foreach (var d in traffic.Drivers)
+                closest = MathF.Min(closest, Footprint.Gap(player, d.Object));
             return finish.finishcanvas.Enabled;
         }, limit);
         var frames = _host.Frames - started;
@@ -118,6 +128,8 @@ internal sealed class CareerRun
         // The advert service lives from the menu on, which the main career passes after level 1.
         if (_family == LevelFamily.Main && n > 1 && LevelTable.For(_family, n).AdvertGantry && adverts == 0)
             return $"{scene} was finished without the advert gantry's interstitial";
+        if (closest < MinTrafficGap)
+            return string.Create(CultureInfo.InvariantCulture, $"{scene}'s traffic came within {closest:F2} m of the player's vehicle");
         if (!throttled)
             return $"{scene} was finished without the vehicle's throttle pressed";
         // The targets are fair: the autopilot's drive, careful rather than quick, earns at least two stars.
@@ -137,7 +149,7 @@ internal sealed class CareerRun
         if (n < LevelFamily.Levels && _prefs.GetInt(_family.SceneName(n + 1)) != 1)
             return $"{scene} was finished but {_family.SceneName(n + 1)} was not opened";
         _report.Add(string.Create(CultureInfo.InvariantCulture,
-            $"{scene}: {frames} frames ({frames / 60f:F0} s game, clock {timer.TimeMs} ms for {stars} stars (3 within {timer.Targets.ThreeStarMs}, 2 within {timer.Targets.TwoStarMs}), ghost {ghostBytes} B, {Polyline.Length(route.Points):F0} m, at most {widest:F1} m off the line, {adverts} adverts, fuel {_prefs.GetFloat(Game.state.PrefKeys.Fuel):F1}, {clock.ElapsedMilliseconds} ms)"));
+            $"{scene}: {frames} frames ({frames / 60f:F0} s game, clock {timer.TimeMs} ms for {stars} stars (3 within {timer.Targets.ThreeStarMs}, 2 within {timer.Targets.TwoStarMs}), ghost {ghostBytes} B, {Polyline.Length(route.Points):F0} m, at most {widest:F1} m off the line, {traffic.Drivers.Count} traffic at least {closest:F1} m off, {adverts} adverts, fuel {_prefs.GetFloat(Game.state.PrefKeys.Fuel):F1}, {clock.ElapsedMilliseconds} ms)"));
         return null;
     }
 
