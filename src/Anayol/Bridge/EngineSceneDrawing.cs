@@ -112,8 +112,9 @@ public sealed class EngineSceneDrawing : IDisposable
             var size = box.Size;
             if (size.X > MaxShadowSpan || size.Z > MaxShadowSpan || size.Y < 0.2f)
                 continue;
-            var ground = new Vector3(box.Center.X, box.Min.Y + 0.04f, box.Center.Z) + SunOffset(lighting, size.Y);
-            Moving.AddShadow(new ShadowItem(ground, new Vector2(size.X * 0.6f, size.Z * 0.6f), 0f, 0.55f));
+            var half = new Vector2(size.X * 0.6f, size.Z * 0.6f);
+            var ground = new Vector3(box.Center.X, box.Min.Y + 0.04f, box.Center.Z) + ShadowPlacement.Offset(lighting.TowardSun, size.Y, half);
+            Moving.AddShadow(new ShadowItem(ground, half, 0f, 0.55f));
         }
     }
 
@@ -222,7 +223,7 @@ public sealed class EngineSceneDrawing : IDisposable
             {
                 var box = _shadowCells.ValueOf(root);
                 var mesh = new MeshData(SoftShadow.VertexCount(10), 90);
-                SoftShadow.Add(mesh, ShadowGround(lighting, box), new Vector2(box.Size.X * 0.62f, box.Size.Z * 0.62f), 0f, 0.45f, 10);
+                SoftShadow.Add(mesh, ShadowGround(lighting, box), StaticHalf(box), 0f, 0.45f, 10);
                 shadows.AddTo(cell, mesh, Matrix4x4.Identity, Rgba.White);
             }
         }
@@ -242,7 +243,9 @@ public sealed class EngineSceneDrawing : IDisposable
     }
 
     private static Vector3 ShadowGround(Lighting lighting, Aabb box) =>
-        new Vector3(box.Center.X, box.Min.Y + 0.05f, box.Center.Z) + SunOffset(lighting, box.Size.Y);
+        new Vector3(box.Center.X, box.Min.Y + 0.05f, box.Center.Z) + ShadowPlacement.Offset(lighting.TowardSun, box.Size.Y, StaticHalf(box));
+
+    private static Vector2 StaticHalf(Aabb box) => new(box.Size.X * 0.62f, box.Size.Z * 0.62f);
 
     private void Grow(SceneObject root, Aabb box) =>
         _shadowGroups[root] = (_shadowGroups.TryGetValue(root, out var b) ? b : Aabb.Empty).Include(box);
@@ -271,16 +274,5 @@ public sealed class EngineSceneDrawing : IDisposable
         if (!_hulls.TryGetValue(hull, out var mesh))
             _hulls[hull] = mesh = MeshShapes.BuildHull(hull, Rgba.White);
         return mesh;
-    }
-
-    /// <summary>Shadows fall a little away from the sun, more for taller things.</summary>
-    private static Vector3 SunOffset(Lighting lighting, float height)
-    {
-        var sun = lighting.TowardSun;
-        var flat = new Vector2(sun.X, sun.Z);
-        if (flat.LengthSquared() < 1e-6f)
-            return Vector3.Zero;
-        var away = -Vector2.Normalize(flat) * (height * 0.3f);
-        return new Vector3(away.X, 0f, away.Y);
     }
 }
