@@ -125,12 +125,16 @@ public class LevelSceneTests
         var host = Hosts.Boot("level12").Step();
         var route = host.Runtime.FindComponent<LevelRoute>()!;
         var label = host.Runtime.FindComponents<Label>().Single(l => l.Text.StartsWith("Finish ", StringComparison.Ordinal));
-        var total = (int)MathF.Round(Polyline.Length(route.Points) / 10f) * 10;
+        // The route runs on beyond the gate; the label counts to the gate.
+        var toGate = Enumerable.Range(0, (int)(Polyline.Length(route.Points) * 2f))
+            .Select(i => i / 2f).MinBy(d => Vector3.Distance(Polyline.At(route.Points, d).Point, route.Finish));
+        Assert.True(toGate < Polyline.Length(route.Points) - 10f, "the route runs on beyond the gate");
+        var total = (int)MathF.Round(toGate / 10f) * 10;
         Assert.Equal($"Finish {total} m", label.Text);
         var seen = new List<string>();
         var player = host.Runtime.Objects.Single(o => o.Tag == "Player");
         player.GetComponent<RigidBody>()!.IsKinematic = true;
-        for (var d = 0f; d < Polyline.Length(route.Points) - 30f; d += 2f)
+        for (var d = 0f; d < toGate; d += 2f)
         {
             player.Transform.Position = Polyline.At(route.Points, d).Point;
             host.Step();
@@ -139,7 +143,7 @@ public class LevelSceneTests
         }
         var metres = seen.Select(t => int.Parse(t["Finish ".Length..^2])).ToList();
         Assert.True(metres.Zip(metres.Skip(1)).All(p => p.Second < p.First), "only ever counts down");
-        Assert.InRange(metres[^1], 20, 40);
+        Assert.Equal(0, metres[^1]);
     }
 
     [Theory]

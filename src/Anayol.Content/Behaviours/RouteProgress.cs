@@ -7,7 +7,7 @@ using Anayol.Engine.Interface;
 namespace Anayol.Content.Behaviours;
 
 /// <summary>
-/// Shows how far the finish still is along the route, in steps of ten metres. The texts are
+/// Shows how far the finish gate still is along the route, in steps of ten metres. The texts are
 /// made once when the level starts, so the frame only looks up the nearest route point.
 /// </summary>
 public sealed class RouteProgress : Component
@@ -35,11 +35,41 @@ public sealed class RouteProgress : Component
         _remaining = new float[points.Count];
         for (var i = points.Count - 2; i >= 0; i--)
             _remaining[i] = _remaining[i + 1] + Vector3.Distance(points[i], points[i + 1]);
+        // The route runs on past the gate so a driver can stop: count to the gate, not the route's end.
+        if (!Route.IsLoop)
+        {
+            var beyond = _remaining[0] - AlongTo(points, Route.Finish);
+            for (var i = 0; i < _remaining.Length; i++)
+                _remaining[i] = MathF.Max(0f, _remaining[i] - beyond);
+        }
         var most = (int)MathF.Ceiling(_remaining[0] / Step);
         _texts = new string[most + 1];
         for (var i = 0; i <= most; i++)
             _texts[i] = "Finish " + (i * Step).ToString(CultureInfo.InvariantCulture) + " m";
         OnFrame();
+    }
+
+    /// <summary>How far along the route the point nearest <paramref name="p"/> lies.</summary>
+    private static float AlongTo(IReadOnlyList<Vector3> points, Vector3 p)
+    {
+        var best = float.MaxValue;
+        var along = 0f;
+        var walked = 0f;
+        for (var i = 0; i + 1 < points.Count; i++)
+        {
+            var a = points[i];
+            var ab = points[i + 1] - a;
+            var length = ab.Length();
+            var t = length > 1e-6f ? Math.Clamp(Vector3.Dot(p - a, ab) / (length * length), 0f, 1f) : 0f;
+            var d = Vector3.DistanceSquared(p, a + (ab * t));
+            if (d < best)
+            {
+                best = d;
+                along = walked + (t * length);
+            }
+            walked += length;
+        }
+        return along;
     }
 
     protected override void OnFrame()
