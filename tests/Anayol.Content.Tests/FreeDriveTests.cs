@@ -104,6 +104,25 @@ public class FreeDriveTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void TitleHint_SaysWhatThereIsToDo_OnFootAndThenDriving()
+    {
+        var host = Boot();
+        bool Shown(string text) => host.Runtime.FindComponents<Label>().Any(l => l.IsShown && l.Text == text);
+        Assert.True(Shown(FreeDriveScene.OnFootHint));
+        Assert.False(Shown(FreeDriveScene.DrivingHint));
+
+        host.Input.Press(FreeDriveScene.GetInText);
+        host.Step(120);
+        Assert.False(Shown(FreeDriveScene.OnFootHint), "driving, the title still says to walk to a vehicle");
+        Assert.True(Shown(FreeDriveScene.DrivingHint));
+
+        host.Input.Press(FreeDriveScene.GetOutText);
+        host.Step(2);
+        Assert.True(Shown(FreeDriveScene.OnFootHint));
+        Assert.False(Shown(FreeDriveScene.DrivingHint));
+    }
+
     /// <summary>Puts the figure on foot at a point, facing along a direction on the ground, and lets it settle.</summary>
     private static SceneObject PlaceFigure(HeadlessHost host, Vector3 at, Vector3 facing)
     {

@@ -178,11 +178,16 @@ public static class DrivingMap
         return pause;
     }
 
-    public static void Title(Runtime rt, string title, string hint)
+    public static void Title(Runtime rt, string title, string? hint)
     {
         var canvas = Ui.Canvas(rt, "Map canvas", 1);
         Ui.Panel(rt, canvas.Object, "Title plate", Ui.At(0.5f, 0f, 420f, 70f, 0f, 44f), new Color(10, 14, 24, 150));
         Ui.Label(rt, canvas.Object, title, Ui.At(0.5f, 0f, 420f, 40f, 0f, 32f), 32f);
-        Ui.Label(rt, canvas.Object, hint, Ui.At(0.5f, 0f, 420f, 24f, 0f, 62f), 20f, new Color(210, 216, 226));
+        if (hint is not null)
+            Hint(rt, canvas.Object, hint);
     }
+
+    /// <summary>The title plate's second line, on <paramref name="canvas"/>: a map whose hint changes puts each on the canvas shown while it holds.</summary>
+    public static Label Hint(Runtime rt, SceneObject canvas, string hint) =>
+        Ui.Label(rt, canvas, hint, Ui.At(0.5f, 0f, 420f, 24f, 0f, 62f), 20f, new Color(210, 216, 226));
 }

@@ -21,6 +21,8 @@ public static partial class FreeDriveScene
     public const string GetInText = "GET IN";
     public const string GetOutText = "GET OUT";
     public const string PickupText = "Drive the pickup";
+    public const string OnFootHint = "Walk to a vehicle and get in";
+    public const string DrivingHint = "Coins on the roads pay into the score";
     // The yard's hint as each device says it, with the key or button bound; the one in use is shown.
     public const string YardHintLead = "Walk up to a door, then press ";
     public const string YardHintTouch = YardHintLead + GetInText;
@@ -75,6 +77,10 @@ public static partial class FreeDriveScene
         var boardPickup = Ui.Button(rt, root, PickupText, Ui.At(0.5f, 1f, 300f, 60f, 0f, -230f), null, new Color(40, 120, 70), 26f);
         // The touch buttons stand in for the get-in key: down for this one frame, as a key press would be.
         getIn.OnClick = () => rt.Input.Press(EntryKeys.Action);
+
+        // The title's hint as it holds: on foot with the on-foot controls, driving with the driving ones.
+        DrivingMap.Hint(rt, root, OnFootHint);
+        DrivingMap.Hint(rt, driving.ControlsCanvas.Object, DrivingHint);
 
         var figure = Figure(rt, getIn.Object, out var mover, out var probe);
         var controls = root.AddComponent<FootControls>();

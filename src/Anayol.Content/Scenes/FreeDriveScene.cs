@@ -52,7 +52,7 @@ public static partial class FreeDriveScene
         var driving = DrivingMap.Controls(rt, car, Palette.Sky, 800f, boundToVehicle: false);
         DrivingMap.Recovery(DrivingMap.Route(rt, loop, RoadWidth, loop: true), vehicles);
         SceneEffects.Build(rt, vehicles, EffectLooks.Dust);
-        DrivingMap.Title(rt, "FREE DRIVE", "Walk to a vehicle and get in");
+        DrivingMap.Title(rt, "FREE DRIVE", null);
         DrivingMap.BackToHub(rt);
         var hud = DrivingMap.Hud(rt, driving, Palette.Grass, [pickup, van, restored]);
         var figure = OnFoot(rt, driving, vehicles, pickup, hud);
