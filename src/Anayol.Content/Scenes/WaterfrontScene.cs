@@ -84,7 +84,8 @@ public static class WaterfrontScene
     private static void BuildDriftZone(Runtime rt)
     {
         var canvas = Ui.Canvas(rt, "Drift canvas", 30);
-        var button = Ui.Button(rt, canvas.Object, DriftButtonText, Ui.At(0f, 0.5f, 260f, 70f, 160f, -10f), null, Ui.AccentColor, 30f);
+        // Under the drift plate and its flash, not over the best chain.
+        var button = Ui.Button(rt, canvas.Object, DriftButtonText, Minimap.Below(ScoreWidth, 64f, 162f), null, Ui.AccentColor, 28f);
         button.OnClick = () => button.Scenes.Load(SceneNames.Waterfront);
         button.Object.SetActive(false);
 

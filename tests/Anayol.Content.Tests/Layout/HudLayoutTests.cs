@@ -18,8 +18,19 @@ public sealed class HudLayoutTests
         ["free drive, setup open"] = ("freedrive", [FreeDriveScene.SetupText]),
         ["free drive in the car"] = ("freedrive", [FreeDriveScene.GetInText]),
         ["drift map"] = ("waterfront", []),
+        ["drift map, on the pad"] = ("waterfront", [OnThePad]),
         ["desert map"] = ("desert", []),
     };
+
+    /// <summary>Not a button: the player's car put on the drift pad, where its restart button shows.</summary>
+    private const string OnThePad = "(on the drift pad)";
+
+    private static void DriveOntoThePad(HeadlessHost host)
+    {
+        var player = host.Runtime.Objects.Single(o => o.Tag == Game.state.Tags.Player);
+        player.GetComponent<Engine.Physics.RigidBody>()!.IsKinematic = true;
+        player.Transform.Position = WaterfrontScene.PadCentre;
+    }
 
     public static TheoryData<string, int, int> Cases()
     {
@@ -42,7 +53,10 @@ public sealed class HudLayoutTests
         host.Step(3);
         foreach (var label in presses)
         {
-            host.Input.Press(label);
+            if (label == OnThePad)
+                DriveOntoThePad(host);
+            else
+                host.Input.Press(label);
             host.Step(3);
         }
         Assert.Empty(host.Errors);
