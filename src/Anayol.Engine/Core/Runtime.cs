@@ -66,8 +66,9 @@ public sealed partial class Runtime
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
     /// <summary>
-    /// Moving bodies are shown (to every-frame code, the camera and the drawing) between their last
-    /// two fixed steps, as far as the frame's time reaches, so motion is even at any frame rate.
+    /// Moving bodies (dynamic ones, and kinematic ones that fixed-step code carries along) are shown
+    /// (to every-frame code, the camera and the drawing) between their last two fixed steps, as far
+    /// as the frame's time reaches, so motion is even at any frame rate.
     /// Physics itself stays on its fixed steps. Off by default: at one step a frame it would only
     /// show everything one step late.
     /// </summary>

@@ -22,10 +22,17 @@ public sealed partial class PhysicsWorld
             var version = t.Version;
             if (body.MotionType == MotionType.Kinematic)
             {
+                rb.PreviousStepPosition = rb.StepPosition;
+                rb.PreviousStepRotation = rb.StepRotation;
                 if (version != rb.SyncedVersion)
                 {
                     rb.SyncedVersion = version;
-                    DriveKinematic(rb, body, t.Position, t.Rotation, dt);
+                    rb.PreviousStepPosition = body.Position;
+                    rb.PreviousStepRotation = body.Orientation;
+                    var swept = DriveKinematic(rb, body, t.Position, t.Rotation, dt);
+                    // Carried along by the fixed step, it is shown between steps; put somewhere by
+                    // every-frame code or in one jump, it is shown where it was put.
+                    rb.HasStepPoses = swept && !rb.MovedBetweenSteps;
                 }
                 else if (rb.KinematicDriven)
                 {
@@ -33,6 +40,10 @@ public sealed partial class PhysicsWorld
                     body.AngularVelocity = JVector.Zero;
                     rb.KinematicDriven = false;
                 }
+
+                rb.MovedBetweenSteps = false;
+                rb.StepPosition = t.Position;
+                rb.StepRotation = t.Rotation;
             }
             else if (version != rb.SyncedVersion)
             {
@@ -59,9 +70,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Gives the kinematic body the velocities that carry it to its transform's pose over one step,
-    /// so that what it meets is pushed rather than overlapped.
+    /// so that what it meets is pushed rather than overlapped; false when it jumps there instead.
     /// </summary>
-    private static void DriveKinematic(RigidBody rb, JBody body, Vector3 position, Quaternion rotation, float dt)
+    private static bool DriveKinematic(RigidBody rb, JBody body, Vector3 position, Quaternion rotation, float dt)
     {
         Vector3 from = body.Position;
         Quaternion fromRotation = body.Orientation;
@@ -78,7 +89,7 @@ public sealed partial class PhysicsWorld
             body.AngularVelocity = JVector.Zero;
             rb.KinematicDriven = false;
             body.SetActivationState(true);
-            return;
+            return false;
         }
         var axis = new Vector3(turn.X, turn.Y, turn.Z);
         var sinHalf = axis.Length();
@@ -87,6 +98,7 @@ public sealed partial class PhysicsWorld
         body.AngularVelocity = angular;
         rb.KinematicDriven = true;
         body.SetActivationState(true);
+        return true;
     }
 
     private void PullPoses()
@@ -130,7 +142,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
-            if (!rb.HasStepPoses || rb.Body!.MotionType != MotionType.Dynamic)
+            if (!rb.HasStepPoses || rb.Body!.MotionType == MotionType.Static)
                 continue;
             var t = rb.Transform;
             if (t.Version != rb.SyncedVersion)
@@ -145,20 +157,29 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Gives the transforms shown between steps their last step's pose again, so the next step starts where physics left off.</summary>
+    /// <summary>
+    /// Gives the transforms shown between steps their last step's pose again, so the next step
+    /// starts where physics left off, and notes the kinematic bodies every-frame code has moved
+    /// since the last step.
+    /// </summary>
     internal void ReturnToStepPoses()
     {
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
-            if (!rb.ShowsBetweenSteps)
-                continue;
-            rb.ShowsBetweenSteps = false;
             var t = rb.Transform;
-            if (t.Version != rb.SyncedVersion)
-                continue;
-            t.SetPositionAndRotation(rb.StepPosition, rb.StepRotation);
-            rb.SyncedVersion = t.Version;
+            if (rb.ShowsBetweenSteps)
+            {
+                rb.ShowsBetweenSteps = false;
+                if (t.Version == rb.SyncedVersion)
+                {
+                    t.SetPositionAndRotation(rb.StepPosition, rb.StepRotation);
+                    rb.SyncedVersion = t.Version;
+                }
+            }
+
+            if (t.Version != rb.SyncedVersion && rb.Body!.MotionType == MotionType.Kinematic)
+                rb.MovedBetweenSteps = true;
         }
     }
 }

@@ -218,11 +218,17 @@ public sealed partial class RigidBody : Component
 
     internal Quaternion PreviousStepRotation { get; set; } = Quaternion.Identity;
 
-    /// <summary>The two step poses are known; false until a step has run, and again after game code moves the body.</summary>
+    /// <summary>
+    /// The two step poses are known and may be shown between; false until a step has run, and again
+    /// after game code moves the body (a kinematic one: unless the fixed step carried it there).
+    /// </summary>
     internal bool HasStepPoses { get; set; }
 
     /// <summary>The transform holds a pose between the last two steps rather than the last step's own.</summary>
     internal bool ShowsBetweenSteps { get; set; }
+
+    /// <summary>A kinematic body every-frame code moved since the last step: shown where it was put, not between steps.</summary>
+    internal bool MovedBetweenSteps { get; set; }
 
     internal Vector3 StoredVelocity
     {

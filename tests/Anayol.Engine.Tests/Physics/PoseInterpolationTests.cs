@@ -81,6 +81,54 @@ public class PoseInterpolationTests
         Assert.Equal(new Vector3(5f, 10f, -3f), (Vector3)rb.JitterBody!.Position);
     }
 
+    /// <summary>A kinematic body driven along by the fixed step (as traffic is) is shown between its steps too.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void KinematicBody_MovedByTheFixedStep_IsShownBetweenItsSteps(bool interpolate)
+    {
+        var (scene, mover) = Driven(interpolate, new StepMover());
+
+        var steps = Displacements(scene, mover, 144);
+
+        if (interpolate)
+            Assert.All(steps, d => Assert.InRange(d, (Speed * Fast) - 0.005f, (Speed * Fast) + 0.005f));
+        else
+            Assert.Contains(steps, d => d < 1e-5f);
+        // Physics itself is where the step put it.
+        Assert.Equal(mover.GetComponent<StepMover>()!.Placed.Z, mover.GetComponent<RigidBody>()!.JitterBody!.Position.Z, 3);
+    }
+
+    /// <summary>One moved by every-frame code (as the figure on foot is) stays exactly where that code puts it.</summary>
+    [Fact]
+    public void KinematicBody_MovedEveryFrame_IsShownWhereTheFrameCodePutIt()
+    {
+        var frameMover = new FrameMover();
+        var (scene, mover) = Driven(interpolate: true, frameMover);
+        scene.Run(30);
+
+        for (var i = 0; i < 144; i++)
+        {
+            scene.Run(1);
+            Assert.Equal(frameMover.Placed, mover.Transform.Position);
+        }
+
+        Assert.True(frameMover.Placed.Z > Speed * 0.9f, "the body did not move");
+    }
+
+    private static (PhysicsScene Scene, SceneObject Body) Driven(bool interpolate, Component mover)
+    {
+        SceneObject body = null!;
+        var scene = new PhysicsScene(s =>
+        {
+            body = s.Ball("mover", new Vector3(0f, 10f, 0f), kinematic: true);
+            body.AddComponent(mover);
+        });
+        scene.Host.FrameTime = Fast;
+        scene.Runtime.InterpolatePoses = interpolate;
+        return (scene, body);
+    }
+
     private static (PhysicsScene Scene, SceneObject Ball) Gliding(bool interpolate)
     {
         SceneObject ball = null!;
@@ -111,6 +159,28 @@ public class PoseInterpolationTests
         }
 
         return list;
+    }
+
+    private sealed class StepMover : Component
+    {
+        public Vector3 Placed { get; private set; } = new(0f, 10f, 0f);
+
+        protected internal override void OnFixedStep(float dt)
+        {
+            Placed += new Vector3(0f, 0f, Speed * dt);
+            Transform.Position = Placed;
+        }
+    }
+
+    private sealed class FrameMover : Component
+    {
+        public Vector3 Placed { get; private set; } = new(0f, 10f, 0f);
+
+        protected internal override void OnFrame()
+        {
+            Placed += new Vector3(0f, 0f, Speed * Time.DeltaTime);
+            Transform.Position = Placed;
+        }
     }
 
     private sealed class Follow : Component
