@@ -25,6 +25,13 @@ public sealed record SaveOptions
     /// </summary>
     public string? LockFolder { get; init; }
 
+    /// <summary>
+    /// Called once the save is held against a second copy, before its file is read: the rest of
+    /// the open can no longer be refused, so a caller may start other work beside it. An open that
+    /// is refused never calls it. Runs on the opening thread.
+    /// </summary>
+    public Action? Held { get; init; }
+
     /// <summary>Real time, for the retry waits.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }

@@ -29,10 +29,12 @@ public sealed partial class SqliteKeyValueStore
         {
             // No lock file can be made beside the save: hold it another way, or be refused.
             _readOnlyLock = ReadOnlySaveLock.Take(Path, _options.LockFolder, _log);
+            _options.Held?.Invoke();
             LoadReadOnly();
             Fail(e.Message);
             return;
         }
+        _options.Held?.Invoke();
         if (!Attach())
             LoadReadOnly();
     }

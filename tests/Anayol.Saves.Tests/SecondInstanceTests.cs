@@ -33,6 +33,29 @@ public sealed class SecondInstanceTests : IDisposable
         Assert.Equal(4, store.ReadInt("n4"));
     }
 
+    [Fact]
+    public void Held_IsCalledOnce_WhenTheSaveIsLockedAndBeforeItIsRead_AndNeverForARefusedOpen()
+    {
+        // The host opens the window once this is called: a refused copy must never get that far.
+        _fx.MakeSave(5);
+        var calls = new List<(bool Locked, bool Read)>();
+        using (var first = SqliteKeyValueStore.Open(_fx.SavePath, _fx.Log, _fx.Notices, _fx.Options() with
+        {
+            // A save closed cleanly has no write-ahead log until it is opened again.
+            Held = () => calls.Add((File.Exists(_fx.SavePath + ".lock"), File.Exists(_fx.SavePath + "-wal"))),
+        }))
+        {
+            Assert.Equal([(true, false)], calls);
+            Assert.Equal(4, first.ReadInt("n4"));
+
+            var refusedCalls = 0;
+            Assert.Throws<SaveInUseException>(() => SqliteKeyValueStore.Open(_fx.SavePath, _fx.Log, _fx.Notices, _fx.Options() with { Held = () => refusedCalls++ }));
+            Assert.Equal(0, refusedCalls);
+        }
+
+        Assert.Single(calls);
+    }
+
     private string Snapshot() => string.Join('|', _fx.Folder.Names().Where(n => !n.EndsWith("-shm", StringComparison.Ordinal) && !n.EndsWith(".lock", StringComparison.Ordinal))
         .Select(n => n + ":" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(_fx.Folder.File(n))))));
 }

@@ -17,29 +17,41 @@ public sealed class Log
 
     public IReadOnlyCollection<LogEntry> Recent => _recent;
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (_sinks)
+            _sinks.Add(sink);
+    }
 
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (_sinks)
+            _sinks.Remove(sink);
+    }
 
     public void Info(string text) => Write(LogLevel.Info, text);
 
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Safe from any thread: the host opens the save on one while the window opens on another.</summary>
     public void Write(LogLevel level, string text)
     {
-        var entry = new LogEntry(Frame, level, text);
-        if (_recent.Count == _keep)
-            _recent.Dequeue();
-        _recent.Enqueue(entry);
-        foreach (var sink in _sinks)
+        lock (_sinks)
         {
-            try
+            var entry = new LogEntry(Frame, level, text);
+            if (_recent.Count == _keep)
+                _recent.Dequeue();
+            _recent.Enqueue(entry);
+            foreach (var sink in _sinks)
             {
-                sink.Write(entry);
-            }
-            catch (IOException)
-            {
-                // A log file that cannot be written must never stop the game.
+                try
+                {
+                    sink.Write(entry);
+                }
+                catch (IOException)
+                {
+                    // A log file that cannot be written must never stop the game.
+                }
             }
         }
     }

@@ -50,6 +50,7 @@ public sealed class DesktopHost
         using var window = DesktopWindow.Open(settings, _log);
         if (window is null)
             return ExitCodes.Failure;
+        GameIcon.SetOnWindow(GameIcon.Paint());
         Raylib.SetTargetFPS(_options.Stats ? 0 : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
 
         using var audio = AudioOutput.Open(_options.NoAudio, _log);

@@ -52,7 +52,6 @@ public sealed class DesktopWindow : IDisposable
         }
 
         PointerEvents.Install();
-        GameIcon.SetOnWindow();
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new DesktopWindow(log);

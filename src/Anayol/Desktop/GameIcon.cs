@@ -37,10 +37,11 @@ public static unsafe class GameIcon
         return c;
     }
 
-    /// <summary>Gives the open window the icon.</summary>
-    public static void SetOnWindow()
+    /// <summary>Gives the open window the icon, painted by <see cref="Paint"/> (on any thread).</summary>
+    public static void SetOnWindow(PixelCanvas painted)
     {
-        var image = ToImage(Paint());
+        ArgumentNullException.ThrowIfNull(painted);
+        var image = ToImage(painted);
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
     }

@@ -45,20 +45,33 @@ public static class WindowRun
         var quality = QualitySettings.For(qualityLevel);
         var settings = new WindowSettings(options.Size ?? WindowSize.Default, options.Fullscreen || preferences.Fullscreen,
             VSync: !options.Stats && preferences.VSync, quality.Msaa);
-        var code = GameSession.Open(options, runtime, errors, out var session);
-        if (session is null)
-            return code;
-        logFile?.Accept();
+        var opening = SessionOpening.Begin(options, runtime, errors);
+        if (!opening.WaitUntilHeld())
+        {
+            opening.End(out var refused);
+            opening.Dispose();
+            return refused;
+        }
 
-        using (session)
+        int code;
+        using (opening)
         {
             using var window = DesktopWindow.Open(settings, log);
             if (window is null)
+            {
+                opening.End(out code);
+                logFile?.Accept();
                 return ExitCodes.Failure;
+            }
+
             Raylib.SetTargetFPS(options.Stats ? 0 : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
             using var audio = AudioOutput.Open(options.NoAudio, log);
             using var scene = new SceneRenderer();
-            using var ui = InterfaceRenderer.Create(log);
+            // Held, so the open cannot be refused any more: a session, or its fault rethrown here.
+            var session = opening.End(out code)!;
+            logFile?.Accept();
+            GameIcon.SetOnWindow(opening.Icon!);
+            using var ui = InterfaceRenderer.Create(log, opening.Sprites);
             using var renderer = new EngineFrameRenderer(window, scene, ui, log);
             var sounds = new EngineAudio(audio);
             var devices = new DesktopInput(runtime, log, script);

@@ -60,14 +60,15 @@ public sealed class GameSession : IDisposable
     /// Opens the save on <paramref name="runtime"/>. A save held by another running game is
     /// refused with a message naming it and <see cref="ExitCodes.Failure"/>; nothing is written.
     /// </summary>
-    public static int Open(HostOptions options, Runtime runtime, TextWriter errors, out GameSession? session)
+    /// <param name="held">Called once the save can no longer be refused, before it is read (see <see cref="SaveOptions.Held"/>).</param>
+    public static int Open(HostOptions options, Runtime runtime, TextWriter errors, out GameSession? session, Action? held = null)
     {
         session = null;
         var path = options.SavePath ?? SavePaths.Default();
         SqliteKeyValueStore store;
         try
         {
-            store = SqliteKeyValueStore.Open(path, runtime.Log, runtime.Notices, new SaveOptions { KeyKinds = PrefStore.KeyKinds, LockFolder = Path.Combine(UserFolders.State, "locks") });
+            store = SqliteKeyValueStore.Open(path, runtime.Log, runtime.Notices, new SaveOptions { KeyKinds = PrefStore.KeyKinds, LockFolder = Path.Combine(UserFolders.State, "locks"), Held = held });
         }
         catch (SaveInUseException e)
         {

@@ -53,6 +53,24 @@ public sealed class WindowLifeTests : IDisposable
         AssertSaveClosed();
     }
 
+    [WindowFact]
+    public void ASecondCopyOnAHeldSave_IsRefusedBeforeAnyWindowOpens()
+    {
+        // The window opens while the save is read: it must still wait for the save's lock.
+        using var first = GameProcess.Start(_folder, null, "--headless", "--scene", "anabolum", "--frames", "100000000", "--trace", "--save", Save);
+        Assert.True(first.WaitForOutput("0 scene anabolum", Patience), first.Output + first.Errors);
+
+        using var second = GameProcess.Start(_folder, DisplayServer.Display!, "--no-audio", "--trace", "--size", "320x240", "--save", Save);
+
+        Assert.Equal(1, second.WaitForExit(Patience));
+        Assert.Contains("is in use by another Anayol process", second.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain(" info window ", second.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain(" info graphics: ", second.Output, StringComparison.Ordinal);
+        first.Terminate();
+        Assert.Equal(0, first.WaitForExit(Patience));
+        AssertSaveClosed();
+    }
+
     private void AssertSaveClosed()
     {
         Assert.True(File.Exists(Save));

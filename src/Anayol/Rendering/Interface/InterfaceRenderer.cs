@@ -14,23 +14,25 @@ namespace Anayol.Rendering.Interface;
 public sealed class InterfaceRenderer : IDisposable
 {
     private const int MaxLines = 64;
-    private readonly SpriteSet _sprites = new();
+    private readonly SpriteSet _sprites;
     private readonly FontFace _regular;
     private readonly FontFace _bold;
     private readonly TextLine[] _lines = new TextLine[MaxLines];
 
-    internal InterfaceRenderer(FontFace regular, FontFace bold)
+    internal InterfaceRenderer(FontFace regular, FontFace bold, PixelCanvas[]? sprites = null)
     {
         _regular = regular;
         _bold = bold;
+        _sprites = new SpriteSet(sprites);
     }
 
     /// <summary>The atlas sizes fonts are loaded at: enough for small captions up to big titles.</summary>
     private static readonly int[] RegularSizes = [18, 28, 44, 72];
     private static readonly int[] BoldSizes = [28, 44, 72];
 
-    /// <summary>Loads the system's fonts (or the built-in one, saying so in the log) and paints the sprites.</summary>
-    public static InterfaceRenderer Create(Anayol.Engine.Diagnostics.Log log)
+    /// <summary>Loads the system's fonts (or the built-in one, saying so in the log) and uploads the sprites.</summary>
+    /// <param name="sprites">The sprites painted beforehand (<see cref="SpriteSet.PaintAll"/>); null paints them here.</param>
+    public static InterfaceRenderer Create(Anayol.Engine.Diagnostics.Log log, PixelCanvas[]? sprites = null)
     {
         var folders = FontLocator.SystemFolders().ToList();
         var regularPath = FontLocator.Find(FontLocator.Regular, folders);
@@ -41,13 +43,13 @@ public sealed class InterfaceRenderer : IDisposable
                 ? "no TrueType font found in the system's font folders; using the built-in font"
                 : $"font {regularPath} could not be loaded; using the built-in font");
             var builtIn = FontFace.BuiltIn();
-            return new InterfaceRenderer(builtIn, builtIn);
+            return new InterfaceRenderer(builtIn, builtIn, sprites);
         }
 
         var boldPath = FontLocator.Find(FontLocator.Bold, folders);
         var bold = boldPath is null ? null : FontFace.Load(boldPath, BoldSizes);
         log.Info($"font {regular.Source}" + (bold is null ? "" : $", bold {bold.Source}"));
-        return new InterfaceRenderer(regular, bold ?? regular);
+        return new InterfaceRenderer(regular, bold ?? regular, sprites);
     }
 
     public string FontSource => _regular.Source;

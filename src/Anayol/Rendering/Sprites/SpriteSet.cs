@@ -7,11 +7,16 @@ internal sealed unsafe class SpriteSet : IDisposable
 {
     private readonly Texture2D[] _textures = new Texture2D[Enum.GetValues<SpriteKind>().Length];
 
-    public SpriteSet()
+    /// <param name="painted">What <see cref="PaintAll"/> gave, perhaps on another thread; null paints them here.</param>
+    public SpriteSet(PixelCanvas[]? painted = null)
     {
+        painted ??= PaintAll();
         foreach (var kind in Enum.GetValues<SpriteKind>())
-            _textures[(int)kind] = Upload(SpritePainter.Paint(kind), mipmaps: SpritePainter.SliceBorder(kind) == 0);
+            _textures[(int)kind] = Upload(painted[(int)kind], mipmaps: SpritePainter.SliceBorder(kind) == 0);
     }
+
+    /// <summary>Every sprite's pixels, by kind; needs no window, so start-up paints them beside its opening.</summary>
+    public static PixelCanvas[] PaintAll() => Enum.GetValues<SpriteKind>().Select(SpritePainter.Paint).ToArray();
 
     public Texture2D this[SpriteKind kind] => _textures[(int)kind];
 
