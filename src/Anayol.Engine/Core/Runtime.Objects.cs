@@ -129,6 +129,12 @@ public sealed partial class Runtime
 
     internal void OnComponentAdded(Component c) => _added.Add(c);
 
+    // One box each, made once: a show or hide boxing its flag would allocate every time.
+    private static readonly object True = true;
+    private static readonly object False = false;
+
+    private static object Boxed(bool value) => value ? True : False;
+
     internal void OnObjectActiveChanged(SceneObject obj, bool active)
     {
         foreach (var c in obj.ComponentList)
@@ -138,7 +144,7 @@ public sealed partial class Runtime
             if (c.Woken)
             {
                 if (c.Enabled)
-                    Invoke(c, CallbackKind.ActiveChanged, active);
+                    Invoke(c, CallbackKind.ActiveChanged, Boxed(active));
             }
             else if (active && !_added.Contains(c) && !_toWake.Contains(c))
             {
@@ -150,7 +156,7 @@ public sealed partial class Runtime
     internal void OnComponentEnabledChanged(Component c)
     {
         if (c.Woken && c.Object.ActiveInHierarchy && !c.IsDestroyed)
-            Invoke(c, CallbackKind.ActiveChanged, c.Enabled);
+            Invoke(c, CallbackKind.ActiveChanged, Boxed(c.Enabled));
     }
 
     /// <summary>

@@ -98,9 +98,10 @@ public sealed class SceneObject
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.Object.GetComponentInChildren<T>();
+            var found = children[i].Object.GetComponentInChildren<T>();
             if (found is not null)
                 return found;
         }
@@ -109,10 +110,11 @@ public sealed class SceneObject
 
     public SceneObject? FindChild(string name)
     {
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.Object.Name == name)
-                return child.Object;
+            if (children[i].Object.Name == name)
+                return children[i].Object;
         }
         return null;
     }
@@ -153,7 +155,9 @@ public sealed class SceneObject
             return;
         _activeInHierarchy = now;
         Runtime.OnObjectActiveChanged(this, now);
-        foreach (var child in Transform.Children)
-            child.Object.RefreshActive();
+        // Indexed: a foreach through the list's interface would allocate at every show and hide.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Object.RefreshActive();
     }
 }

@@ -96,6 +96,33 @@ public class LifecycleTests
         Assert.True(child.ActiveInHierarchy);
     }
 
+    /// <summary>A prompt shown and hidden as the player walks by is an object with children: no garbage each time.</summary>
+    [Fact]
+    public void ShowingAndHidingAnObjectWithChildren_AllocatesNothing()
+    {
+        SceneObject parent = null!, child = null!;
+        TestScenes.Host(("s", rt =>
+        {
+            parent = rt.CreateObject("p");
+            child = rt.CreateObject("c", parent);
+            rt.CreateObject("g", child);
+            child.AddComponent(new Recorder());
+        }
+        ));
+        parent.SetActive(false);
+        parent.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            parent.SetActive(false);
+            parent.SetActive(true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(child.ActiveInHierarchy);
+    }
+
     [Fact]
     public void ThrowingComponent_IsLoggedWithItsNames_AndTheFrameGoesOn()
     {
