@@ -4,13 +4,15 @@ namespace Anayol.Game.career;
 
 /// <summary>
 /// Run times as the game counts and shows them. A run is timed in physics steps, so the same drive
-/// gives the same time at any frame rate; the texts the running clock shows are made once each and
-/// kept, so a frame never builds a string.
+/// gives the same time at any frame rate; the texts the running clock shows are made once each,
+/// so a frame never builds a string.
 /// </summary>
 public static class RaceTimes
 {
-    // Ten minutes of tenths; a longer run shows its time built as it goes.
-    private static readonly string?[] Tenths = new string?[6000];
+    // Ten minutes of tenths, all made at the first use (a level's start): making each as the clock
+    // first reached it allocated every tenth of a second of a process's first drive. A longer run
+    // shows its time built as it goes.
+    private static readonly string[] Tenths = AllTenths(6000);
 
     /// <summary>Milliseconds of <paramref name="steps"/> physics steps of <paramref name="stepSeconds"/> each, rounded.</summary>
     public static int Milliseconds(int steps, float stepSeconds) => (int)Math.Round(steps * (double)stepSeconds * 1000.0);
@@ -26,9 +28,15 @@ public static class RaceTimes
     public static string RunningText(int ms)
     {
         var tenths = Math.Max(0, ms) / 100;
-        if (tenths >= Tenths.Length)
-            return Build(tenths);
-        return Tenths[tenths] ??= Build(tenths);
+        return tenths < Tenths.Length ? Tenths[tenths] : Build(tenths);
+    }
+
+    private static string[] AllTenths(int count)
+    {
+        var texts = new string[count];
+        for (var i = 0; i < count; i++)
+            texts[i] = Build(i);
+        return texts;
     }
 
     /// <summary>"-0.45 s" ahead of the best run, "+1.20 s" behind it.</summary>

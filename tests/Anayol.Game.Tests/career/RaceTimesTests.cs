@@ -21,6 +21,17 @@ public sealed class RaceTimesTests
         Assert.Same(RaceTimes.RunningText(12_340), RaceTimes.RunningText(12_399));
     }
 
+    /// <summary>Every tenth of a ten-minute run, shown for the first time, builds nothing: the clock of a first drive allocates nothing.</summary>
+    [Fact]
+    public void RunningText_OfAnyTenthOfTenMinutes_AllocatesNothing()
+    {
+        _ = RaceTimes.RunningText(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var ms = 599_999; ms >= 0; ms -= 100)
+            _ = RaceTimes.RunningText(ms);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(-450, "\u22120.45 s")]
     [InlineData(1_200, "+1.20 s")]
