@@ -6,8 +6,8 @@ namespace Anayol.Desktop;
 /// <summary>
 /// Frame times of a run, kept in fixed arrays so recording costs nothing; summarised at the end.
 /// Each frame also keeps the game thread's processor time, how many methods were compiled on that
-/// thread and how many garbage collections ran while it lasted, so the frames that cost the game
-/// thread most say what held them up, however busy the machine is.
+/// thread, how many garbage collections ran while it lasted and what the thread allocated, so the
+/// frames that cost the game thread most say what held them up, however busy the machine is.
 /// </summary>
 public sealed class FrameStats
 {
@@ -16,9 +16,11 @@ public sealed class FrameStats
     private readonly int[] _compiled;
     private readonly int[] _collections;
     private readonly long[] _frame;
+    private readonly long[] _allocated;
 
     public FrameStats(int capacity = 1 << 16)
     {
+        _allocated = new long[capacity];
         _milliseconds = new double[capacity];
         _processor = new double[capacity];
         _compiled = new int[capacity];
@@ -31,6 +33,15 @@ public sealed class FrameStats
 
     public int Count { get; private set; }
 
+    /// <summary>The frames of allocation --stats names.</summary>
+    public const int AllocatingShown = 8;
+
+    /// <summary>
+    /// From this frame on a scene has settled (its first layouts, sounds and texts made): any
+    /// allocation on the game thread after it is a cost paid while playing.
+    /// </summary>
+    public const long Settled = 300;
+
     /// <summary>Frames before this many are not counted (start-up, first uploads).</summary>
     public int WarmUp { get; init; } = 10;
 
@@ -39,7 +50,8 @@ public sealed class FrameStats
     /// <param name="processor">The game thread's processor time in the frame, in milliseconds.</param>
     /// <param name="compiled">Methods compiled on the game thread during the frame.</param>
     /// <param name="collections">Garbage collections during the frame.</param>
-    public void Record(double milliseconds, double processor = 0, int compiled = 0, int collections = 0)
+    /// <param name="allocated">Bytes allocated on the game thread during the frame.</param>
+    public void Record(double milliseconds, double processor = 0, int compiled = 0, int collections = 0, long allocated = 0)
     {
         var frame = _seen++;
         if (frame < WarmUp || Count == _milliseconds.Length)
@@ -49,6 +61,7 @@ public sealed class FrameStats
         _compiled[Count] = compiled;
         _collections[Count] = collections;
         _frame[Count] = frame;
+        _allocated[Count] = allocated;
         Count++;
     }
 
@@ -67,6 +80,28 @@ public sealed class FrameStats
         ? "no frames measured"
         : $"{Count} frames: mean {Mean:0.00} ms ({1000.0 / Mean:0} fps), median {Percentile(50):0.00} ms, " +
           $"95% {Percentile(95):0.00} ms, 99% {Percentile(99):0.00} ms, worst {Percentile(100):0.00} ms";
+
+    /// <summary>
+    /// What the game thread allocated once the scene had settled, with the first
+    /// <paramref name="count"/> frames that did: "0 B", or "344 B in 2 frames: frame 375 168 B, frame 618 176 B".
+    /// </summary>
+    public string AllocatedOnceSettled(int count)
+    {
+        long total = 0;
+        var frames = 0;
+        var text = new StringBuilder();
+        for (var i = 0; i < Count; i++)
+        {
+            if (_frame[i] < Settled || _allocated[i] == 0)
+                continue;
+            total += _allocated[i];
+            if (frames++ < count)
+                text.Append(frames == 1 ? ": " : ", ").Append(CultureInfo.InvariantCulture, $"frame {_frame[i]} {_allocated[i]} B");
+        }
+        return frames == 0
+            ? "0 B"
+            : string.Create(CultureInfo.InvariantCulture, $"{total} B in {frames} frames{text}");
+    }
 
     /// <summary>
     /// The <paramref name="count"/> frames that cost the game thread most, costliest first:

@@ -109,6 +109,7 @@ public sealed class WindowLoop
             output.WriteLine($"first frame drawn {FirstFrameMilliseconds:0} ms after launch");
             output.WriteLine(_stats.Summary());
             output.WriteLine("costliest on the game thread: " + _stats.Costliest(FrameStats.CostliestShown));
+            output.WriteLine($"allocated on the game thread from frame {FrameStats.Settled}: " + _stats.AllocatedOnceSettled(FrameStats.AllocatingShown));
             if (Frames > AllocationFrom)
             {
                 output.WriteLine($"allocated {allocated / (double)(Frames - AllocationFrom):0} bytes a frame on the game thread after frame {AllocationFrom}");

@@ -62,6 +62,7 @@ public static class HeadlessRun
         {
             output.WriteLine(stats.Summary());
             output.WriteLine("costliest on the game thread: " + stats.Costliest(FrameStats.CostliestShown));
+            output.WriteLine($"allocated on the game thread from frame {FrameStats.Settled}: " + stats.AllocatedOnceSettled(FrameStats.AllocatingShown));
         }
         output.Flush();
         return code;

@@ -34,4 +34,16 @@ public class FrameStatsTests
         Assert.Equal("frame 2 9.00 ms (12.00 ms wall, 14 compiled, 0 collections), frame 4 9.00 ms (5.00 ms wall, 2 compiled, 0 collections)",
             stats.Costliest(2));
     }
+
+    [Fact]
+    public void AllocatedOnceSettled_CountsOnlyFramesFromTheSettledOne()
+    {
+        var stats = new FrameStats(1000) { WarmUp = 0 };
+        for (var frame = 0; frame < 400; frame++)
+            stats.Record(1, allocated: frame switch { 5 => 9000, 299 => 64, 300 => 40, 350 => 144, _ => 0 });
+
+        Assert.Equal("184 B in 2 frames: frame 300 40 B, frame 350 144 B", stats.AllocatedOnceSettled(8));
+        Assert.Equal("184 B in 2 frames: frame 300 40 B", stats.AllocatedOnceSettled(1));
+        Assert.Equal("0 B", new FrameStats(10).AllocatedOnceSettled(8));
+    }
 }
