@@ -9,7 +9,8 @@ namespace Anayol.Game.career;
 /// the rotation's four parts in 1/32767), and the steps at which the run passed each quarter of
 /// the route. Kept as a blob: each channel delta-coded twice (a steady motion costs nothing),
 /// written as variable-length numbers, deflated, behind a marker and a checksum, so a truncated or
-/// foreign blob is known for what it is and never read as a drive.
+/// foreign blob is known for what it is and never read as a drive. The numbers are written as the
+/// steps come, so packing at the finish is only the deflate.
 /// </summary>
 public sealed class GhostTrack
 {
@@ -28,13 +29,25 @@ public sealed class GhostTrack
     private const int HeaderBytes = 8;
     private static ReadOnlySpan<byte> Marker => "AGH1"u8;
 
+    // A steady drive's second differences are a byte each; a crash's jolt takes more, growing a channel.
+    private const int PackedBytesPerStep = 2;
+
     private readonly int[] _values;
     private readonly int[] _splits = new int[Splits];
+
+    // Each channel's numbers as the blob holds them, written as each step is added, so the
+    // finish only joins them up and deflates them.
+    private readonly byte[][] _packed = new byte[Channels][];
+    private readonly int[] _packedLength = new int[Channels];
+    private readonly long[] _previous = new long[Channels];
+    private readonly long[] _previousDelta = new long[Channels];
 
     public GhostTrack(int capacity = MaxSteps)
     {
         Capacity = Math.Clamp(capacity, 1, MaxSteps);
         _values = new int[Capacity * Channels];
+        for (var c = 0; c < Channels; c++)
+            _packed[c] = new byte[Capacity * PackedBytesPerStep];
     }
 
     public int Capacity { get; }
@@ -51,6 +64,9 @@ public sealed class GhostTrack
         Count = 0;
         Complete = true;
         Array.Clear(_splits);
+        Array.Clear(_packedLength);
+        Array.Clear(_previous);
+        Array.Clear(_previousDelta);
     }
 
     /// <summary>Adds the pose of the next step; allocates nothing.</summary>
@@ -71,7 +87,36 @@ public sealed class GhostTrack
         _values[i + 4] = Quantise(rotation.Y * PerUnit);
         _values[i + 5] = Quantise(rotation.Z * PerUnit);
         _values[i + 6] = Quantise(rotation.W * PerUnit);
+        for (var c = 0; c < Channels; c++)
+            Pack(c, _values[i + c]);
         Count++;
+    }
+
+    private void KeepPacked(int channel, ReadOnlySpan<byte> packed, long last, long lastDelta)
+    {
+        if (_packed[channel].Length < packed.Length + MaxNumberBytes)
+            _packed[channel] = new byte[packed.Length + MaxNumberBytes];
+        packed.CopyTo(_packed[channel]);
+        _packedLength[channel] = packed.Length;
+        _previous[channel] = last;
+        _previousDelta[channel] = lastDelta;
+    }
+
+    /// <summary>The channel's second difference at this step, as a variable-length number.</summary>
+    private void Pack(int channel, long value)
+    {
+        var delta = value - _previous[channel];
+        var second = delta - _previousDelta[channel];
+        _previous[channel] = value;
+        _previousDelta[channel] = delta;
+        var packed = _packed[channel];
+        var at = _packedLength[channel];
+        if (packed.Length - at < MaxNumberBytes)
+        {
+            Array.Resize(ref packed, Math.Max(packed.Length * 2, at + MaxNumberBytes));
+            _packed[channel] = packed;
+        }
+        _packedLength[channel] = at + PutNumber(packed.AsSpan(at), second);
     }
 
     /// <summary>The step count at which the run passed quarter <paramref name="quarter"/> (0 … 2), or 0 when it did not.</summary>
@@ -106,32 +151,31 @@ public sealed class GhostTrack
     /// <summary>The track as the records table keeps it.</summary>
     public byte[] Encode()
     {
-        var payload = new MemoryStream();
-        WriteNumber(payload, Count);
+        Span<byte> header = stackalloc byte[(1 + Splits) * MaxNumberBytes];
+        var headerLength = PutNumber(header, Count);
         foreach (var split in _splits)
-            WriteNumber(payload, split);
+            headerLength += PutNumber(header[headerLength..], split);
+        header = header[..headerLength];
+
+        var hash = Checksum(FirstHash, header);
+        var bodyLength = headerLength;
         for (var c = 0; c < Channels; c++)
         {
-            long previous = 0;
-            long previousDelta = 0;
-            for (var s = 0; s < Count; s++)
-            {
-                long value = _values[s * Channels + c];
-                var delta = value - previous;
-                WriteNumber(payload, delta - previousDelta);
-                previous = value;
-                previousDelta = delta;
-            }
+            hash = Checksum(hash, _packed[c].AsSpan(0, _packedLength[c]));
+            bodyLength += _packedLength[c];
         }
-        var body = payload.GetBuffer().AsSpan(0, (int)payload.Length);
-        var blob = new MemoryStream();
+        // A steady drive deflates to a sixth or less.
+        var blob = new MemoryStream(HeaderBytes + bodyLength / 4);
         blob.Write(Marker);
         Span<byte> sum = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32LittleEndian(sum, Checksum(body));
+        BinaryPrimitives.WriteUInt32LittleEndian(sum, hash);
         blob.Write(sum);
-        // The finish waits for this: the fastest packing is a few milliseconds for the longest level, the smallest twenty.
         using (var deflate = new DeflateStream(blob, CompressionLevel.Fastest, leaveOpen: true))
-            deflate.Write(body);
+        {
+            deflate.Write(header);
+            for (var c = 0; c < Channels; c++)
+                deflate.Write(_packed[c], 0, _packedLength[c]);
+        }
         return blob.ToArray();
     }
 
@@ -179,6 +223,7 @@ public sealed class GhostTrack
         {
             long previous = 0;
             long previousDelta = 0;
+            var from = reader.At;
             for (var s = 0; s < count; s++)
             {
                 if (!reader.Next(out var second))
@@ -195,6 +240,8 @@ public sealed class GhostTrack
                 }
                 track._values[s * Channels + c] = (int)previous;
             }
+            // Kept as read, so the track packs the same blob again.
+            track.KeepPacked(c, body.AsSpan(from, reader.At - from), previous, previousDelta);
         }
         if (!reader.AtEnd)
         {
@@ -225,20 +272,30 @@ public sealed class GhostTrack
 
     private static int Quantise(float value) => (int)MathF.Round(Math.Clamp(value, -2e9f, 2e9f));
 
-    private static void WriteNumber(Stream stream, long value)
+    // A 64-bit number takes ten bytes at most.
+    private const int MaxNumberBytes = 10;
+
+    /// <summary>Writes <paramref name="value"/> zigzagged, seven bits a byte; returns the bytes written.</summary>
+    private static int PutNumber(Span<byte> to, long value)
     {
         var zigzag = (ulong)((value << 1) ^ (value >> 63));
+        var n = 0;
         while (zigzag >= 0x80)
         {
-            stream.WriteByte((byte)(zigzag | 0x80));
+            to[n++] = (byte)(zigzag | 0x80);
             zigzag >>= 7;
         }
-        stream.WriteByte((byte)zigzag);
+        to[n++] = (byte)zigzag;
+        return n;
     }
 
-    private static uint Checksum(ReadOnlySpan<byte> data)
+    private const uint FirstHash = 2166136261u;
+
+    private static uint Checksum(ReadOnlySpan<byte> data) => Checksum(FirstHash, data);
+
+    /// <summary>The checksum of what <paramref name="hash"/> covers followed by <paramref name="data"/>.</summary>
+    private static uint Checksum(uint hash, ReadOnlySpan<byte> data)
     {
-        var hash = 2166136261u;
         foreach (var b in data)
             hash = (hash ^ b) * 16777619u;
         return hash;
@@ -257,6 +314,9 @@ public sealed class GhostTrack
         }
 
         public readonly bool AtEnd => _at == _data.Length;
+
+        /// <summary>Bytes read so far.</summary>
+        public readonly int At => _at;
 
         public bool Next(out long value)
         {

@@ -6,9 +6,9 @@ namespace Anayol.Game.Tests.career;
 public sealed class GhostTrackTests
 {
     /// <summary>A drive of <paramref name="steps"/> steps along a curve, climbing and turning.</summary>
-    private static GhostTrack Drive(int steps)
+    private static GhostTrack Drive(int steps, GhostTrack? into = null)
     {
-        var track = new GhostTrack(steps);
+        var track = into ?? new GhostTrack(steps);
         for (var i = 0; i < steps; i++)
         {
             var t = i / 60f;
@@ -34,6 +34,38 @@ public sealed class GhostTrackTests
             Assert.True(Vector3.Distance(track.PositionAt(i), back.PositionAt(i)) < 0.001f, $"step {i}");
             Assert.True(MathF.Abs(Quaternion.Dot(track.RotationAt(i), back.RotationAt(i))) > 0.99999f, $"step {i}");
         }
+    }
+
+    /// <summary>
+    /// The numbers are packed as the steps come: the finish allocates its blob and the deflate's
+    /// own buffers, not the body of every number (before, a stream grown to twice the body).
+    /// </summary>
+    [Fact]
+    public void Encode_AllocatesLittleMoreThanItsBlob()
+    {
+        var track = Drive(9000);
+        _ = track.Encode();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var blob = track.Encode();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 3 * blob.Length + 16 * 1024, $"{allocated} bytes allocated for a blob of {blob.Length}");
+    }
+
+    /// <summary>A track cleared and driven again (a lap timer's), and one read back from its blob, pack the very blob of a fresh one.</summary>
+    [Fact]
+    public void Encode_OfAReusedOrReadTrack_IsTheFreshTracksBlob()
+    {
+        var fresh = Drive(1200).Encode();
+
+        var reused = Drive(1200);
+        reused.Clear();
+        for (var i = 0; i < 300; i++)
+            reused.Add(new Vector3(i, -i, 2f * i), Quaternion.CreateFromYawPitchRoll(i, 0f, 0f));
+        reused.Clear();
+        Drive(1200, reused);
+
+        Assert.Equal(fresh, reused.Encode());
+        Assert.Equal(fresh, GhostTrack.Decode(fresh, out _)!.Encode());
     }
 
     [Fact]
