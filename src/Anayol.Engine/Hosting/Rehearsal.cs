@@ -9,8 +9,8 @@ namespace Anayol.Engine.Hosting;
 /// <summary>
 /// Three seconds of a small scene of its own, played once per process before the game's first frame:
 /// bodies of each shape fall through a trigger onto the ground, touch, come to rest and sleep,
-/// a walker walks into a wall and rays are cast. The code a drive's first contact, trigger, ray
-/// and sleep run (the engine's and the physics library's) is so compiled during start-up, hidden
+/// a walker walks into a wall, rays are cast and contacts logged. The code a drive's first contact,
+/// trigger, ray, sleep and log line run (the engine's and the physics library's) is so compiled during start-up, hidden
 /// by the loading, instead of in the middle of a drive. It shares nothing with the game: its own
 /// runtime, log and world, dropped afterwards.
 /// </summary>
@@ -32,9 +32,11 @@ public static class Rehearsal
     /// <summary>Plays the rehearsal scene on a host of its own and returns that host.</summary>
     internal static HeadlessHost Play()
     {
-        var host = new HeadlessHost(new SceneList().Add(SceneName, Build), log: new Log(keep: 16));
+        var host = new HeadlessHost(new SceneList().Add(SceneName, Build), log: new Log(keep: 8));
         host.Boot(SceneName);
         host.Step(Frames);
+        foreach (var line in host.Runtime.Log.Recent)
+            _ = line.Text;
         return host;
     }
 
@@ -73,9 +75,15 @@ public static class Rehearsal
         return body;
     }
 
-    /// <summary>Receives the contacts, as a game component would, and casts a ray every step.</summary>
+    /// <summary>
+    /// Receives the contacts, as a game component would, casts a ray every step and logs each
+    /// contact: more lines than the rehearsal's log keeps, so its first line of a drive is not the
+    /// one that compiles the log's queue.
+    /// </summary>
     internal sealed class Witness : Component
     {
+        internal const string ContactLine = "rehearsal contact";
+
         public int Begun { get; private set; }
 
         public int Ended { get; private set; }
@@ -88,9 +96,17 @@ public static class Rehearsal
                 RaysHit++;
         }
 
-        protected internal override void OnContactBegin(Collider other) => Begun++;
+        protected internal override void OnContactBegin(Collider other)
+        {
+            Begun++;
+            Log.Info(ContactLine);
+        }
 
-        protected internal override void OnContactEnd(Collider other) => Ended++;
+        protected internal override void OnContactEnd(Collider other)
+        {
+            Ended++;
+            Log.Info(ContactLine);
+        }
     }
 
     private sealed class Walk : Component

@@ -25,6 +25,9 @@ public sealed class LogFileSink : ILogSink, IDisposable
             if (File.Exists(path))
                 File.Move(path, System.IO.Path.Combine(folder, "anayol.previous.log"), overwrite: true);
             var writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            // The first stamp loads the local time zone and the time formats, milliseconds of work:
+            // done here, at launch, rather than at a drive's first log line (a level's finish).
+            _ = Line(default, DateTime.Now);
             return new LogFileSink(writer, path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -33,8 +36,10 @@ public sealed class LogFileSink : ILogSink, IDisposable
         }
     }
 
-    public void Write(in LogEntry entry) =>
-        _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {entry.Frame} {(entry.Level == LogLevel.Error ? "error" : "info")} {entry.Text}");
+    public void Write(in LogEntry entry) => _writer.WriteLine(Line(entry, DateTime.Now));
+
+    private static string Line(in LogEntry entry, DateTime at) =>
+        $"{at:HH:mm:ss.fff} {entry.Frame} {(entry.Level == LogLevel.Error ? "error" : "info")} {entry.Text}";
 
     public void Dispose() => _writer.Dispose();
 }

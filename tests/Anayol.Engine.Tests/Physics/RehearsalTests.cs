@@ -9,7 +9,7 @@ public class RehearsalTests
     /// <summary>
     /// What the rehearsal promises to run before the game's first frame does run in it: every
     /// kind of body falls through the trigger (begin and end), onto the ground or onto another body, and sleeps there;
-    /// rays hit, and the walker meets the wall; all without an error line.
+    /// rays hit, the walker meets the wall and the contacts are logged; all without an error line.
     /// </summary>
     [Fact]
     public void Rehearsal_RunsTriggersContactsRaysSleepAndAWalk()
@@ -30,5 +30,8 @@ public class RehearsalTests
             Assert.True(body.GetComponent<RigidBody>()!.IsSleeping, $"a body at {body.Transform.Position} came to rest and sleeps");
         }
         Assert.True(host.Runtime.FindObject("walker")!.GetComponent<CharacterController>()!.WasBlocked);
+        // More contact lines than its log keeps: the log's queue grew, filled and let its oldest go.
+        Assert.Equal(8, host.Runtime.Log.Recent.Count);
+        Assert.All(host.Runtime.Log.Recent, line => Assert.Equal(Rehearsal.Witness.ContactLine, line.Text));
     }
 }
