@@ -82,6 +82,7 @@ public sealed class LapTimer : Component, IGhostClock
 
     protected override void OnStart()
     {
+        GhostTrack.PrepareCompression();
         if (this.Records().TryGet(Level, out var record))
         {
             BestMs = record.BestMs;

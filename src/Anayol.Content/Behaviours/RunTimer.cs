@@ -94,6 +94,7 @@ public sealed class RunTimer : Component, IGhostClock
 
     protected override void OnStart()
     {
+        GhostTrack.PrepareCompression();
         _recording = new GhostTrack();
         if (Route is { Points.Count: >= 2 } route)
         {

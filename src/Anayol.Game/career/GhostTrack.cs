@@ -148,6 +148,20 @@ public sealed class GhostTrack
         rotation = Quaternion.Slerp(RotationAt(i), RotationAt(j), f);
     }
 
+    private static int _compressionReady;
+
+    /// <summary>
+    /// Deflates a byte, once per process: the first deflate loads the compression library, a few
+    /// milliseconds better spent at a level's start than at its finish.
+    /// </summary>
+    public static void PrepareCompression()
+    {
+        if (Interlocked.Exchange(ref _compressionReady, 1) != 0)
+            return;
+        using var deflate = new DeflateStream(Stream.Null, CompressionLevel.Fastest);
+        deflate.WriteByte(0);
+    }
+
     /// <summary>The track as the records table keeps it.</summary>
     public byte[] Encode()
     {
