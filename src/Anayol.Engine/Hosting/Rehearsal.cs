@@ -9,7 +9,7 @@ namespace Anayol.Engine.Hosting;
 /// <summary>
 /// Three seconds of a small scene of its own, played once per process before the game's first frame:
 /// bodies of each shape fall through a trigger onto the ground, touch, come to rest and sleep,
-/// a walker walks into a wall, rays are cast and contacts logged. The code a drive's first contact,
+/// a walker walks into a wall, rays are cast, contacts logged and an object turned. The code a drive's first contact,
 /// trigger, ray, sleep and log line run (the engine's and the physics library's) is so compiled during start-up, hidden
 /// by the loading, instead of in the middle of a drive. It shares nothing with the game: its own
 /// runtime, log and world, dropped afterwards.
@@ -64,6 +64,7 @@ public static class Rehearsal
         walker.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f });
         walker.AddComponent(new CharacterController());
         walker.AddComponent(new Walk());
+        runtime.CreateObject("turner").AddComponent(new Turn());
     }
 
     private static SceneObject Falling(Runtime runtime, Vector3 position)
@@ -106,6 +107,21 @@ public static class Rehearsal
         {
             Ended++;
             Log.Info(ContactLine);
+        }
+    }
+
+    /// <summary>
+    /// Turns by angles small and large: the vector sine and cosine behind a rotation made from
+    /// angles (a camera's orbit, a walker's heading) are compiled at their first use, as they are
+    /// not in the ahead-of-time image.
+    /// </summary>
+    internal sealed class Turn : Component
+    {
+        protected internal override void OnFrame()
+        {
+            var frame = Runtime.Clock.FrameCount;
+            var angle = frame % 2 == 0 ? frame * 0.01f : frame * 1000f;
+            Transform.Rotation = Quaternion.CreateFromYawPitchRoll(angle, angle / 2f, angle / 3f);
         }
     }
 

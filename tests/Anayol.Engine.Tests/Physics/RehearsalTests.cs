@@ -1,3 +1,4 @@
+using System.Numerics;
 using Anayol.Engine.Core;
 using Anayol.Engine.Hosting;
 using Anayol.Engine.Physics;
@@ -30,6 +31,9 @@ public class RehearsalTests
             Assert.True(body.GetComponent<RigidBody>()!.IsSleeping, $"a body at {body.Transform.Position} came to rest and sleeps");
         }
         Assert.True(host.Runtime.FindObject("walker")!.GetComponent<CharacterController>()!.WasBlocked);
+        var turned = host.Runtime.FindObject("turner")!.Transform.Rotation;
+        Assert.NotEqual(Quaternion.Identity, turned);
+        Assert.Equal(1f, turned.Length(), 3);
         // More contact lines than its log keeps: the log's queue grew, filled and let its oldest go.
         Assert.Equal(8, host.Runtime.Log.Recent.Count);
         Assert.All(host.Runtime.Log.Recent, line => Assert.Equal(Rehearsal.Witness.ContactLine, line.Text));
