@@ -18,9 +18,16 @@ public sealed class GiveWay : Component
     /// <summary>A vehicle comes back at the road's far end only while the player is at least this far (m) from it.</summary>
     public const float ComeBackBeyond = 250f;
 
+    /// <summary>
+    /// The player's speed (m/s) a narrowing's reach is measured for: a little over the autopilot's.
+    /// A player going faster is given as much more room.
+    /// </summary>
+    public const float PlannedPlayerSpeed = 16.5f;
+
     private NarrowStretch[] _narrowings = [];
     private Vector3[] _road = [];
     private float[] _roadAlong = [];
+    private bool _placed;
 
     public TrafficFlow? Flow { get; set; }
 
@@ -37,6 +44,9 @@ public sealed class GiveWay : Component
     /// <summary>How far along the road the player's middle was at the last step.</summary>
     public float PlayerAlong { get; private set; }
 
+    /// <summary>How fast (m/s) the player went along the road over the last step (below 0 going back).</summary>
+    public float PlayerSpeed { get; private set; }
+
     /// <summary>How far along the route the player's middle must stop, for traffic in the narrowing ahead; infinity when free.</summary>
     public float PlayerStopLine { get; private set; } = float.PositiveInfinity;
 
@@ -52,7 +62,8 @@ public sealed class GiveWay : Component
 
     /// <summary>The narrowing lets traffic in now.</summary>
     public bool IsOpen(in NarrowStretch n) =>
-        PlayerAlong - PlayerHalfLength > n.TrafficLine || PlayerAlong + PlayerHalfLength < n.PlayerLine - n.Reach;
+        PlayerAlong - PlayerHalfLength > n.TrafficLine
+        || PlayerAlong + PlayerHalfLength < n.PlayerLine - (n.Reach * MathF.Max(1f, PlayerSpeed / PlannedPlayerSpeed));
 
     /// <summary>A vehicle of the flow is past the narrowing's traffic line and not yet out past the player's.</summary>
     public bool IsOccupied(in NarrowStretch n)
@@ -93,7 +104,10 @@ public sealed class GiveWay : Component
     {
         if (Player is not { } player || Lane is not { } lane || Flow is not { } flow)
             return;
-        PlayerAlong = Along(player.Position);
+        var along = Along(player.Position);
+        PlayerSpeed = _placed && dt > 0f ? (along - PlayerAlong) / dt : 0f;
+        PlayerAlong = along;
+        _placed = true;
         PlayerStopLine = float.PositiveInfinity;
         var nose = PlayerAlong + PlayerHalfLength;
         for (var i = 0; i < _narrowings.Length; i++)

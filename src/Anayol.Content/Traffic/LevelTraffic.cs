@@ -39,8 +39,7 @@ public static class LevelTraffic
     private const float PassHold = 9f;
     private const float PassSwing = 16f;
 
-    // A player's driver's speed (m/s) at most, and a standing vehicle's slowest way through a narrowing.
-    private const float PlayerFastest = 16.5f;
+    // A standing vehicle's slowest way through a narrowing (m/s on average).
     private const float TrafficSlowest = 7f;
 
     private static readonly VehicleKind[] Kinds = [VehicleKind.Car, VehicleKind.Pickup, VehicleKind.Car, VehicleKind.Van];
@@ -142,7 +141,7 @@ public static class LevelTraffic
             var playerLine = from - WaitShort;
             var trafficLine = to + WaitShort;
             var through = trafficLine + TrafficDriver.StopGap - playerLine + (2f * LongestHalf);
-            var reach = (PlayerFastest * ((through / TrafficSlowest) + 3f)) + 10f;
+            var reach = (GiveWay.PlannedPlayerSpeed * ((through / TrafficSlowest) + 3f)) + 10f;
             result.Add(new NarrowStretch(playerLine, trafficLine, LaneAt(lane, roadAt, trafficLine), LaneAt(lane, roadAt, playerLine), RouteAt(routeAlong, playerLine), reach));
         }
 

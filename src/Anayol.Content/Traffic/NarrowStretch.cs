@@ -6,6 +6,7 @@ namespace Anayol.Content.Traffic;
 /// <see cref="TrafficLine"/> are where each side waits, in metres along the road;
 /// <see cref="LaneHold"/> and <see cref="LaneClear"/> the same two lines along the traffic's lane,
 /// <see cref="RouteStop"/> the player's line along the route the autopilot drives. Traffic may
-/// go in while the player is more than <see cref="Reach"/> short of it.
+/// go in while the player is more than <see cref="Reach"/> short of it (at the planned speed of
+/// <see cref="GiveWay.PlannedPlayerSpeed"/>; more for a faster player).
 /// </summary>
 public readonly record struct NarrowStretch(float PlayerLine, float TrafficLine, float LaneHold, float LaneClear, float RouteStop, float Reach);

@@ -187,6 +187,40 @@ public sealed class LevelTrafficTests
         Assert.True(closest > 0.3f, $"the player's van came within {closest:F2} m of traffic");
     }
 
+    /// <summary>
+    /// A player coming at twice the planned speed from 1.3 times a narrowing's reach: the traffic
+    /// standing at its line does not go in ahead of them (given the reach of a planned-speed
+    /// player it does, and is still in it when they get there), and goes once they have passed.
+    /// The player here is a marker carried along the road's middle.
+    /// </summary>
+    [Fact]
+    public void LevelTraffic_StaysOutOfANarrowing_WhileAFastPlayerIsComing_AndGoesInOnceTheyHavePassed()
+    {
+        const float speed = 2f * GiveWay.PlannedPlayerSpeed;
+        var level = new Level(LevelFamily.Main, 28);
+        var n = level.GiveWay.Narrowings.First(x => x.PlayerLine > 1.4f * x.Reach);
+        var driver = level.Flow.Drivers[0];
+        driver.PutAt(n.LaneHold - (driver.Length / 2f) - TrafficDriver.StopGap - 0.5f);
+        var fast = level.Host.Runtime.CreateObject("Fast player");
+        var along = n.PlayerLine - (1.3f * n.Reach) - level.GiveWay.PlayerHalfLength;
+        fast.Transform.Position = Polyline.At(level.Plan.Centre, along).Point;
+        level.GiveWay.Player = fast.Transform;
+
+        var wentIn = false;
+        for (var frame = 0; frame < 60 * 30; frame++)
+        {
+            along += speed / 60f;
+            fast.Transform.Position = Polyline.At(level.Plan.Centre, along).Point;
+            level.Host.Step();
+            var inside = along + level.GiveWay.PlayerHalfLength > n.PlayerLine && along - level.GiveWay.PlayerHalfLength < n.TrafficLine;
+            Assert.False(inside && level.GiveWay.IsOccupied(n), $"the player reached the narrowing at {along:F0} m with traffic in it");
+            wentIn |= driver.Distance + (driver.Length / 2f) > n.LaneHold;
+        }
+
+        Assert.True(along > n.TrafficLine + 50f, "the player never passed the narrowing");
+        Assert.True(wentIn, "the traffic never went into the narrowing after the player had passed");
+    }
+
     [Fact]
     public void LevelTraffic_IsSolid_ThePlayersCarDrivenIntoItsSideStopsAgainstIt()
     {
