@@ -6,8 +6,8 @@ using Anayol.Engine.Rendering;
 namespace Anayol.Content.Builders;
 
 /// <summary>
-/// Light roadside things (cones, crates) under the physics: a vehicle knocks them over and they
-/// come to rest where they fall; a knock is heard. Heavy things stay static scenery.
+/// Light roadside things (cones, crates) under the physics: a vehicle knocks them over and aside,
+/// never carries them, and they come to rest where they fall; a knock is heard. Heavy things stay static scenery.
 /// </summary>
 public static class LooseProp
 {
@@ -35,6 +35,7 @@ public static class LooseProp
         body.AngularDamping = 0.8f;
         Loosen(root, castsShadow);
         root.AddComponent<PropKnock>();
+        root.AddComponent<KnockedAside>();
         return body;
     }
 

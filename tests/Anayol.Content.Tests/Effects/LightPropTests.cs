@@ -66,11 +66,11 @@ public sealed class LightPropTests
 
         public float Kmh => Car.RigidBody.Velocity.Length() * 3.6f;
 
-        /// <summary>Drives into the prop; the speeds just before the car's nose reaches it and a third of a second later.</summary>
-        public (float Before, float After) Hit()
+        /// <summary>Drives into the prop at <paramref name="kmh"/>; the speeds just before the car's nose reaches it and a third of a second later.</summary>
+        public (float Before, float After) Hit(float kmh = 50f)
         {
             var before = 0f;
-            for (var step = 0; step < 900; step++)
+            for (var step = 0; step < 3000; step++)
             {
                 var nose = Car.Root.Transform.Position.Z + (Car.Layout.ChassisSize.Z / 2f);
                 if (nose > PropZ - 1.2f)
@@ -79,7 +79,7 @@ public sealed class LightPropTests
                     break;
                 }
 
-                Car.Controller.DriverInput = new VehicleInput { Throttle = Kmh < 50f ? 1f : 0f };
+                Car.Controller.DriverInput = new VehicleInput { Throttle = Kmh < kmh ? 1f : 0f };
                 Host.Step();
             }
 
@@ -150,5 +150,32 @@ public sealed class LightPropTests
         for (var i = 0; i < run.Start.Length; i++)
             Assert.True(Vector3.Distance(run.Start[i], run.Bodies[i].Transform.Position) < 0.02f, $"an untouched crate moved from {run.Start[i]} to {run.Bodies[i].Transform.Position}");
         Assert.All(run.Bodies, b => Assert.Equal(0, b.GetComponent<PropKnock>()!.Knocks));
+    }
+
+    [Theory]
+    [InlineData(50f)]
+    [InlineData(30f)]
+    [InlineData(15f)]
+    public void ACone_HitCoastingDeadStraight_IsKnockedOffThePath_NotCarriedOnTheBumper(float kmh)
+    {
+        var run = new Run(PropKind.Cone);
+        var (before, _) = run.Hit(kmh);
+        Assert.InRange(before, kmh - 3f, kmh + 2f);
+        var cone = run.Bodies[0];
+        var car = run.Car.RigidBody;
+        var touching = 0;
+        // Four seconds of coasting on, straight, from a third of a second after the hit.
+        for (var step = 0; step < 240; step++)
+        {
+            run.Host.Step();
+            if (cone.HeaviestTouching() == car)
+                touching++;
+        }
+        var carAt = run.Car.Root.Transform.Position;
+        var offPath = MathF.Abs(cone.Transform.Position.X - carAt.X) > (run.Car.Layout.ChassisSize.X / 2f) + 0.2f;
+        var behind = cone.Transform.Position.Z < carAt.Z;
+        Assert.True(touching < 30 && (offPath || behind),
+            $"at {before:F0} km/h the cone touched the car in {touching} of 240 steps after the hit and ended {cone.Transform.Position - carAt} from it");
+        Assert.True(run.Host.RunUntil(() => cone.IsSleeping, 900), "the knocked cone never came to rest");
     }
 }
