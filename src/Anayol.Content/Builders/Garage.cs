@@ -57,8 +57,9 @@ public sealed class Garage
         var front = -Depth / 2f + t / 2f;
         Solids.Box(Prims.Standing(rt, root, "Front wall L", new Vector3(jamb, Height, t), new Vector3(-Width / 2f + jamb / 2f, 0f, front), wall), new Vector3(jamb, Height, t));
         Solids.Box(Prims.Standing(rt, root, "Front wall R", new Vector3(jamb, Height, t), new Vector3(Width / 2f - jamb / 2f, 0f, front), wall), new Vector3(jamb, Height, t));
-        Prims.Standing(rt, root, "Lintel", new Vector3(OpeningWidth, Height - OpeningHeight, t), new Vector3(0f, OpeningHeight, front), wall);
-        Prims.Box(rt, root, "Roof", new Vector3(Width + 0.6f, 0.25f, Depth + 0.8f), new Vector3(0f, Height + 0.12f, 0f), Palette.DarkRoof);
+        // Solid, like the walls, so a view pulled in along its line of sight stays under them.
+        Solids.Box(Prims.Standing(rt, root, "Lintel", new Vector3(OpeningWidth, Height - OpeningHeight, t), new Vector3(0f, OpeningHeight, front), wall), new Vector3(OpeningWidth, Height - OpeningHeight, t));
+        Solids.Box(Prims.Box(rt, root, "Roof", new Vector3(Width + 0.6f, 0.25f, Depth + 0.8f), new Vector3(0f, Height + 0.12f, 0f), Palette.DarkRoof), new Vector3(Width + 0.6f, 0.25f, Depth + 0.8f));
         Prims.Box(rt, root, "Sign", new Vector3(3.4f, 0.5f, 0.08f), new Vector3(0f, OpeningHeight + 0.38f, -Depth / 2f - 0.06f), Palette.Orange).Glowing();
         var door = Scenery.Anchor(rt, root, "Door", DoorAt(doorOpen));
         door.Transform.LocalScale = DoorScaleAt(doorOpen);

@@ -34,6 +34,22 @@ public sealed partial class PhysicsWorld
         return Cast(origin, direction, maxDistance, body, exclude, out hit);
     }
 
+    /// <summary>
+    /// Where a view looking back at <paramref name="pivot"/> from <paramref name="wanted"/> can stand:
+    /// the wanted point when the line of sight is clear, else pulled in along it to
+    /// <paramref name="margin"/> short of the first solid collider in the way, and never nearer the
+    /// pivot than <paramref name="nearest"/>. <paramref name="exclude"/> (what is looked at) and
+    /// what rays pass through (loose props) are no obstacle.
+    /// </summary>
+    public Vector3 ClearView(Vector3 pivot, Vector3 wanted, float margin, float nearest, SceneObject? exclude = null)
+    {
+        var away = wanted - pivot;
+        var reach = away.Length();
+        if (!(reach > 1e-3f) || !float.IsFinite(reach) || !RayCast(pivot, away, reach, out var hit, exclude))
+            return wanted;
+        return pivot + (away * (MathF.Min(reach, MathF.Max(hit.Distance - margin, nearest)) / reach));
+    }
+
     /// <summary>As <see cref="RayCast"/>, passing through every shape of one Jitter body (the caster's).</summary>
     public bool RayCastExcluding(Vector3 origin, Vector3 direction, float maxDistance, JBody? excludedBody, out RayHit hit) =>
         Cast(origin, direction, maxDistance, excludedBody, null, out hit);

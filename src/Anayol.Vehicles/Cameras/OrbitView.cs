@@ -8,6 +8,7 @@ namespace Anayol.Vehicles.Cameras;
 /// <summary>
 /// Circles the target at a fixed distance, turned by dragging the pointer (a drag that begins on a
 /// button is the button's, not the view's) or by the gamepad's right stick. Starts behind the target.
+/// A wall in the line of sight pulls the view in, in front of it.
 /// </summary>
 public sealed class OrbitView : Component
 {
@@ -19,6 +20,12 @@ public sealed class OrbitView : Component
     public SceneObject? Target { get; set; }
 
     public float Distance { get; set; } = 7f;
+
+    /// <summary>How far in front of a wall between the target and the view the view stands, in metres.</summary>
+    public float WallMargin { get; set; } = 0.3f;
+
+    // A view pulled in by a wall still stands this far from the target.
+    private const float NearestView = 0.5f;
 
     /// <summary>Degrees of turn per window pixel dragged.</summary>
     public float DragDegreesPerPixel { get; set; } = 0.3f;
@@ -81,7 +88,7 @@ public sealed class OrbitView : Component
         const float rad = MathF.PI / 180f;
         var centre = target.Transform.Position + Axes.Up;
         var rotation = Quaternion.CreateFromYawPitchRoll(_yaw * rad, _pitch * rad, 0f);
-        var position = centre - Vector3.Transform(Vector3.UnitZ, rotation) * Distance;
+        var position = Physics.ClearView(centre, centre - Vector3.Transform(Vector3.UnitZ, rotation) * Distance, WallMargin, NearestView, target);
         Transform.Position = position;
         Transform.Rotation = rotation;
     }

@@ -11,12 +11,19 @@ namespace Anayol.Bridge;
 /// <summary>
 /// Places the window's main view where a script's camera line asks: circling the vehicle the
 /// camera follows (or the nearest object of the name given), measured from behind it, looking at
-/// a point a metre above its origin. Only the picture changes; the game's cameras go on as before.
+/// a point a metre above its origin, and never from inside or behind solid scenery. Only the
+/// picture changes; the game's cameras go on as before.
 /// When there is nothing to look at, the game's view is kept and the log says so once.
 /// </summary>
 public sealed class ScriptedCamera
 {
     private const float Degrees = MathF.PI / 180f;
+
+    /// <summary>How far in front of solid scenery a pulled-in view stands, in metres.</summary>
+    public const float WallMargin = 0.3f;
+
+    // A pulled-in view still stands this far from what it looks at.
+    private const float NearestView = 0.5f;
 
     private ScriptView? _warned;
     private ScriptView? _foundFor;
@@ -44,7 +51,9 @@ public sealed class ScriptedCamera
         var around = (-forward * MathF.Cos(yaw)) + (right * MathF.Sin(yaw));
         var toEye = (around * MathF.Cos(pitch)) + (Axes.Up * MathF.Sin(pitch));
         var centre = t.Position + Axes.Up;
-        return new CameraView(centre + (toEye * asked.Distance), centre, main.FieldOfView, MathF.Max(0.01f, main.Near), MathF.Max(main.Near + 1f, main.Far));
+        // A wall or roof between the target and the asked spot pulls the view in, in front of it.
+        var eye = runtime.Physics.ClearView(centre, centre + (toEye * asked.Distance), WallMargin, NearestView, target);
+        return new CameraView(eye, centre, main.FieldOfView, MathF.Max(0.01f, main.Near), MathF.Max(main.Near + 1f, main.Far));
     }
 
     private SceneObject? TargetOf(ScriptView asked, Runtime runtime, Camera main)

@@ -129,4 +129,37 @@ public class RayCastTests
         Assert.Equal("near", up.Object.Name);
         Assert.Equal(9.5f, up.Distance, 3);
     }
+
+    [Theory]
+    [InlineData(3f, 3f)] // short of the near box: the view stands where it was asked
+    [InlineData(8f, 4.2f)] // behind the near box: in front of it, by the margin
+    [InlineData(20f, 4.2f)] // behind both: still in front of the near one
+    public void ClearView_PullsTheViewInFrontOfTheFirstSolidInTheLineOfSight(float asked, float expected)
+    {
+        var scene = Row();
+
+        var at = scene.Physics.ClearView(Vector3.Zero, new Vector3(asked, 0f, 0f), 0.3f, 0.5f);
+
+        Assert.Equal(expected, at.X, 3);
+        Assert.Equal(0f, at.Y, 3);
+    }
+
+    [Fact]
+    public void ClearView_IgnoresWhatItLooksAt_AndLooseProps_AndKeepsItsNearest()
+    {
+        SceneObject looked = null!;
+        var scene = Row(s =>
+        {
+            looked = s.Box("looked at", new Vector3(1f, 0f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+            var prop = s.Ball("prop", new Vector3(0f, 0f, 3f));
+            var rb = prop.GetComponent<RigidBody>()!;
+            rb.UseGravity = false;
+            rb.IgnoredByRays = true;
+        });
+
+        Assert.Equal(4.2f, scene.Physics.ClearView(Vector3.Zero, new Vector3(8f, 0f, 0f), 0.3f, 0.5f, looked).X, 3);
+        Assert.Equal(new Vector3(0f, 0f, 6f), scene.Physics.ClearView(Vector3.Zero, new Vector3(0f, 0f, 6f), 0.3f, 0.5f));
+        // A wall closer than the nearest a view may come still leaves it that far out.
+        Assert.Equal(0.5f, scene.Physics.ClearView(new Vector3(4f, 0f, 0f), new Vector3(9f, 0f, 0f), 0.3f, 0.5f).X - 4f, 3);
+    }
 }

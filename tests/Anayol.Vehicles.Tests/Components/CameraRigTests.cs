@@ -1,6 +1,7 @@
 using System.Numerics;
 using Anayol.Engine.Core;
 using Anayol.Engine.Input;
+using Anayol.Engine.Physics;
 using Anayol.Engine.Rendering;
 using Anayol.Vehicles.Cameras;
 
@@ -109,6 +110,26 @@ public sealed class CameraRigTests
                 Assert.True(camera.Forward.Y < -0.999f, "top-down view does not look down");
                 break;
         }
+    }
+
+    [Fact]
+    public void OrbitView_WithAWallBehindTheVehicle_StandsInFrontOfTheWall()
+    {
+        var track = TestTrack.Build(before: rt =>
+        {
+            var wall = rt.CreateObject("Wall");
+            wall.Transform.LocalPosition = new Vector3(0f, 2f, -4f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(20f, 4f, 0.5f);
+        });
+        track.Seconds(0.5f);
+        var rig = track.Rig;
+        rig.viewCounter = (int)RigView.Orbit - 1;
+        rig.nextView();
+        track.Host.Step(3);
+
+        var camera = rig.CameraObject.Transform.Position;
+        Assert.True(camera.Z > -3.75f, $"the orbit view stands at {camera}, in or behind the wall whose face is at z = -3.75");
+        Assert.True(Vector3.Distance(camera, track.Position + Axes.Up) < rig.OrbitView!.Distance);
     }
 
     [Theory]
