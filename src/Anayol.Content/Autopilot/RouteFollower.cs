@@ -30,7 +30,10 @@ public sealed class RouteFollower
         if (route.Count < 2)
             throw new ArgumentException("A route needs at least two points.", nameof(route));
         _loop = loop;
-        var count = route.Count + (loop ? 1 : 0);
+        // A loop is closed here unless the route already ends where it starts (a smoothed track
+        // does): a second, empty closing segment would hold the vehicle at the end of the lap.
+        var closed = Vector3.DistanceSquared(route[0], route[^1]) < 1e-6f;
+        var count = route.Count + (loop && !closed ? 1 : 0);
         _points = new Vector2[count];
         _distanceAt = new float[count];
         for (var i = 0; i < count; i++)
@@ -131,13 +134,17 @@ public sealed class RouteFollower
 
     private float ProjectOntoRoute(Vector2 p)
     {
-        // Search a window around the last segment so a crossing road never makes it jump ahead.
+        // Search a window around the last segment so a crossing road never makes it jump ahead;
+        // on a loop the window runs on over the start into the next lap.
         var best = float.MaxValue;
         var bestDistance = Progress;
         var bestSegment = _segment;
-        var last = _points.Length - 2;
-        for (var i = Math.Max(0, _segment - 2); i <= Math.Min(last, _segment + 12); i++)
+        var segments = _points.Length - 1;
+        var from = _loop ? _segment - 2 : Math.Max(0, _segment - 2);
+        var to = _loop ? _segment + 12 : Math.Min(segments - 1, _segment + 12);
+        for (var k = from; k <= to; k++)
         {
+            var i = ((k % segments) + segments) % segments;
             var a = _points[i];
             var ab = _points[i + 1] - a;
             var len2 = ab.LengthSquared();
@@ -151,8 +158,6 @@ public sealed class RouteFollower
             }
         }
         _segment = bestSegment;
-        if (_loop && _segment >= last)
-            _segment = 0;
         return bestDistance;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Anayol.Content.Autopilot;
 using Anayol.Content.Behaviours;
 using Anayol.Engine.Hosting;
@@ -40,6 +41,26 @@ public sealed class LapTimerTests
         Assert.InRange(timer.Steps, 1, 60);
         Assert.Same(timer.Best, host.Runtime.FindComponent<GhostCar>()!.Timer!.Best);
         Assert.True(host.Runtime.FindComponent<GhostCar>()!.Model!.ActiveSelf, "no ghost on the next lap");
+    }
+
+    [Fact]
+    public void Autopilot_DrivesLapAfterLap_TheSecondAgainstTheFirstsGhost()
+    {
+        var host = Autopilot(new MemoryKeyValueStore());
+        var timer = Timer(host);
+        Assert.True(host.RunUntil(() => timer.Laps == 1, LapFrames), $"no lap counted (voided {timer.Voided})");
+        var first = timer.LastMs;
+        var ghost = host.Runtime.FindComponent<GhostCar>()!.Model!;
+        host.Step(600);
+        var ghostAt = ghost.Transform.Position;
+        host.Step(60);
+        Assert.True(ghost.ActiveSelf && Vector3.Distance(ghostAt, ghost.Transform.Position) > 5f, "the first lap's ghost does not drive the second");
+
+        Assert.True(host.RunUntil(() => timer.Laps == 2, LapFrames), $"the second lap was never finished ({timer.Steps} steps into it, voided {timer.Voided})");
+        Assert.Equal(0, timer.Voided);
+        // The same driver on the same loop: the second lap within a few seconds of the first.
+        Assert.InRange(timer.LastMs, first - 5_000, first + 5_000);
+        Assert.Equal(LapTimer.LapPrefix + "3", timer.Lap!.Text);
     }
 
     [Fact]
