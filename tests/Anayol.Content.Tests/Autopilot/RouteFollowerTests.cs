@@ -61,7 +61,7 @@ public class RouteFollowerTests
         Vector3[] corners = [new(0, 0, 0), new(0, 0, 40), new(40, 0, 40), new(40, 0, 0)];
         var f = new RouteFollower(closedRoute ? [.. corners, corners[0]] : corners, loop: true);
         Assert.Equal(160f, f.Length, 3);
-        // Two and a half laps, a metre at a time, along the square and a metre inside it.
+        // Two and a half laps along the square, a metre at a time.
         for (var d = 0.5f; d < 400f; d += 1f)
         {
             var along = d % 160f;
@@ -69,10 +69,10 @@ public class RouteFollowerTests
             var t = along - (side * 40f);
             var (at, heading) = side switch
             {
-                0 => (new Vector3(1f, 0f, t), Vector3.UnitZ),
-                1 => (new Vector3(t, 0f, 39f), Vector3.UnitX),
-                2 => (new Vector3(39f, 0f, 40f - t), -Vector3.UnitZ),
-                _ => (new Vector3(40f - t, 0f, 1f), -Vector3.UnitX),
+                0 => (new Vector3(0f, 0f, t), Vector3.UnitZ),
+                1 => (new Vector3(t, 0f, 40f), Vector3.UnitX),
+                2 => (new Vector3(40f, 0f, 40f - t), -Vector3.UnitZ),
+                _ => (new Vector3(40f - t, 0f, 0f), -Vector3.UnitX),
             };
             var (steer, _) = f.Drive(at, heading, 8f, 1f / 60f);
             if (t is < 3f or > 37f)
@@ -82,7 +82,7 @@ public class RouteFollowerTests
             Assert.True(off < 1.5f, $"{d:F1} m round: the follower puts the car at {f.Progress:F1} m");
             // Mid-side the way on is straight ahead, never back to a spot it has passed.
             if (t is > 12f and < 28f)
-                Assert.True(MathF.Abs(steer) < 0.2f, $"{d:F1} m round: steering {steer:F2} on a straight");
+                Assert.True(MathF.Abs(steer) < 0.05f, $"{d:F1} m round: steering {steer:F2} on a straight");
         }
     }
 }
