@@ -81,4 +81,39 @@ public class WorkshopPadTests
         Tap(host, GamepadButton.A);
         Assert.NotEqual("Workshop camera", host.Runtime.MainCamera!.Object.Name);
     }
+
+    public static TheoryData<string> Presses => new() { "pad A", "Enter" };
+
+    private static void Press(HeadlessHost host, string how)
+    {
+        if (how == "Enter")
+            host.Input.Hold(Key.Enter);
+        else
+            host.Input.Hold(GamepadButton.A);
+        host.Step(2);
+    }
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void AtThePromptsSpot_TheMenusPress_PressesItsButton_OpenTheShopThenFitThePart(string how)
+    {
+        var host = Workshop(3050);
+        var prefs = host.Runtime.Services.Get<Game.platform.PrefStore>();
+        Mechanic(host).Transform.Position = host.Runtime.FindObject("Laptop zone")!.Transform.Position;
+        host.Step(3);
+        Assert.Null(host.Runtime.Interface.Focused);
+        Press(host, how);
+        var shop = host.Runtime.FindObject("Parts shop")!.GetComponent<Canvas>()!;
+        Assert.True(shop.IsShown, $"{how} at the laptop did not open the shop");
+        // Opened by a press, the shop carries on from its first part, as if a focused button had opened it.
+        Assert.Equal(PartShopPanel.BuyText, host.Runtime.Interface.Focused?.Text);
+        Press(host, how);
+        host.Input.Press(PartShopPanel.DoneText);
+        host.Step(2);
+        var part = WorkshopParts.All.Select((p, i) => (p, i)).First(x => prefs.GetInt(x.p.Keys.PurchaseKey) == 1);
+        Mechanic(host).Transform.Position = host.Runtime.FindObject("Waiting " + part.p.Operation)!.Transform.Position;
+        host.Step(3);
+        Press(host, how);
+        Assert.Equal(1, prefs.GetInt(PrefKeys.Parts[part.i].FittedKey));
+    }
 }

@@ -27,12 +27,19 @@ public sealed partial class InterfaceSystem
     private Button? _focused;
     private Vector2 _lastPointer = new(float.NaN);
     private bool _navigating;
+    private bool _pressedByKeys;
 
     /// <summary>The button that Enter or the gamepad's A presses; none while nothing holds the focus.</summary>
     public Button? Focused => _focused;
 
     /// <summary>The canvas the focus lives in this frame: the topmost that takes focus and has a button to press.</summary>
     public Canvas? FocusCanvas { get; private set; }
+
+    /// <summary>
+    /// A key or gamepad press stood in for a click (a prompt pressed by Enter or A): a menu it opens
+    /// takes the focus on its first button at the next interface step, as one opened by a focused button does.
+    /// </summary>
+    public void PressedByKeys() => _pressedByKeys = true;
 
     /// <summary>A menu or a focused panel has this frame's arrows, D-pad and stick.</summary>
     public bool HoldsFocus => _focused is not null || FocusCanvas?.Focus == CanvasFocus.Menu;
@@ -48,6 +55,15 @@ public sealed partial class InterfaceSystem
             _focused = null;
             if (_navigating && top?.Focus == CanvasFocus.Menu)
                 _focused = Step(top, null, 1, wrap: true);
+        }
+        if (_pressedByKeys)
+        {
+            _pressedByKeys = false;
+            if (_focused is null && top?.Focus == CanvasFocus.Menu)
+            {
+                _navigating = true;
+                _focused = Step(top, null, 1, wrap: true);
+            }
         }
 
         var pointerMoved = input.PointerPosition != _lastPointer && !float.IsNaN(_lastPointer.X);

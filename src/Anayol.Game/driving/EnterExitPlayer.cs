@@ -42,6 +42,9 @@ public sealed class EnterExitPlayer : Component, IFigurePrompt
         calistir.SetActive(shown);
     }
 
+    /// <summary>The way in is the bound get-in key or button, or the on-screen button, never the menus' press.</summary>
+    public bool PressPrompt() => false;
+
     protected override void OnWake() => calistir.SetActive(false);
 
     protected override void OnStart() => _chooser = FigurePrompts.Of(Object);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Anayol.Engine.Core;
+using Anayol.Engine.Input;
 
 namespace Anayol.Game.driving;
 
@@ -7,6 +8,7 @@ namespace Anayol.Game.driving;
 /// On the player figure: of the prompts offered to it at once, only the nearest stands, so
 /// neighbouring zones never draw their prompts over one another. Offers come and go with the
 /// zones' contacts and the door probe; the choice is made again after every frame's movement.
+/// Enter or the gamepad's A presses the standing prompt's button.
 /// </summary>
 public sealed class FigurePrompts : Component
 {
@@ -36,6 +38,14 @@ public sealed class FigurePrompts : Component
             prompt.ShowPrompt(false);
         }
         Choose();
+    }
+
+    // A keyboard or gamepad player presses the prompt standing as a click would: the menus' press
+    // (Enter, A) while no button or menu has the focus, so walking up and pressing is enough.
+    protected override void OnFrame()
+    {
+        if (_shown is not null && !Interface.HoldsFocus && Input.Down(PlayerAction.MenuPress) && _shown.PressPrompt())
+            Interface.PressedByKeys();
     }
 
     protected override void OnAfterMovement() => Choose();

@@ -12,4 +12,7 @@ public interface IFigurePrompt
     bool IsActiveAndEnabled { get; }
 
     void ShowPrompt(bool shown);
+
+    /// <summary>Presses the prompt's button as a click would, if it has one standing; false when there is none to press.</summary>
+    bool PressPrompt();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Anayol.Engine.Core;
+using Anayol.Engine.Interface;
 using Anayol.Engine.Physics;
 using Anayol.Game.state;
 
@@ -28,6 +29,14 @@ public abstract class PromptZone : Component, IFigurePrompt
         (_volume ??= GetComponent<Collider>()) is { } volume ? Transform.TransformPoint(volume.Center) : Transform.Position;
 
     public virtual void ShowPrompt(bool shown) => Prompt?.SetActive(shown);
+
+    public bool PressPrompt()
+    {
+        if (Prompt?.GetComponentInChildren<Button>() is not { IsShown: true, Interactable: true, OnClick: not null } button)
+            return false;
+        button.Click();
+        return true;
+    }
 
     protected override void OnContactBegin(Collider other) => Offer(other, true);
 
