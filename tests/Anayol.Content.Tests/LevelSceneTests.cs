@@ -195,6 +195,28 @@ public class LevelSceneTests
     }
 
     [Theory]
+    [InlineData("pickup", 14, InputDevice.Gamepad, "pickuplevel15")] // "Next level" first
+    [InlineData("van", 3, InputDevice.Keyboard, "transitlevel4")]
+    [InlineData("main", 5, InputDevice.Keyboard, "menu")] // only "OK"
+    [InlineData("main", 5, InputDevice.Mouse, null)] // a mouse player clicks: nothing is focused for them
+    public void FinishPanel_ComesUpWithTheFocus_SoEnterOrAAnswersIt(string family, int number, InputDevice device, string? scene)
+    {
+        ClassWideValues.Reset();
+        var f = LevelGeneratorTests.Family(family);
+        var host = Hosts.Boot(f.SceneName(number)).Step();
+        host.Runtime.Input.LastDevice = device;
+        Carry(host, host.Runtime.FindComponent<LevelRoute>()!.Points, host.Runtime.FindComponent<CareerFinish>(includeInactive: true)!.finishcanvas);
+        host.Step();
+        host.Runtime.Input.LastDevice = device;
+        if (device == InputDevice.Gamepad)
+            host.Input.Hold(GamepadButton.A);
+        else
+            host.Input.Hold(Key.Enter);
+        host.Step(3);
+        Assert.Equal(scene ?? f.SceneName(number), host.Runtime.Scenes.ActiveName);
+    }
+
+    [Theory]
     [InlineData("level3", "menu")]
     [InlineData("pickuplevel3", "anabolum")]
     [InlineData("transitlevel28", "anabolum")]

@@ -35,6 +35,7 @@ public sealed class FinishPanel
     public static FinishPanel Build(Runtime rt, string levelTitle, bool withNext, string? reward = null)
     {
         var canvas = Ui.Canvas(rt, "Finish panel", 50, enabled: false, focus: CanvasFocus.Menu);
+        canvas.FocusWhenShown = true;
         Ui.Panel(rt, canvas.Object, "Shade", RectLayout.Stretch, new Color(0, 0, 0, 120));
         var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 620f, 470f), Ui.PanelColor, Sprites.Panel);
         Ui.Label(rt, card.Object, "LEVEL COMPLETE", Ui.TopBand(24f, 60f), 52f, new Color(255, 214, 90));
@@ -46,8 +47,9 @@ public sealed class FinishPanel
         Button ok;
         if (withNext)
         {
-            ok = Ui.Button(rt, card.Object, OkText, Ui.At(0.5f, 1f, 220f, 72f, -130f, -70f), null);
+            // The next level first: a keyboard or pad player's focus lands on it.
             next = Ui.Button(rt, card.Object, NextText, Ui.At(0.5f, 1f, 240f, 72f, 130f, -70f), null, Ui.AccentColor);
+            ok = Ui.Button(rt, card.Object, OkText, Ui.At(0.5f, 1f, 220f, 72f, -130f, -70f), null);
         }
         else
         {

@@ -14,6 +14,12 @@ public sealed class Canvas : Component
     /// <summary>How its buttons take keyboard and gamepad focus.</summary>
     public CanvasFocus Focus { get; set; } = CanvasFocus.Panel;
 
+    /// <summary>
+    /// A menu that comes up in the middle of play (a level's finish) gives a keyboard or gamepad
+    /// player the focus on its first button at once, so Enter or A answers it without a first arrow.
+    /// </summary>
+    public bool FocusWhenShown { get; set; }
+
     /// <summary>The size the layout was authored for; the canvas scales it to fit the window.</summary>
     public float ReferenceWidth { get; set; } = 1280f;
 

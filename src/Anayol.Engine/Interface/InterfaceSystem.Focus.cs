@@ -28,6 +28,7 @@ public sealed partial class InterfaceSystem
     private Vector2 _lastPointer = new(float.NaN);
     private bool _navigating;
     private bool _pressedByKeys;
+    private Canvas? _lastTop;
 
     /// <summary>The button that Enter or the gamepad's A presses; none while nothing holds the focus.</summary>
     public Button? Focused => _focused;
@@ -56,7 +57,10 @@ public sealed partial class InterfaceSystem
             if (_navigating && top?.Focus == CanvasFocus.Menu)
                 _focused = Step(top, null, 1, wrap: true);
         }
-        if (_pressedByKeys)
+        var cameUp = top != _lastTop && top is { Focus: CanvasFocus.Menu, FocusWhenShown: true }
+            && input.LastDevice is InputDevice.Keyboard or InputDevice.Gamepad;
+        _lastTop = top;
+        if (_pressedByKeys || cameUp)
         {
             _pressedByKeys = false;
             if (_focused is null && top?.Focus == CanvasFocus.Menu)
