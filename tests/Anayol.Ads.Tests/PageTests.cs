@@ -42,6 +42,30 @@ public sealed class PageTests
         Assert.Equal(1, closed);
     }
 
+    [Theory]
+    [InlineData(Engine.Input.InputDevice.Gamepad, true)]
+    [InlineData(Engine.Input.InputDevice.Keyboard, true)]
+    [InlineData(Engine.Input.InputDevice.Mouse, false)]
+    public void Interstitial_GivesAKeyboardOrPadPlayerTheFocusOnClose_SoEnterOrAClosesIt(Engine.Input.InputDevice device, bool focused)
+    {
+        var (w, ad) = LoadedInterstitial();
+        var closed = 0;
+        ad.Closed += () => closed++;
+        w.Runtime.Input.LastDevice = device;
+        ad.Show();
+        w.At(2);
+
+        Assert.Equal(focused ? "Close" : null, w.Runtime.Interface.Focused?.Text);
+        if (device == Engine.Input.InputDevice.Keyboard)
+            w.Host.Input.Hold(Engine.Input.Key.Enter);
+        else
+            w.Host.Input.Hold(Engine.Input.GamepadButton.A);
+        w.Host.Step(2);
+        Assert.Equal(focused ? 1 : 0, closed);
+        if (focused)
+            Assert.Equal(Engine.Interface.CanvasFocus.Panel, w.Network.Canvas.Focus); // the banners' canvas again
+    }
+
     [Fact]
     public void Page_TakesEveryClickOffTheGameBeneath()
     {

@@ -88,6 +88,44 @@ public class AccidentTests
     [InlineData(AccidentPanel.NoText, "anabolum")]
     public void WrongTurn_IntoTheBarrier_StopsTheDriveWithAnAdvert_ThenRestartsOrLeaves(string answer, string scene)
     {
+        var host = Crash();
+        host.Input.Press("Close");
+        host.Step(2);
+        host.Input.Press(answer);
+        host.Step(2);
+        Assert.Equal(scene, host.Runtime.Scenes.ActiveName);
+        if (scene == "level12")
+        {
+            Assert.False(host.Runtime.FindComponent<kaza>()!.kazacanvas.Enabled);
+            var start = LevelGenerator.Generate(LevelFamily.Main, 12).Start;
+            Assert.True(Vector3.Distance(start, host.Runtime.Objects.Single(o => o.Tag == Tags.Player).Transform.Position) < 2f);
+        }
+        Assert.Empty(host.Errors);
+    }
+
+    [Theory]
+    [InlineData(InputDevice.Gamepad)]
+    [InlineData(InputDevice.Keyboard)]
+    public void AfterACrash_APadOrKeyboardPlayerClosesTheAdvert_AndDrivesAgain_ByPressingTwice(InputDevice device)
+    {
+        var host = Crash();
+        host.Runtime.Input.LastDevice = device;
+        host.Step();
+        for (var press = 0; press < 2; press++)
+        {
+            if (device == InputDevice.Gamepad)
+                host.Input.Hold(GamepadButton.A);
+            else
+                host.Input.Hold(Key.Enter);
+            host.Step(3);
+        }
+        Assert.False(host.Runtime.FindComponent<kaza>()!.kazacanvas.Enabled, "the level was not driven again");
+        Assert.Equal("level12", host.Runtime.Scenes.ActiveName);
+    }
+
+    /// <summary>Level 12 driven into its first barrier: the question asked and the crash's advert up over it.</summary>
+    private static HeadlessHost Crash()
+    {
         var host = Hosts.Boot("level12").Step();
         AdvertSettings.AddService(host.Runtime);
         host.Step(120);
@@ -109,17 +147,6 @@ public class AccidentTests
         Assert.True(host.RunUntil(() => host.Runtime.Interface.FindButton("Close") is not null, 200), "no interstitial came up");
 
         host.Input.Release(Key.W);
-        host.Input.Press("Close");
-        host.Step(2);
-        host.Input.Press(answer);
-        host.Step(2);
-        Assert.Equal(scene, host.Runtime.Scenes.ActiveName);
-        if (scene == "level12")
-        {
-            Assert.False(host.Runtime.FindComponent<kaza>()!.kazacanvas.Enabled);
-            var start = LevelGenerator.Generate(LevelFamily.Main, 12).Start;
-            Assert.True(Vector3.Distance(start, host.Runtime.Objects.Single(o => o.Tag == Tags.Player).Transform.Position) < 2f);
-        }
-        Assert.Empty(host.Errors);
+        return host;
     }
 }

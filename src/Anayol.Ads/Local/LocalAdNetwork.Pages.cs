@@ -40,6 +40,9 @@ public sealed partial class LocalAdNetwork
     {
         FullScreen = advert;
         _pause ??= Runtime.Pause.Hold(Canvas, CloseFullScreen);
+        // While a page is up the network's canvas is a menu: a keyboard or pad player lands on its close button.
+        Canvas.Focus = CanvasFocus.Menu;
+        Canvas.FocusWhenShown = true;
         if (advert is LocalRewardedVideo)
         {
             _videoEndsAt = Now + Math.Max(0, Settings.RewardedVideoSeconds);
@@ -62,6 +65,8 @@ public sealed partial class LocalAdNetwork
         FullScreen = null;
         _pause?.Release();
         _pause = null;
+        Canvas.Focus = CanvasFocus.Panel;
+        Canvas.FocusWhenShown = false;
         _interstitialPage.SetActive(false);
         _rewardedPage.SetActive(false);
     }
