@@ -46,6 +46,7 @@ public class WalkerTests
                 var (along, across) = path.Place(at);
                 Assert.InRange(along, -0.3f, path.Length + 0.3f);
                 Assert.InRange(across, path.Near - 0.02f, path.Far + 0.02f);
+                Assert.InRange(at.Y, path.From.Y - 0.03f, path.From.Y + 0.03f);
                 // Off the carriageway: a shoulder's width clear of the road's edge.
                 Assert.True(MathF.Abs(at.Z) - PavementWalker.Radius > FreeDriveScene.RoadWidth / 2f, $"walker {i} at {at} stands on the street");
 

@@ -154,6 +154,24 @@ public sealed partial class PavementWalker
     private static Vector2 Planned(WalkerPath path, Vector2 here, float shift, Vector2 heading, float pace, float side, float t) =>
         here + (heading * (pace * t)) + (path.Across * Math.Clamp(shift, -side * t, side * t));
 
+    /// <summary>Whether anything of the crowd is within a couple of metres of the walker.</summary>
+    private bool Crowded(WalkerCrowd crowd, Vector2 here)
+    {
+        for (var i = 0; i < crowd.MemberCount; i++)
+        {
+            ref readonly var m = ref crowd.Member(i);
+            if (m.Walker == this || !m.Seen || !m.Who.ActiveInHierarchy)
+                continue;
+            var reach = m.HalfLength + Radius + CrowdedWithin;
+            if (Vector2.DistanceSquared(here, m.Centre) < reach * reach)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Nearer than this (m, edge to edge at most) to something, each step is swept.</summary>
+    private const float CrowdedWithin = 2.5f;
+
     /// <summary>Whether a member could come near the walker within the horizon at all.</summary>
     private bool Near(in CrowdMember m, Vector2 here, float pace)
     {

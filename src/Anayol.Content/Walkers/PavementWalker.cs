@@ -143,10 +143,10 @@ public sealed partial class PavementWalker : Component
         }
 
         _target = plan;
-        Walk(path, heading, across, forward, side, dt);
+        Walk(path, heading, across, forward, side, dt, Crowded(crowd, here));
     }
 
-    private void Walk(WalkerPath path, Vector2 heading, float across, float forward, float side, float dt)
+    private void Walk(WalkerPath path, Vector2 heading, float across, float forward, float side, float dt, bool crowded)
     {
         // Facing well away from its way (at an end, say), it turns before it walks on.
         var way = FacingTurn.YawOf(heading.X, heading.Y);
@@ -163,7 +163,13 @@ public sealed partial class PavementWalker : Component
             sideways = MathF.Max(0f, (path.Near - across) / dt);
         var velocity = (heading * _speed) + (path.Across * sideways);
         var motion = new Vector3(velocity.X, 0f, velocity.Y) * dt;
-        if (Mover is { } mover)
+        // On its own stretch of pavement with nobody near, a step meets nothing but the flat
+        // pavement (the controller still keeps it on the ground and out of anything each frame);
+        // the swept move is kept for steps beside others and off the pavement's line.
+        var onPavement = across >= path.Near && across <= path.Far && across + (sideways * dt) >= path.Near && across + (sideways * dt) <= path.Far;
+        if (Mover is { IsGrounded: true } && !crowded && onPavement)
+            Transform.Position += motion;
+        else if (Mover is { } mover)
             mover.Move(motion);
         else
             Transform.Position += motion;
