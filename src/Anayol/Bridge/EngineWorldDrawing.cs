@@ -41,7 +41,7 @@ public sealed class EngineWorldDrawing : IDisposable
             {
                 var clock = System.Diagnostics.Stopwatch.StartNew();
                 Scene.Terrain = new TerrainBatches(shape, quality);
-                log.Info($"terrain: {Scene.Terrain.Cells.Count} cells, {Scene.Terrain.Vertices} vertices at quality {quality.Level} ({clock.ElapsedMilliseconds} ms)");
+                log.Info($"terrain: {Scene.Terrain.Grid.CellCount} cells, {Scene.Terrain.Points} points at quality {quality.Level} ({clock.ElapsedMilliseconds} ms)");
                 break;
             }
         }

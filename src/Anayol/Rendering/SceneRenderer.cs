@@ -114,7 +114,13 @@ public sealed class SceneRenderer : IDisposable
             DrawBatches(scene.Solid, frustum, camera.Position);
         // The land after what stands on it, so the depth test spares the pixels those cover.
         if (view.World?.Terrain is { } land)
-            DrawBatches(land.Cells, frustum, camera.Position);
+        {
+            var (calls, sent, culled) = land.Draw(frustum, camera.Position, fogStart, fogEnd, view.Fog, _lit.Material);
+            DrawCalls += calls;
+            Vertices += sent;
+            Culled += culled;
+        }
+
         if (view.World is { } water)
             DrawCalls += _water.Draw(water, frustum, camera.Position, fogStart, fogEnd);
 

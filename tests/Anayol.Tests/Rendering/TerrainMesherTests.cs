@@ -26,8 +26,51 @@ public class TerrainMesherTests
     [MemberData(nameof(Levels))]
     public void Cells_NextToEachOther_MeetWithoutCracks(int level)
     {
-        var land = Land();
-        var cells = TerrainMesher.Cells(land, TerrainBatches.Spacing(level), 40f).ToDictionary(c => c.Cell, c => c.Mesh);
+        var cells = TerrainMesher.Cells(Land(), TerrainBatches.Spacing(level), 40f).ToDictionary(c => c.Cell, c => c.Mesh);
+        AssertNoCracks(cells);
+        // Both kinds of cell are there, so the stitching between them was tested.
+        Assert.Contains(cells.Values, m => m.VertexCount == (TerrainMesher.CellQuads / 2 + 1) * (TerrainMesher.CellQuads / 2 + 1));
+        Assert.Contains(cells.Values, m => m.VertexCount == (TerrainMesher.CellQuads + 1) * (TerrainMesher.CellQuads + 1));
+    }
+
+    /// <summary>
+    /// Cells drawn at every mix of steps they may take, as a camera far off or anywhere would
+    /// choose them: every border still meets, however much coarser one side is than the other.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Cells_AtMixedSteps_MeetWithoutCracks(int level)
+    {
+        var grid = new TerrainGrid(Land(), TerrainBatches.Spacing(level), 40f);
+        var random = new Random(level);
+        var mixes = 0;
+        for (var round = 0; round < 6; round++)
+        {
+            var steps = MixedSteps(grid, random);
+            AssertNoCracks(TerrainMesher.Cells(grid, steps).ToDictionary(c => c.Cell, c => c.Mesh));
+            for (var i = 0; i < grid.CellCount; i++)
+            {
+                var east = grid.Neighbour(i, 1, 0);
+                if (east >= 0 && steps[i] != steps[east])
+                    mixes++;
+            }
+        }
+
+        Assert.True(mixes > 10, $"only {mixes} borders between cells of different steps");
+    }
+
+    /// <summary>Every cell at a random step it may take: one that meets level ground keeps every point.</summary>
+    private static int[] MixedSteps(TerrainGrid grid, Random random)
+    {
+        var steps = new int[grid.CellCount];
+        for (var i = 0; i < steps.Length; i++)
+            steps[i] = grid.FinestStep(i) == 1 ? 1 : TerrainMesher.Steps[random.Next(1, TerrainMesher.Steps.Length)];
+        return steps;
+    }
+
+    /// <summary>Neighbouring cells' border polylines, seen from both sides, lie on each other.</summary>
+    private static void AssertNoCracks(Dictionary<(int X, int Z), Anayol.Rendering.Geometry.MeshData> cells)
+    {
         var borders = 0;
         foreach (var ((cx, cz), mesh) in cells)
         {
@@ -51,9 +94,6 @@ public class TerrainMesherTests
         }
 
         Assert.True(borders >= 4);
-        // Both kinds of cell are there, so the stitching between them was tested.
-        Assert.Contains(cells.Values, m => m.VertexCount == (TerrainMesher.CellQuads / 2 + 1) * (TerrainMesher.CellQuads / 2 + 1));
-        Assert.Contains(cells.Values, m => m.VertexCount == (TerrainMesher.CellQuads + 1) * (TerrainMesher.CellQuads + 1));
     }
 
     [Theory]
@@ -117,12 +157,21 @@ public class TerrainMesherTests
     [MemberData(nameof(Levels))]
     public void Cells_FaceUp_WithUnitNormals_AndNoDegenerateTriangles(int level)
     {
-        foreach (var (_, mesh) in TerrainMesher.Cells(Land(), TerrainBatches.Spacing(level), 0f))
+        var land = Land();
+        foreach (var mesh in FinestAndCoarsest(land, level, 0f))
         {
             foreach (var n in mesh.Normals)
             {
                 Assert.InRange(n.Length(), 0.999f, 1.001f);
                 Assert.True(n.Y > 0f);
+            }
+
+            // Each point carries the land's own colour there, whichever cells share it.
+            for (var i = 0; i < mesh.VertexCount; i++)
+            {
+                var p = mesh.Positions[i];
+                var c = land.ColorAt(p.X, p.Z);
+                Assert.Equal(new Anayol.Rendering.Geometry.Rgba(c.R, c.G, c.B), mesh.Colors[i]);
             }
 
             var positions = mesh.Positions;
@@ -143,7 +192,7 @@ public class TerrainMesherTests
     {
         var land = Land();
         var touching = 0;
-        foreach (var (_, mesh) in TerrainMesher.Cells(land, TerrainBatches.Spacing(level), 0f))
+        foreach (var mesh in FinestAndCoarsest(land, level, 0f))
         {
             var positions = mesh.Positions;
             var indices = mesh.Indices;
@@ -157,7 +206,17 @@ public class TerrainMesherTests
             }
         }
 
-        Assert.True(touching > 20);
+        Assert.True(touching > 40);
+    }
+
+    /// <summary>The cells at the finest steps they may take, then the same cells at the coarsest.</summary>
+    private static IEnumerable<Anayol.Rendering.Geometry.MeshData> FinestAndCoarsest(TerrainShape land, int level, float margin)
+    {
+        var grid = new TerrainGrid(land, TerrainBatches.Spacing(level), margin);
+        var finest = Enumerable.Range(0, grid.CellCount).Select(grid.FinestStep).ToArray();
+        var coarsest = finest.Select(s => s == 1 ? 1 : TerrainMesher.Steps[^1]).ToArray();
+        Assert.Contains(2, finest);
+        return TerrainMesher.Cells(grid, finest).Concat(TerrainMesher.Cells(grid, coarsest)).Select(c => c.Mesh);
     }
 
     /// <summary>Whether any point of the triangle lies over the asphalt (sampled finely over its face).</summary>

@@ -1,39 +1,49 @@
+using System.Numerics;
 using Anayol.Engine.Land;
 using Anayol.Rendering.Geometry;
-using Anayol.Rendering.Gpu;
 using Raylib_cs;
 
 namespace Anayol.Rendering.World;
 
 /// <summary>
-/// A terrain's cells on the GPU, meshed as finely and as far out as the drawing quality asks:
-/// a coarser grid and a narrower ring of land round the map at the lower levels. The draw
-/// distance then culls whole cells.
+/// A terrain's cells on the GPU, sampled as finely and as far out as the drawing quality asks:
+/// a coarser grid and a narrower ring of land round the map at the lower levels. Each frame the
+/// driver's view chooses every cell's step by its distance; a cell is put on the GPU the first
+/// time it is in view and written again only when its step or a neighbour's changes. Cells out
+/// of view or wholly inside the fog are not drawn.
 /// </summary>
 public sealed class TerrainBatches : IDisposable
 {
-    private readonly List<(Mesh Mesh, Aabb Bounds)> _cells = new();
+    private static readonly Comparison<(float Distance, int Cell)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+
+    private readonly TerrainCellMesh?[] _meshes;
+    private readonly int[] _meshSteps;
+    private readonly TerrainSides[] _meshSides;
+    private readonly MeshData _scratch = new(TerrainMesher.VertexCount(1), TerrainMesher.IndexCount(1));
+    private readonly List<(float Distance, int Cell)> _order = new();
 
     public TerrainBatches(TerrainShape shape, QualitySettings quality)
     {
         Shape = shape;
         Level = quality.Level;
-        var spacing = Spacing(quality.Level);
-        foreach (var (_, data) in TerrainMesher.Cells(shape, spacing, Margin(quality)))
-        {
-            _cells.Add((MeshUpload.Upload(data), data.Bounds));
-            Vertices += data.VertexCount;
-        }
+        Grid = new TerrainGrid(shape, Spacing(quality.Level), Margin(quality));
+        Detail = new TerrainDetail(Grid);
+        _meshes = new TerrainCellMesh?[Grid.CellCount];
+        _meshSteps = new int[Grid.CellCount];
+        _meshSides = new TerrainSides[Grid.CellCount];
     }
 
     public TerrainShape Shape { get; }
 
-    /// <summary>The quality level the cells were meshed for.</summary>
+    /// <summary>The quality level the cells were sampled for.</summary>
     public int Level { get; }
 
-    public int Vertices { get; }
+    public TerrainGrid Grid { get; }
 
-    internal IReadOnlyList<(Mesh Mesh, Aabb Bounds)> Cells => _cells;
+    public TerrainDetail Detail { get; }
+
+    /// <summary>Grid points sampled, shared by the cells at every step.</summary>
+    public int Points => Grid.Columns * Grid.Rows;
 
     /// <summary>
     /// Metres between grid points at a quality level. The land stays level for
@@ -54,10 +64,69 @@ public sealed class TerrainBatches : IDisposable
     /// </summary>
     public static float Margin(QualitySettings quality) => quality.DrawDistance * 0.5f;
 
+    /// <summary>
+    /// Draws the cells in view nearest first, so the depth test spares the farther ones' hidden
+    /// pixels. A view with fog chooses the cells' steps; one without keeps them.
+    /// </summary>
+    public (int Calls, int Vertices, int Culled) Draw(in Frustum frustum, Vector3 eye, float fogStart, float fogEnd, bool fog, Material material)
+    {
+        Detail.Update(eye, fogStart, fogEnd, choose: fog);
+        var culled = 0;
+        _order.Clear();
+        for (var i = 0; i < Grid.CellCount; i++)
+        {
+            if ((fog && Detail.Hidden(i, fogEnd)) || !frustum.Intersects(Grid.Bounds(i)))
+            {
+                culled++;
+                continue;
+            }
+
+            _order.Add((Detail.Distance(i), i));
+        }
+
+        _order.Sort(NearestFirst);
+        var vertices = 0;
+        foreach (var (_, cell) in _order)
+        {
+            var mesh = Current(cell);
+            Raylib.DrawMesh(mesh.Mesh, material, Matrix4x4.Identity);
+            vertices += mesh.Mesh.VertexCount;
+        }
+
+        return (_order.Count, vertices, culled);
+    }
+
+    /// <summary>The cell's GPU mesh, made or written again to match its step and its neighbours'.</summary>
+    private TerrainCellMesh Current(int cell)
+    {
+        var steps = Detail.Steps;
+        var step = steps[cell];
+        var sides = TerrainMesher.SidesOf(Grid, cell, steps);
+        var mesh = _meshes[cell];
+        if (mesh is not null && _meshSteps[cell] == step && _meshSides[cell] == sides)
+            return mesh;
+        TerrainMesher.Fill(_scratch, Grid, cell, step, sides);
+        if (mesh is null)
+        {
+            var finest = Grid.FinestStep(cell);
+            _meshes[cell] = mesh = new TerrainCellMesh(_scratch, TerrainMesher.VertexCount(finest), TerrainMesher.IndexCount(finest));
+        }
+        else
+        {
+            mesh.Refill(_scratch);
+        }
+
+        _meshSteps[cell] = step;
+        _meshSides[cell] = sides;
+        return mesh;
+    }
+
     public void Dispose()
     {
-        foreach (var (mesh, _) in _cells)
-            Raylib.UnloadMesh(mesh);
-        _cells.Clear();
+        for (var i = 0; i < _meshes.Length; i++)
+        {
+            _meshes[i]?.Dispose();
+            _meshes[i] = null;
+        }
     }
 }

@@ -6,108 +6,84 @@ using Anayol.Rendering.Geometry;
 namespace Anayol.Rendering.World;
 
 /// <summary>
-/// Turns a terrain's heights into square cells of triangles on a regular grid. Cells with any
-/// level ground in them (by a road, under a house) take every grid point; cells wholly on the
-/// hills take every other one, a quarter of the triangles, which a software rasteriser feels
-/// far off where a hillside square is a few pixels. Where a fine cell meets a coarse one, the
-/// fine cell's in-between border points are laid on the coarse cell's edge, so the land has no
-/// cracks. Every other vertex is the shape's own height and colour at that point; normals come
-/// from the heights around each point, the same on either side of a border.
+/// Turns a sampled terrain's cells into triangles, each cell taking every grid point or only
+/// every 2nd, 4th or 8th: far off, where a hillside square is a few pixels, a software rasteriser
+/// feels every vertex. Where a cell meets a coarser neighbour, its in-between border points are
+/// laid on that neighbour's straight edge, so the land has no cracks whatever the two steps are.
+/// Every other vertex is the grid's own height, normal and colour at that point.
 /// </summary>
 public static class TerrainMesher
 {
     /// <summary>Grid squares along a cell's side at full detail.</summary>
-    public const int CellQuads = 16;
+    public const int CellQuads = TerrainGrid.CellQuads;
 
-    private const int Side = CellQuads + 1;
-
-    /// <summary>Heights one grid step beyond the cell's border too, for the normals of its edge points.</summary>
-    private const int Ring = Side + 2;
+    /// <summary>The steps a cell can be drawn at, finest first; each divides the cell's side.</summary>
+    public static ReadOnlySpan<int> Steps => [1, 2, 4, 8];
 
     /// <summary>
     /// The cells covering the shape's extent and <paramref name="margin"/> metres more on every
-    /// side, in a fixed order; meshed side by side on the thread pool, since a scene loads them all at once.
+    /// side, in a fixed order, each at the finest step it may take.
     /// </summary>
     public static IReadOnlyList<((int X, int Z) Cell, MeshData Mesh)> Cells(TerrainShape shape, float spacing, float margin)
     {
-        var min = shape.Min - new Vector2(margin);
-        var max = shape.Max + new Vector2(margin);
-        var cellSize = spacing * CellQuads;
-        var x0 = (int)MathF.Floor(min.X / cellSize);
-        var z0 = (int)MathF.Floor(min.Y / cellSize);
-        var across = Math.Max(0, (int)MathF.Ceiling(max.X / cellSize) - x0);
-        var down = Math.Max(0, (int)MathF.Ceiling(max.Y / cellSize) - z0);
-        var heights = new float[across * down][];
-        var coarse = new bool[across * down];
-        Parallel.For(0, heights.Length, i =>
-        {
-            heights[i] = Heights(shape, spacing, x0 + (i % across), z0 + (i / across));
-            coarse[i] = AllRaised(heights[i]);
-        });
+        var grid = new TerrainGrid(shape, spacing, margin);
+        var steps = new int[grid.CellCount];
+        for (var i = 0; i < steps.Length; i++)
+            steps[i] = grid.FinestStep(i);
+        return Cells(grid, steps);
+    }
 
-        bool CoarseAt(int ax, int az) => ax >= 0 && az >= 0 && ax < across && az < down && coarse[(az * across) + ax];
-        var cells = new ((int X, int Z) Cell, MeshData Mesh)[heights.Length];
-        Parallel.For(0, cells.Length, i =>
+    /// <summary>Every cell of <paramref name="grid"/> at the step given for it, stitched to its neighbours' steps.</summary>
+    public static IReadOnlyList<((int X, int Z) Cell, MeshData Mesh)> Cells(TerrainGrid grid, IReadOnlyList<int> steps)
+    {
+        var cells = new ((int X, int Z) Cell, MeshData Mesh)[grid.CellCount];
+        for (var i = 0; i < cells.Length; i++)
         {
-            var (ax, az) = (i % across, i / across);
-            var stitch = new Stitch(CoarseAt(ax - 1, az), CoarseAt(ax + 1, az), CoarseAt(ax, az - 1), CoarseAt(ax, az + 1));
-            cells[i] = ((x0 + ax, z0 + az), Mesh(shape, spacing, x0 + ax, z0 + az, heights[i], coarse[i], stitch));
-        });
+            var mesh = new MeshData(VertexCount(steps[i]), IndexCount(steps[i]));
+            Fill(mesh, grid, i, steps[i], SidesOf(grid, i, steps));
+            cells[i] = (grid.CellAt(i), mesh);
+        }
+
         return cells;
     }
 
-    /// <summary>Which of a fine cell's borders meet a coarse neighbour: -x, +x, -z, +z.</summary>
-    private readonly record struct Stitch(bool West, bool East, bool South, bool North);
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Heights(TerrainShape shape, float spacing, int cx, int cz)
+    /// <summary>The steps of a cell's four neighbours (0 beyond the grid), for <see cref="Fill"/>.</summary>
+    public static TerrainSides SidesOf(TerrainGrid grid, int cell, IReadOnlyList<int> steps)
     {
-        var heights = new float[Ring * Ring];
-        for (var j = 0; j < Ring; j++)
-        {
-            for (var i = 0; i < Ring; i++)
-                heights[(j * Ring) + i] = shape.Height(GridX(cx, i - 1, spacing), GridX(cz, j - 1, spacing));
-        }
-
-        return heights;
+        int StepOf(int n) => n < 0 ? 0 : steps[n];
+        return new TerrainSides(
+            StepOf(grid.Neighbour(cell, -1, 0)), StepOf(grid.Neighbour(cell, 1, 0)),
+            StepOf(grid.Neighbour(cell, 0, -1)), StepOf(grid.Neighbour(cell, 0, 1)));
     }
 
-    private static bool AllRaised(float[] heights)
-    {
-        for (var j = 1; j <= Side; j++)
-        {
-            for (var i = 1; i <= Side; i++)
-            {
-                if (heights[(j * Ring) + i] <= 0f)
-                    return false;
-            }
-        }
+    public static int VertexCount(int step) => ((CellQuads / step) + 1) * ((CellQuads / step) + 1);
 
-        return true;
-    }
+    public static int IndexCount(int step) => (CellQuads / step) * (CellQuads / step) * 6;
 
+    /// <summary>
+    /// Meshes a cell at <paramref name="step"/> into <paramref name="mesh"/> (cleared first), so a
+    /// cell drawn anew at another step reuses one mesh and allocates nothing.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static MeshData Mesh(TerrainShape shape, float spacing, int cx, int cz, float[] heights, bool coarse, Stitch stitch)
+    public static void Fill(MeshData mesh, TerrainGrid grid, int cell, int step, TerrainSides sides)
     {
-        var step = coarse ? 2 : 1;
+        mesh.Clear();
+        var (c0, r0) = grid.OriginOf(cell);
         var points = (CellQuads / step) + 1;
-        var mesh = new MeshData(points * points, (points - 1) * (points - 1) * 6);
         for (var j = 0; j <= CellQuads; j += step)
         {
             for (var i = 0; i <= CellQuads; i += step)
             {
-                // Grid points are whole multiples of the spacing, so a border point is the same number from either cell.
-                var x = GridX(cx, i, spacing);
-                var z = GridX(cz, j, spacing);
-                var at = ((j + 1) * Ring) + i + 1;
-                var dx = heights[at + 1] - heights[at - 1];
-                var dz = heights[at + Ring] - heights[at - Ring];
-                var normal = Vector3.Normalize(new Vector3(-dx, 2f * spacing, -dz));
-                var h = heights[at];
-                var c = shape.ColorAt(x, z, h);
-                if (!coarse)
-                    h = Stitched(heights, i, j, at, h, stitch);
-                mesh.AddVertex(new Vector3(x, h, z), normal, new Rgba(c.R, c.G, c.B));
+                var h = grid.Height(c0 + i, r0 + j);
+                if (j == 0 && sides.South > step)
+                    h = OnEdge(grid, c0, r0, i, sides.South, alongX: true);
+                else if (j == CellQuads && sides.North > step)
+                    h = OnEdge(grid, c0, r0 + CellQuads, i, sides.North, alongX: true);
+                else if (i == 0 && sides.West > step)
+                    h = OnEdge(grid, c0, r0, j, sides.West, alongX: false);
+                else if (i == CellQuads && sides.East > step)
+                    h = OnEdge(grid, c0 + CellQuads, r0, j, sides.East, alongX: false);
+                mesh.AddVertex(new Vector3(grid.X(c0 + i), h, grid.Z(r0 + j)), grid.Normal(c0 + i, r0 + j), grid.Color(c0 + i, r0 + j));
             }
         }
 
@@ -120,19 +96,20 @@ public static class TerrainMesher
                 mesh.AddQuad(a, a + points, a + points + 1, a + 1);
             }
         }
-
-        return mesh;
     }
 
-    /// <summary>An in-between point on a border shared with a coarse cell lies on that cell's straight edge.</summary>
-    private static float Stitched(float[] heights, int i, int j, int at, float h, Stitch stitch)
+    /// <summary>
+    /// The height a border point takes on a neighbour's edge of grid points every
+    /// <paramref name="step"/> squares: the straight line between the two it lies between.
+    /// </summary>
+    private static float OnEdge(TerrainGrid grid, int column, int row, int along, int step, bool alongX)
     {
-        if ((i % 2 == 1) && ((j == 0 && stitch.South) || (j == CellQuads && stitch.North)))
-            return (heights[at - 1] + heights[at + 1]) * 0.5f;
-        if ((j % 2 == 1) && ((i == 0 && stitch.West) || (i == CellQuads && stitch.East)))
-            return (heights[at - Ring] + heights[at + Ring]) * 0.5f;
-        return h;
+        var before = along / step * step;
+        if (before == along)
+            return alongX ? grid.Height(column + along, row) : grid.Height(column, row + along);
+        var after = before + step;
+        var a = alongX ? grid.Height(column + before, row) : grid.Height(column, row + before);
+        var b = alongX ? grid.Height(column + after, row) : grid.Height(column, row + after);
+        return a + ((b - a) * ((along - before) / (float)step));
     }
-
-    private static float GridX(int cell, int step, float spacing) => ((cell * CellQuads) + step) * spacing;
 }

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Anayol.Rendering.Geometry;
+using Raylib_cs;
+
+namespace Anayol.Rendering.World;
+
+/// <summary>
+/// One terrain cell on the GPU, its buffers made once at the size of its finest step and only
+/// overwritten when the cell is drawn at another step or a neighbour's step moves its border.
+/// </summary>
+internal sealed unsafe class TerrainCellMesh : IDisposable
+{
+    // Buffer slots of a raylib mesh.
+    private const int PositionSlot = 0;
+    private const int NormalSlot = 2;
+    private const int ColorSlot = 3;
+    private const int IndexSlot = 6;
+
+    private Mesh _mesh;
+
+    public TerrainCellMesh(MeshData data, int vertexCapacity, int indexCapacity)
+    {
+        // The texture coordinates carry gloss and glow to the lit shader: none on the land, zeroed once.
+        _mesh = new Mesh
+        {
+            VertexCount = vertexCapacity,
+            TriangleCount = indexCapacity / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(vertexCapacity * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(vertexCapacity * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCapacity * 2 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(vertexCapacity * 4)),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(indexCapacity * sizeof(ushort))),
+        };
+        data.Positions.CopyTo(new Span<Vector3>(_mesh.Vertices, vertexCapacity));
+        data.Normals.CopyTo(new Span<Vector3>(_mesh.Normals, vertexCapacity));
+        data.Colors.CopyTo(new Span<Rgba>(_mesh.Colors, vertexCapacity));
+        data.Indices.CopyTo(new Span<ushort>(_mesh.Indices, indexCapacity));
+        Raylib.UploadMesh(ref _mesh, true);
+        // The GPU keeps the vertices; raylib draws a mesh as indexed only while it still has its indices.
+        Raylib.MemFree(_mesh.Vertices);
+        Raylib.MemFree(_mesh.Normals);
+        Raylib.MemFree(_mesh.TexCoords);
+        Raylib.MemFree(_mesh.Colors);
+        _mesh.Vertices = null;
+        _mesh.Normals = null;
+        _mesh.TexCoords = null;
+        _mesh.Colors = null;
+        _mesh.VertexCount = data.VertexCount;
+        _mesh.TriangleCount = data.TriangleCount;
+    }
+
+    public Mesh Mesh => _mesh;
+
+    /// <summary>Overwrites the cell with <paramref name="data"/>, no larger than the capacity it was made with.</summary>
+    public void Refill(MeshData data)
+    {
+        var vertices = data.VertexCount;
+        fixed (Vector3* positions = data.Positions)
+            Raylib.UpdateMeshBuffer(_mesh, PositionSlot, positions, vertices * 3 * sizeof(float), 0);
+        fixed (Vector3* normals = data.Normals)
+            Raylib.UpdateMeshBuffer(_mesh, NormalSlot, normals, vertices * 3 * sizeof(float), 0);
+        fixed (Rgba* colors = data.Colors)
+            Raylib.UpdateMeshBuffer(_mesh, ColorSlot, colors, vertices * 4, 0);
+        fixed (ushort* indices = data.Indices)
+            Raylib.UpdateMeshBuffer(_mesh, IndexSlot, indices, data.IndexCount * sizeof(ushort), 0);
+        _mesh.VertexCount = vertices;
+        _mesh.TriangleCount = data.TriangleCount;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(_mesh);
+        _mesh = default;
+    }
+}
