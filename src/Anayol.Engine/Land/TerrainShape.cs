@@ -57,8 +57,8 @@ public sealed class TerrainShape
     /// <summary>Over how many metres beyond the level margin the land rises to full height.</summary>
     public float Shoulder { get; init; } = 30f;
 
-    /// <summary>The distance over which the land feels a level feature at all.</summary>
-    private float Reach => FlatMargin + Shoulder;
+    /// <summary>The distance beyond a level feature's edge over which the land feels it at all.</summary>
+    public float Reach => FlatMargin + Shoulder;
 
     /// <summary>Keeps the land level along a road of half width <paramref name="halfWidth"/>.</summary>
     public TerrainShape FlattenAlong(IReadOnlyList<Vector3> points, float halfWidth)
@@ -87,10 +87,16 @@ public sealed class TerrainShape
     public float Height(Vector3 p) => Height(p.X, p.Z);
 
     /// <summary>The land's height at a point: 0 exactly wherever it is kept level.</summary>
+    public float Height(float x, float z) => Height(x, z, out _);
+
+    /// <summary>
+    /// The height at a point, and how far the point lies beyond the edge of the nearest level
+    /// feature: at most <see cref="Reach"/>, so any point farther off reads as exactly that.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public float Height(float x, float z)
+    public float Height(float x, float z, out float clearance)
     {
-        var clearance = Clearance(x, z);
+        clearance = Clearance(x, z);
         if (clearance <= FlatMargin)
             return 0f;
         var t = MathF.Min(1f, (clearance - FlatMargin) / Shoulder);

@@ -52,6 +52,24 @@ public class TerrainShapeTests
     }
 
     [Theory]
+    [InlineData(-3f)]
+    [InlineData(0f)]
+    [InlineData(10f)]
+    [InlineData(20f)]
+    [InlineData(41f)]
+    [InlineData(60f)]
+    public void Clearance_IsTheDistanceBeyondTheNearestLevelPlace_UpToTheReach(float beyond)
+    {
+        var land = new TerrainShape(4, Vector2.Zero, new Vector2(400f, 400f), new Color(92, 146, 72), TerrainLook.Meadow)
+            .FlattenAround(Vector3.Zero, 5f);
+        var height = land.Height(5f + beyond, 0f, out var clearance);
+        Assert.Equal(42f, land.Reach);
+        Assert.Equal(MathF.Min(beyond, land.Reach), clearance, 1e-3f);
+        Assert.Equal(land.Height(5f + beyond, 0f), height);
+        Assert.Equal(beyond <= TerrainShape.FlatMargin, height == 0f);
+    }
+
+    [Theory]
     [MemberData(nameof(Looks))]
     public void Height_AwayFromTheRoad_RisesIntoHills(TerrainLook look)
     {

@@ -22,7 +22,7 @@ public class TerrainDetailTests
     [InlineData(0)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Steps_GrowCoarserWithDistance_WhileCellsMeetingLevelGroundKeepEveryPoint(int level)
+    public void Steps_GrowCoarserWithDistance_FromEachCellsFinest(int level)
     {
         var grid = Grid(level);
         var (start, end) = Fog(level);
@@ -34,23 +34,23 @@ public class TerrainDetailTests
         for (var i = 0; i < grid.CellCount; i++)
         {
             var step = detail.Steps[i];
+            var (finest, coarsest) = (grid.FinestStep(i), grid.CoarsestStep(i));
             seen.Add(step);
-            if (grid.FinestStep(i) == 1)
-            {
-                Assert.Equal(1, step);
-                continue;
-            }
-
             // Between the step for its distance and the one for a little nearer, as the hysteresis allows.
             var d = detail.Distance(i);
-            Assert.InRange(step, TerrainDetail.StepAt(d - TerrainDetail.Hysteresis, 2, start, end), TerrainDetail.StepAt(d, 2, start, end));
+            Assert.InRange(step, TerrainDetail.StepAt(d - TerrainDetail.Hysteresis, finest, coarsest, start, end), TerrainDetail.StepAt(d, finest, coarsest, start, end));
+            Assert.InRange(step, finest, coarsest);
+            if (d < start)
+                Assert.Equal(finest, step);
             for (var j = 0; j < grid.CellCount; j++)
             {
-                if (grid.FinestStep(j) == 2 && detail.Distance(j) > d + TerrainDetail.Hysteresis)
+                if (grid.FinestStep(j) == finest && detail.Distance(j) > d + TerrainDetail.Hysteresis)
                     Assert.True(detail.Steps[j] >= step, $"cell {j} at {detail.Distance(j):F0} m is finer than cell {i} at {d:F0} m");
             }
         }
 
+        // Cells meeting level ground far off are drawn coarser than every point too.
+        Assert.Contains(Enumerable.Range(0, grid.CellCount), i => grid.FinestStep(i) == 1 && detail.Steps[i] > 1);
         Assert.Equal(new[] { 1, 2, 4, 8 }, seen.Order());
     }
 
@@ -79,7 +79,7 @@ public class TerrainDetailTests
         int[] StepsAt(Vector3 eye)
         {
             probe.Update(eye, start, end, choose: false);
-            return Enumerable.Range(0, grid.CellCount).Select(i => TerrainDetail.StepAt(probe.Distance(i), grid.FinestStep(i), start, end)).ToArray();
+            return Enumerable.Range(0, grid.CellCount).Select(i => TerrainDetail.StepAt(probe.Distance(i), grid.FinestStep(i), grid.CoarsestStep(i), start, end)).ToArray();
         }
 
         var x = Enumerable.Range(-100, 200).First(x => !StepsAt(new Vector3(x - 3f, 2.5f, 30f)).SequenceEqual(StepsAt(new Vector3(x + 3f, 2.5f, 30f))));

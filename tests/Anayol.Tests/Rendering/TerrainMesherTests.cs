@@ -59,12 +59,16 @@ public class TerrainMesherTests
         Assert.True(mixes > 10, $"only {mixes} borders between cells of different steps");
     }
 
-    /// <summary>Every cell at a random step it may take: one that meets level ground keeps every point.</summary>
+    /// <summary>Every cell at a random step it may take, between its finest and its coarsest.</summary>
     private static int[] MixedSteps(TerrainGrid grid, Random random)
     {
         var steps = new int[grid.CellCount];
         for (var i = 0; i < steps.Length; i++)
-            steps[i] = grid.FinestStep(i) == 1 ? 1 : TerrainMesher.Steps[random.Next(1, TerrainMesher.Steps.Length)];
+        {
+            var (finest, coarsest) = (grid.FinestStep(i), grid.CoarsestStep(i));
+            steps[i] = finest << random.Next(0, BitOperations.Log2((uint)(coarsest / finest)) + 1);
+        }
+
         return steps;
     }
 
@@ -86,7 +90,8 @@ public class TerrainMesherTests
                 Assert.Equal(mine[^1].Along, theirs[^1].Along);
                 foreach (var (along, height) in mine.Concat(theirs))
                 {
-                    Assert.Equal(HeightOn(mine, along), HeightOn(theirs, along), 4);
+                    // Within a tenth of a millimetre: rounding both to 4 places could split two numbers a hair apart.
+                    Assert.Equal(HeightOn(mine, along), HeightOn(theirs, along), 1e-4f);
                 }
 
                 borders++;
@@ -209,14 +214,21 @@ public class TerrainMesherTests
         Assert.True(touching > 40);
     }
 
-    /// <summary>The cells at the finest steps they may take, then the same cells at the coarsest.</summary>
+    /// <summary>
+    /// The cells at the finest steps they may take, then at the coarsest, then at random mixes:
+    /// cells meeting level ground among them drawn coarser than every point.
+    /// </summary>
     private static IEnumerable<Anayol.Rendering.Geometry.MeshData> FinestAndCoarsest(TerrainShape land, int level, float margin)
     {
         var grid = new TerrainGrid(land, TerrainBatches.Spacing(level), margin);
         var finest = Enumerable.Range(0, grid.CellCount).Select(grid.FinestStep).ToArray();
-        var coarsest = finest.Select(s => s == 1 ? 1 : TerrainMesher.Steps[^1]).ToArray();
+        var coarsest = Enumerable.Range(0, grid.CellCount).Select(grid.CoarsestStep).ToArray();
         Assert.Contains(2, finest);
-        return TerrainMesher.Cells(grid, finest).Concat(TerrainMesher.Cells(grid, coarsest)).Select(c => c.Mesh);
+        Assert.Contains(1, finest);
+        Assert.Contains(coarsest, s => s is > 1 and < 8);
+        var random = new Random(level);
+        var layouts = new[] { finest, coarsest }.Concat(Enumerable.Range(0, 4).Select(_ => MixedSteps(grid, random)));
+        return layouts.SelectMany(steps => TerrainMesher.Cells(grid, steps)).Select(c => c.Mesh);
     }
 
     /// <summary>Whether any point of the triangle lies over the asphalt (sampled finely over its face).</summary>

@@ -4,7 +4,7 @@ namespace Anayol.Rendering.World;
 
 /// <summary>
 /// How finely each terrain cell is drawn from where the camera stands: at its finest near by,
-/// every 4th and then every 8th grid point once the fog has swallowed half and then most of its
+/// twice and then four times as coarse once the fog has swallowed half and then most of its
 /// colour, and not at all wholly inside the fog, where it would be drawn in the fog's own colour.
 /// A cell goes coarser only some metres past the distance at which it goes finer again, so a
 /// camera hovering there does not make it flicker between two shapes.
@@ -32,17 +32,16 @@ public sealed class TerrainDetail
 
     /// <summary>
     /// The step a cell whose nearest point is <paramref name="distance"/> away takes, for a fog
-    /// from <paramref name="fogStart"/> to <paramref name="fogEnd"/>. A cell that meets level
-    /// ground keeps every point at any distance, so no coarse triangle leans over a road.
+    /// from <paramref name="fogStart"/> to <paramref name="fogEnd"/>: its finest near by, twice
+    /// and four times as coarse beyond 30 % and 60 % of the fog, never coarser than <paramref name="coarsest"/>.
     /// </summary>
-    public static int StepAt(float distance, int finest, float fogStart, float fogEnd)
+    public static int StepAt(float distance, int finest, int coarsest, float fogStart, float fogEnd)
     {
-        if (finest == 1)
-            return 1;
         var range = fogEnd - fogStart;
-        return distance < fogStart + (range * 0.3f) ? finest
-            : distance < fogStart + (range * 0.6f) ? Math.Max(finest, 4)
-            : Math.Max(finest, 8);
+        var step = distance < fogStart + (range * 0.3f) ? finest
+            : distance < fogStart + (range * 0.6f) ? finest * 2
+            : finest * 4;
+        return Math.Min(step, coarsest);
     }
 
     /// <summary>Whether a cell lies wholly beyond a fog's end, by the distance of the last <see cref="Update"/>; drawn, it would be all fog.</summary>
@@ -65,10 +64,10 @@ public sealed class TerrainDetail
             _distances[i] = distance;
             if (!choose)
                 continue;
-            var finest = _grid.FinestStep(i);
+            var (finest, coarsest) = (_grid.FinestStep(i), _grid.CoarsestStep(i));
             var step = _steps[i];
-            var here = StepAt(distance, finest, fogStart, fogEnd);
-            var past = StepAt(distance - Hysteresis, finest, fogStart, fogEnd);
+            var here = StepAt(distance, finest, coarsest, fogStart, fogEnd);
+            var past = StepAt(distance - Hysteresis, finest, coarsest, fogStart, fogEnd);
             _steps[i] = here < step ? here : past > step ? past : step;
         }
     }

@@ -15,11 +15,14 @@ public sealed class TerrainGrid
     /// <summary>Grid squares along a cell's side at full detail.</summary>
     public const int CellQuads = 16;
 
+    private readonly int _wide;
     private readonly float[] _heights;
+    private readonly float[] _clearances;
     private readonly Vector3[] _normals;
     private readonly Rgba[] _colors;
     private readonly int[] _finest;
     private readonly Aabb[] _bounds;
+    private readonly int _coarsestMeetingLevel = 1;
 
     /// <summary>
     /// Samples the cells covering the shape's extent and <paramref name="margin"/> metres more on
@@ -40,20 +43,21 @@ public sealed class TerrainGrid
         Rows = (Down * CellQuads) + 1;
 
         // One point more on every side, for the slopes at the outer edge.
-        var wide = Columns + 2;
-        var ring = new float[wide * (Rows + 2)];
-        Parallel.For(0, Rows + 2, r => SampleRow(shape, ring, r, wide));
-        _heights = new float[Columns * Rows];
-        for (var r = 0; r < Rows; r++)
-            Array.Copy(ring, ((r + 1) * wide) + 1, _heights, r * Columns, Columns);
+        _wide = Columns + 2;
+        _heights = new float[_wide * (Rows + 2)];
+        _clearances = new float[_heights.Length];
+        Parallel.For(0, Rows + 2, SampleRow);
         _finest = new int[Across * Down];
         _bounds = new Aabb[Across * Down];
         for (var i = 0; i < _finest.Length; i++)
             (_finest[i], _bounds[i]) = Survey(i);
 
+        while (_coarsestMeetingLevel < TerrainMesher.Steps[^1] && LevelReach(_coarsestMeetingLevel * 2) < shape.Reach)
+            _coarsestMeetingLevel *= 2;
+
         _normals = new Vector3[Columns * Rows];
         _colors = new Rgba[Columns * Rows];
-        Parallel.For(0, Rows, r => ShadeRow(shape, ring, r, wide));
+        Parallel.For(0, Rows, ShadeRow);
     }
 
     public TerrainShape Shape { get; }
@@ -106,36 +110,54 @@ public sealed class TerrainGrid
 
     public float Z(int row) => ((FirstCellZ * CellQuads) + row) * Spacing;
 
-    public float Height(int column, int row) => _heights[(row * Columns) + column];
+    public float Height(int column, int row) => _heights[Ringed(column, row)];
+
+    /// <summary>How far a point lies beyond the nearest level ground, up to <see cref="TerrainShape.Reach"/>.</summary>
+    public float Clearance(int column, int row) => _clearances[Ringed(column, row)];
+
+    /// <summary>
+    /// How far from level ground a cell meeting it, drawn at <paramref name="step"/>, lays its points
+    /// level: no triangle of it, nor of a finer neighbour's border laid on its edge, then leans over
+    /// a road. Each of those triangles' corners lies within this distance of any point it covers.
+    /// </summary>
+    public float LevelReach(int step) => (1f + MathF.Sqrt(0.5f)) * step * Spacing;
+
+    /// <summary>
+    /// The coarsest step a cell may be drawn at: one meeting level ground only as coarse as its
+    /// widened level reach stays within what the land measures, the others at any step.
+    /// </summary>
+    public int CoarsestStep(int cell) => _finest[cell] > 1 ? TerrainMesher.Steps[^1] : _coarsestMeetingLevel;
+
+    private int Ringed(int column, int row) => ((row + 1) * _wide) + column + 1;
 
     public Vector3 Normal(int column, int row) => _normals[(row * Columns) + column];
 
     public Rgba Color(int column, int row) => _colors[(row * Columns) + column];
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void SampleRow(TerrainShape shape, float[] ring, int r, int wide)
+    private void SampleRow(int r)
     {
         var z = Z(r - 1);
-        for (var c = 0; c < wide; c++)
-            ring[(r * wide) + c] = shape.Height(X(c - 1), z);
+        for (var c = 0; c < _wide; c++)
+            _heights[(r * _wide) + c] = Shape.Height(X(c - 1), z, out _clearances[(r * _wide) + c]);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void ShadeRow(TerrainShape shape, float[] ring, int r, int wide)
+    private void ShadeRow(int r)
     {
         var z = Z(r);
         for (var c = 0; c < Columns; c++)
         {
             if (!Drawn(c, r))
                 continue;
-            var at = ((r + 1) * wide) + c + 1;
-            var h = ring[at];
-            var dx = ring[at + 1] - ring[at - 1];
-            var dz = ring[at + wide] - ring[at - wide];
+            var at = Ringed(c, r);
+            var h = _heights[at];
+            var dx = _heights[at + 1] - _heights[at - 1];
+            var dz = _heights[at + _wide] - _heights[at - _wide];
             var x = X(c);
-            var c0 = shape.ColorAt(x, z, h);
+            var color = Shape.ColorAt(x, z, h);
             _normals[(r * Columns) + c] = Vector3.Normalize(new Vector3(-dx, 2f * Spacing, -dz));
-            _colors[(r * Columns) + c] = new Rgba(c0.R, c0.G, c0.B);
+            _colors[(r * Columns) + c] = new Rgba(color.R, color.G, color.B);
         }
     }
 

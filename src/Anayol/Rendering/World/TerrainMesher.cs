@@ -10,6 +10,9 @@ namespace Anayol.Rendering.World;
 /// every 2nd, 4th or 8th: far off, where a hillside square is a few pixels, a software rasteriser
 /// feels every vertex. Where a cell meets a coarser neighbour, its in-between border points are
 /// laid on that neighbour's straight edge, so the land has no cracks whatever the two steps are.
+/// A cell meeting level ground drawn coarser than every point lays level every point near enough
+/// the level ground for one of its larger triangles to reach over it, and so does every cell
+/// sharing such a point, so the road stays exactly level and both sides agree on the point.
 /// Every other vertex is the grid's own height, normal and colour at that point.
 /// </summary>
 public static class TerrainMesher
@@ -47,13 +50,25 @@ public static class TerrainMesher
         return cells;
     }
 
-    /// <summary>The steps of a cell's four neighbours (0 beyond the grid), for <see cref="Fill"/>.</summary>
+    /// <summary>What a cell's mesh depends on from its neighbours' steps, for <see cref="Fill"/>.</summary>
     public static TerrainSides SidesOf(TerrainGrid grid, int cell, IReadOnlyList<int> steps)
     {
-        int StepOf(int n) => n < 0 ? 0 : steps[n];
-        return new TerrainSides(
-            StepOf(grid.Neighbour(cell, -1, 0)), StepOf(grid.Neighbour(cell, 1, 0)),
-            StepOf(grid.Neighbour(cell, 0, -1)), StepOf(grid.Neighbour(cell, 0, 1)));
+        int StepOf(int dx, int dz) => grid.Neighbour(cell, dx, dz) is var n and >= 0 ? steps[n] : 0;
+        int LevelOf(int dx, int dz) => grid.Neighbour(cell, dx, dz) is var n and >= 0 && grid.FinestStep(n) == 1 && steps[n] > 1 ? steps[n] : 0;
+        var inside = LevelOf(0, 0);
+        var (west, east, south, north) = (LevelOf(-1, 0), LevelOf(1, 0), LevelOf(0, -1), LevelOf(0, 1));
+        return new TerrainSides(StepOf(-1, 0), StepOf(1, 0), StepOf(0, -1), StepOf(0, 1))
+        {
+            Inside = inside,
+            WestEdge = Math.Max(inside, west),
+            EastEdge = Math.Max(inside, east),
+            SouthEdge = Math.Max(inside, south),
+            NorthEdge = Math.Max(inside, north),
+            SouthWest = Math.Max(Math.Max(inside, west), Math.Max(south, LevelOf(-1, -1))),
+            SouthEast = Math.Max(Math.Max(inside, east), Math.Max(south, LevelOf(1, -1))),
+            NorthWest = Math.Max(Math.Max(inside, west), Math.Max(north, LevelOf(-1, 1))),
+            NorthEast = Math.Max(Math.Max(inside, east), Math.Max(north, LevelOf(1, 1))),
+        };
     }
 
     public static int VertexCount(int step) => ((CellQuads / step) + 1) * ((CellQuads / step) + 1);
@@ -74,15 +89,17 @@ public static class TerrainMesher
         {
             for (var i = 0; i <= CellQuads; i += step)
             {
-                var h = grid.Height(c0 + i, r0 + j);
+                float h;
                 if (j == 0 && sides.South > step)
-                    h = OnEdge(grid, c0, r0, i, sides.South, alongX: true);
+                    h = OnEdge(grid, c0, r0, i, sides.South, true, sides.SouthWest, sides.SouthEdge, sides.SouthEast);
                 else if (j == CellQuads && sides.North > step)
-                    h = OnEdge(grid, c0, r0 + CellQuads, i, sides.North, alongX: true);
+                    h = OnEdge(grid, c0, r0 + CellQuads, i, sides.North, true, sides.NorthWest, sides.NorthEdge, sides.NorthEast);
                 else if (i == 0 && sides.West > step)
-                    h = OnEdge(grid, c0, r0, j, sides.West, alongX: false);
+                    h = OnEdge(grid, c0, r0, j, sides.West, false, sides.SouthWest, sides.WestEdge, sides.NorthWest);
                 else if (i == CellQuads && sides.East > step)
-                    h = OnEdge(grid, c0 + CellQuads, r0, j, sides.East, alongX: false);
+                    h = OnEdge(grid, c0 + CellQuads, r0, j, sides.East, false, sides.SouthEast, sides.EastEdge, sides.NorthEast);
+                else
+                    h = Level(grid, c0 + i, r0 + j, LevelStepAt(sides, i, j));
                 mesh.AddVertex(new Vector3(grid.X(c0 + i), h, grid.Z(r0 + j)), grid.Normal(c0 + i, r0 + j), grid.Color(c0 + i, r0 + j));
             }
         }
@@ -100,16 +117,37 @@ public static class TerrainMesher
 
     /// <summary>
     /// The height a border point takes on a neighbour's edge of grid points every
-    /// <paramref name="step"/> squares: the straight line between the two it lies between.
+    /// <paramref name="step"/> squares: the straight line between the two it lies between, each at
+    /// the height both cells give it.
     /// </summary>
-    private static float OnEdge(TerrainGrid grid, int column, int row, int along, int step, bool alongX)
+    private static float OnEdge(TerrainGrid grid, int column, int row, int along, int step, bool alongX, int first, int edge, int last)
     {
+        float At(int k)
+        {
+            var level = k == 0 ? first : k == CellQuads ? last : edge;
+            return alongX ? Level(grid, column + k, row, level) : Level(grid, column, row + k, level);
+        }
+
         var before = along / step * step;
         if (before == along)
-            return alongX ? grid.Height(column + along, row) : grid.Height(column, row + along);
-        var after = before + step;
-        var a = alongX ? grid.Height(column + before, row) : grid.Height(column, row + before);
-        var b = alongX ? grid.Height(column + after, row) : grid.Height(column, row + after);
-        return a + ((b - a) * ((along - before) / (float)step));
+            return At(along);
+        var a = At(before);
+        return a + ((At(before + step) - a) * ((along - before) / (float)step));
     }
+
+    /// <summary>Which of a cell's parts a point is on, and so how widely the level ground is widened there.</summary>
+    private static int LevelStepAt(TerrainSides sides, int i, int j)
+    {
+        var (west, east, south, north) = (i == 0, i == CellQuads, j == 0, j == CellQuads);
+        return south ? (west ? sides.SouthWest : east ? sides.SouthEast : sides.SouthEdge)
+            : north ? (west ? sides.NorthWest : east ? sides.NorthEast : sides.NorthEdge)
+            : west ? sides.WestEdge : east ? sides.EastEdge : sides.Inside;
+    }
+
+    /// <summary>
+    /// A grid point's height where level ground is widened for a cell drawn at
+    /// <paramref name="levelStep"/> (0 for none): level within that cell's reach, the land's own beyond.
+    /// </summary>
+    private static float Level(TerrainGrid grid, int column, int row, int levelStep) =>
+        levelStep > 1 && grid.Clearance(column, row) <= grid.LevelReach(levelStep) ? 0f : grid.Height(column, row);
 }
