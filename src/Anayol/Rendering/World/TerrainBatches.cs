@@ -16,7 +16,7 @@ public sealed class TerrainBatches : IDisposable
 {
     private static readonly Comparison<(float Distance, int Cell)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
 
-    private readonly TerrainCellMesh?[] _meshes;
+    private readonly TerrainCellMesh[] _meshes;
     private readonly int[] _meshSteps;
     private readonly TerrainSides[] _meshSides;
     private readonly MeshData _scratch = new(TerrainMesher.VertexCount(1), TerrainMesher.IndexCount(1));
@@ -28,7 +28,13 @@ public sealed class TerrainBatches : IDisposable
         Level = quality.Level;
         Grid = new TerrainGrid(shape, Spacing(quality.Level), Margin(quality));
         Detail = new TerrainDetail(Grid);
-        _meshes = new TerrainCellMesh?[Grid.CellCount];
+        _meshes = new TerrainCellMesh[Grid.CellCount];
+        for (var i = 0; i < _meshes.Length; i++)
+        {
+            var finest = Grid.FinestStep(i);
+            _meshes[i] = new TerrainCellMesh(TerrainMesher.VertexCount(finest), TerrainMesher.IndexCount(finest));
+        }
+
         _meshSteps = new int[Grid.CellCount];
         _meshSides = new TerrainSides[Grid.CellCount];
     }
@@ -103,19 +109,10 @@ public sealed class TerrainBatches : IDisposable
         var step = steps[cell];
         var sides = TerrainMesher.SidesOf(Grid, cell, steps);
         var mesh = _meshes[cell];
-        if (mesh is not null && _meshSteps[cell] == step && _meshSides[cell] == sides)
+        if (mesh.Made && _meshSteps[cell] == step && _meshSides[cell] == sides)
             return mesh;
         TerrainMesher.Fill(_scratch, Grid, cell, step, sides);
-        if (mesh is null)
-        {
-            var finest = Grid.FinestStep(cell);
-            _meshes[cell] = mesh = new TerrainCellMesh(_scratch, TerrainMesher.VertexCount(finest), TerrainMesher.IndexCount(finest));
-        }
-        else
-        {
-            mesh.Refill(_scratch);
-        }
-
+        mesh.Write(_scratch);
         _meshSteps[cell] = step;
         _meshSides[cell] = sides;
         return mesh;
@@ -123,10 +120,7 @@ public sealed class TerrainBatches : IDisposable
 
     public void Dispose()
     {
-        for (var i = 0; i < _meshes.Length; i++)
-        {
-            _meshes[i]?.Dispose();
-            _meshes[i] = null;
-        }
+        foreach (var mesh in _meshes)
+            mesh.Dispose();
     }
 }

@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Anayol.Rendering.World;
 
 /// <summary>
-/// One terrain cell on the GPU, its buffers made once at the size of its finest step and only
-/// overwritten when the cell is drawn at another step or a neighbour's step moves its border.
+/// One terrain cell on the GPU, its buffers made the first time it is drawn, at the size of its
+/// finest step, and only overwritten when it is drawn at another step or a neighbour's step moves
+/// its border. Every cell's holder is made with the land, so driving on allocates nothing.
 /// </summary>
 internal sealed unsafe class TerrainCellMesh : IDisposable
 {
@@ -16,10 +17,31 @@ internal sealed unsafe class TerrainCellMesh : IDisposable
     private const int ColorSlot = 3;
     private const int IndexSlot = 6;
 
+    private readonly int _vertexCapacity;
+    private readonly int _indexCapacity;
     private Mesh _mesh;
 
-    public TerrainCellMesh(MeshData data, int vertexCapacity, int indexCapacity)
+    public TerrainCellMesh(int vertexCapacity, int indexCapacity)
     {
+        _vertexCapacity = vertexCapacity;
+        _indexCapacity = indexCapacity;
+    }
+
+    /// <summary>Whether the cell is on the GPU yet: it goes there the first time it is drawn.</summary>
+    public bool Made { get; private set; }
+
+    /// <summary>Puts <paramref name="data"/>, no larger than the capacity, on the GPU: the first time by making the buffers, then by overwriting them.</summary>
+    public void Write(MeshData data)
+    {
+        if (Made)
+            Refill(data);
+        else
+            Make(data);
+    }
+
+    private void Make(MeshData data)
+    {
+        var (vertexCapacity, indexCapacity) = (_vertexCapacity, _indexCapacity);
         // The texture coordinates carry gloss and glow to the lit shader: none on the land, zeroed once.
         _mesh = new Mesh
         {
@@ -47,12 +69,12 @@ internal sealed unsafe class TerrainCellMesh : IDisposable
         _mesh.Colors = null;
         _mesh.VertexCount = data.VertexCount;
         _mesh.TriangleCount = data.TriangleCount;
+        Made = true;
     }
 
     public Mesh Mesh => _mesh;
 
-    /// <summary>Overwrites the cell with <paramref name="data"/>, no larger than the capacity it was made with.</summary>
-    public void Refill(MeshData data)
+    private void Refill(MeshData data)
     {
         var vertices = data.VertexCount;
         fixed (Vector3* positions = data.Positions)
@@ -69,7 +91,9 @@ internal sealed unsafe class TerrainCellMesh : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_mesh);
+        if (Made)
+            Raylib.UnloadMesh(_mesh);
         _mesh = default;
+        Made = false;
     }
 }
