@@ -18,6 +18,7 @@ public sealed class InterfaceRenderer : IDisposable
     private readonly FontFace _regular;
     private readonly FontFace _bold;
     private readonly TextLine[] _lines = new TextLine[MaxLines];
+    private readonly FlatShader _flat = new();
 
     internal InterfaceRenderer(FontFace regular, FontFace bold, PixelCanvas[]? sprites = null)
     {
@@ -70,11 +71,11 @@ public sealed class InterfaceRenderer : IDisposable
         {
             var grow = SpritePainter.ShadowBlur * (radius / SpritePainter.PanelCorner);
             var shadowRect = rect.Inset(-grow).Offset(0, radius * 0.25f);
-            NineSlice(SpriteKind.PanelShadow, shadowRect, SpritePainter.SliceBorder(SpriteKind.PanelShadow) * (radius / SpritePainter.PanelCorner), new Rgba(0, 0, 0, 110), opaque ? Middle.Skip : Middle.Blend);
+            NineSlice(SpriteKind.PanelShadow, shadowRect, SpritePainter.SliceBorder(SpriteKind.PanelShadow) * (radius / SpritePainter.PanelCorner), new Rgba(0, 0, 0, 110), opaque ? Middle.Skip : Middle.Plain);
         }
 
         var corner = SpritePainter.SliceBorder(SpriteKind.Panel) * (radius / SpritePainter.PanelCorner);
-        NineSlice(SpriteKind.Panel, rect, corner, fill, opaque ? Middle.Opaque : Middle.Blend);
+        NineSlice(SpriteKind.Panel, rect, corner, fill, Middle.Plain);
         if (outline.A > 0)
             NineSlice(SpriteKind.PanelOutline, rect, corner, outline, Middle.Skip);
     }
@@ -90,13 +91,7 @@ public sealed class InterfaceRenderer : IDisposable
     }
 
     /// <summary>A filled rectangle without rounding (bars, separators, backdrops); an opaque one is drawn unblended.</summary>
-    public void Fill(UiRect rect, Rgba color)
-    {
-        if (color.A == 255)
-            Opaque(ToRect(rect), color);
-        else
-            Raylib.DrawRectangleRec(ToRect(rect), color.ToRaylib());
-    }
+    public void Fill(UiRect rect, Rgba color) => Plain([ToRect(rect)], color);
 
     /// <summary>Text laid out in <paramref name="rect"/>; lines that do not fit below it are left out.</summary>
     public void Text(ReadOnlySpan<char> text, UiRect rect, in TextStyle style)
@@ -132,6 +127,7 @@ public sealed class InterfaceRenderer : IDisposable
 
     public void Dispose()
     {
+        _flat.Dispose();
         _sprites.Dispose();
         _regular.Dispose();
         if (!ReferenceEquals(_bold, _regular))
@@ -144,16 +140,22 @@ public sealed class InterfaceRenderer : IDisposable
         Blend,
         /// <summary>Not at all: an outline's is empty, an opaque panel covers its shadow's.</summary>
         Skip,
-        /// <summary>A plain fill without blending (the piece has no transparent pixel).</summary>
-        Opaque,
+        /// <summary>A plain fill of the tint: the piece is full white all over.</summary>
+        Plain,
     }
 
-    /// <summary>Nine pieces: corners kept square at <paramref name="corner"/> pixels, edges and middle stretched.</summary>
+    /// <summary>
+    /// Nine pieces: corners kept square at <paramref name="corner"/> pixels, edges and middle
+    /// stretched. With a plain middle, only the rim of each edge strip comes from the sprite (the
+    /// rest of the strip is as white as the middle), and all that is plain is filled in one go.
+    /// </summary>
     private void NineSlice(SpriteKind kind, UiRect rect, float corner, Rgba tint, Middle middle)
     {
         var texture = _sprites[kind];
         float border = SpritePainter.SliceBorder(kind);
         corner = MathF.Min(corner, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        float rim = middle == Middle.Plain ? _sprites.RimOf(kind) : border;
+        var rimDest = rim * (corner / border);
         var color = tint.ToRaylib();
         Span<float> sx = [0, border, texture.Width - border, texture.Width];
         Span<float> sy = [0, border, texture.Height - border, texture.Height];
@@ -163,32 +165,53 @@ public sealed class InterfaceRenderer : IDisposable
         {
             for (var col = 0; col < 3; col++)
             {
-                var centre = row == 1 && col == 1;
-                if (centre && middle == Middle.Skip)
+                if (row == 1 && col == 1)
                     continue;
-                var dest = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
-                if (dest.Width <= 0 || dest.Height <= 0)
-                    continue;
-                if (centre && middle == Middle.Opaque)
-                {
-                    Opaque(dest, tint);
-                    continue;
-                }
-
                 var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
-                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
+                var dest = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+                // An edge strip keeps only its outer rim.
+                if (row == 1)
+                    (source, dest) = (col == 0 ? source with { Width = rim } : source with { X = texture.Width - rim, Width = rim },
+                        col == 0 ? dest with { Width = rimDest } : dest with { X = rect.Right - rimDest, Width = rimDest });
+                else if (col == 1)
+                    (source, dest) = (row == 0 ? source with { Height = rim } : source with { Y = texture.Height - rim, Height = rim },
+                        row == 0 ? dest with { Height = rimDest } : dest with { Y = rect.Bottom - rimDest, Height = rimDest });
+                if (dest.Width > 0 && dest.Height > 0)
+                    Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
             }
         }
+
+        if (middle != Middle.Plain)
+            return;
+        var inner = rect.Width - (2f * corner);
+        Span<Rectangle> plain =
+        [
+            new(rect.X + rimDest, rect.Y + corner, rect.Width - (2f * rimDest), rect.Height - (2f * corner)),
+            new(rect.X + corner, rect.Y + rimDest, inner, corner - rimDest),
+            new(rect.X + corner, rect.Bottom - corner, inner, corner - rimDest),
+        ];
+        Plain(plain, tint);
     }
 
-    /// <summary>A rectangle with blending off: the 2D batch is drawn before and after, so order is kept.</summary>
-    private static void Opaque(Rectangle rect, Rgba color)
+    /// <summary>
+    /// Rectangles of one colour, with no texture looked up and, when opaque, no blending: the 2D
+    /// batch is drawn before and after, so the order is kept.
+    /// </summary>
+    private void Plain(ReadOnlySpan<Rectangle> rects, Rgba color)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawRectangleRec(rect, color.ToRaylib());
+        Raylib.BeginShaderMode(_flat.Shader);
+        if (color.A == 255)
+            Rlgl.DisableColorBlend();
+        foreach (var rect in rects)
+        {
+            if (rect.Width > 0 && rect.Height > 0)
+                Raylib.DrawRectangleRec(rect, color.ToRaylib());
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        Raylib.EndShaderMode();
     }
 
     private static Rectangle ToRect(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
