@@ -34,6 +34,32 @@ public class WorkshopTests
 
     private static bool Shown(SceneObject o) => o.ActiveInHierarchy;
 
+    /// <summary>
+    /// The workshop's camera looks up past the bright ceiling lamps: every text on its screen lies
+    /// on a dark plate drawn before it, or on a button, never straight over the view.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void Workshop_EveryTextStandsOnAPlate_NotStraightOverTheView(int width, int height)
+    {
+        var host = Hub(0);
+        host.Runtime.App.SetScreenSize(width, height);
+        host.Input.Press(HubScene.WorkshopText);
+        host.Step(3);
+        var order = host.Runtime.Interface.DrawOrder.Where(e => e.IsShown).ToList();
+        var texts = order.OfType<Label>().Where(l => l.Text.Length > 0).ToList();
+        Assert.Contains(texts, l => l.Text == "WORKSHOP");
+        foreach (var text in texts)
+        {
+            var r = text.ScreenRect;
+            var under = order.Take(order.IndexOf(text)).Any(e => e is Image { Color.A: >= 120 } or Button
+                && e.ScreenRect.X <= r.X + 1f && e.ScreenRect.Right >= r.Right - 1f && e.ScreenRect.Y <= r.Y + 1f && e.ScreenRect.Bottom >= r.Bottom - 1f);
+            Assert.True(under, $"\"{text.Text}\" at {r} has no plate under it at {width}×{height}");
+        }
+    }
+
     [Fact]
     public void Workshop_BuyEveryPartAtTheLaptop_FitEachAtTheCar_ThenTheCarStarts_AndStaysRestored()
     {

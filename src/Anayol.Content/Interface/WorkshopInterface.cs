@@ -40,8 +40,8 @@ public sealed record WorkshopInterface(
         var yard = Ui.Button(rt, root, YardText, Ui.At(0f, 0f, 140f, 56f, 90f, 50f), null, new Color(70, 80, 100));
         // On a plate: the bright ceiling lamps behind the lines made the hint hard to read.
         Ui.Panel(rt, root, "Title plate", Ui.At(0.5f, 0f, 640f, 88f, 0f, 60f), new Color(10, 14, 24, 150));
-        Ui.Label(rt, root, "WORKSHOP", Ui.TopBand(22f, 50f), 44f, new Color(255, 214, 90));
-        Ui.Label(rt, root, "Buy parts at the laptop, then walk to each one to fit it", Ui.TopBand(70f, 30f), 22f, new Color(220, 224, 232));
+        Ui.Label(rt, root, "WORKSHOP", Ui.At(0.5f, 0f, 620f, 50f, 0f, 47f), 44f, new Color(255, 214, 90));
+        Ui.Label(rt, root, "Buy parts at the laptop, then walk to each one to fit it", Ui.At(0.5f, 0f, 620f, 30f, 0f, 85f), 22f, new Color(220, 224, 232));
 
         const float firstRow = 32f;
         const float rowHeight = 21f;
