@@ -6,7 +6,7 @@ namespace Anayol.Vehicles.Cameras;
 /// <summary>
 /// Follows <see cref="playerVehicle"/> from behind and above, swinging round after its heading and
 /// easing over bumps, looking a little ahead of it; pulled in front of walls and ground between it
-/// and the vehicle. Its object carries the camera and the audio listener. Runs after movement, so
+/// and the vehicle, and never below the land's surface. Its object carries the camera and the audio listener. Runs after movement, so
 /// it sees where the vehicle ended the frame; easing is by frame time, so it feels the same at any
 /// frame rate.
 /// </summary>
@@ -39,6 +39,9 @@ public sealed class ChaseCamera : Component
 
     /// <summary>Kept between the camera and what it is pulled in front of.</summary>
     public float WallMargin { get; set; } = 0.25f;
+
+    /// <summary>Keeps the camera above the rolling land, which nothing else stops it entering.</summary>
+    public LandFloor Floor { get; } = new();
 
     /// <summary>The next placement jumps straight to the wanted pose instead of easing there.</summary>
     public void Snap() => _snap = true;
@@ -93,6 +96,7 @@ public sealed class ChaseCamera : Component
         float reach = away.Length();
         if (reach > 1e-3f && Physics.RayCast(pivot, away, reach, out var hit, target))
             wanted = pivot + away * (MathF.Max(hit.Distance - WallMargin, 0.5f) / reach);
+        wanted = Floor.Above(Runtime, wanted);
 
         Transform.Position = wanted;
         Transform.Rotation = Orientation.LookRotation(look - wanted, Axes.Up);

@@ -8,7 +8,7 @@ namespace Anayol.Vehicles.Cameras;
 /// <summary>
 /// Circles the target at a fixed distance, turned by dragging the pointer (a drag that begins on a
 /// button is the button's, not the view's) or by the gamepad's right stick. Starts behind the target.
-/// A wall in the line of sight pulls the view in, in front of it.
+/// A wall in the line of sight pulls the view in, in front of it; the land's surface holds it up.
 /// </summary>
 public sealed class OrbitView : Component
 {
@@ -18,6 +18,8 @@ public sealed class OrbitView : Component
     private Vector2 _lastPointer;
 
     public SceneObject? Target { get; set; }
+
+    public LandFloor Floor { get; } = new();
 
     public float Distance { get; set; } = 7f;
 
@@ -89,8 +91,10 @@ public sealed class OrbitView : Component
         var centre = target.Transform.Position + Axes.Up;
         var rotation = Quaternion.CreateFromYawPitchRoll(_yaw * rad, _pitch * rad, 0f);
         var position = Physics.ClearView(centre, centre - Vector3.Transform(Vector3.UnitZ, rotation) * Distance, WallMargin, NearestView, target);
-        Transform.Position = position;
-        Transform.Rotation = rotation;
+        var lifted = Floor.Above(Runtime, position);
+        Transform.Position = lifted;
+        // Held up by the land, the view still looks at the target.
+        Transform.Rotation = lifted == position ? rotation : Orientation.LookRotation(centre - lifted, Axes.Up);
     }
 
     private bool OverButton(Vector2 point)
