@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Anayol.Engine.Core;
 using Anayol.Engine.Diagnostics;
 using Anayol.Engine.Physics;
@@ -111,17 +113,22 @@ public static class Rehearsal
     }
 
     /// <summary>
-    /// Turns by angles small and large: the vector sine and cosine behind a rotation made from
-    /// angles (a camera's orbit, a walker's heading) are compiled at their first use, as they are
-    /// not in the ahead-of-time image.
+    /// Turns by angles small and large. A rotation made from angles (a camera's orbit, a walker's
+    /// heading, traffic placed on its lane), once the runtime recompiles it hot tens of frames into
+    /// a drive, calls the processor's widest vector sine and cosine, which the ahead-of-time image
+    /// lacks: it was compiled then, on the game thread, 10 ms. This callback is compiled fully
+    /// optimised from the start (never ahead of time), so it calls that same code now.
     /// </summary>
     internal sealed class Turn : Component
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         protected internal override void OnFrame()
         {
             var frame = Runtime.Clock.FrameCount;
             var angle = frame % 2 == 0 ? frame * 0.01f : frame * 1000f;
-            Transform.Rotation = Quaternion.CreateFromYawPitchRoll(angle, angle / 2f, angle / 3f);
+            var (sin, cos) = Vector128.SinCos(Vector128.Create(angle, angle / 2f, angle / 3f, 0f));
+            Transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromYawPitchRoll(angle, angle / 2f, angle / 3f)
+                * new Quaternion(sin[0], cos[1], sin[2], 1f + cos[0] * cos[0]));
         }
     }
 
