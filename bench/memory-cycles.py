@@ -46,8 +46,9 @@ def run(label, spec, args, results, display):
     game = subprocess.Popen([binary, "--size", "1280x720"] + ([] if args.audio else ["--no-audio"]) + ["--scene", "anabolum",
                              "--script", home + "/cycles.script", "--trace", "--save", home + "/save.db"],
                             stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, env=env, text=True)
-    hub, seen = -1, {}
+    hub, seen, recent = -1, {}, []
     for line in game.stdout:
+        recent = (recent + [line.rstrip()])[-12:]
         words = line.split()
         if words[1:3] == ["scene", "anabolum"]:
             hub += 1
@@ -56,7 +57,9 @@ def run(label, spec, args, results, display):
                 print(f"{label} cycle {hub:4d} rss {seen[hub]:7.1f} MB", flush=True)
                 if args.smaps and hub in (10, 50, args.cycles):
                     shutil.copyfile(f"/proc/{game.pid}/smaps", f"{args.smaps}/{label}_{hub}.smaps")
-        elif len(words) > 1 and (words[1] == "error" or "audio" in line):
+        elif len(words) > 1 and words[1] == "error":
+            print(f"{label}: {line.strip()}, after:\n  " + "\n  ".join(recent[:-1]), flush=True)
+        elif "audio" in line:
             print(f"{label}: {line.strip()}", flush=True)
     game.wait()
     xvfb.terminate()
