@@ -71,7 +71,7 @@ public static class WindowRun
             var session = opening.End(out code)!;
             logFile?.Accept();
             GameIcon.SetOnWindow(opening.Icon!);
-            using var ui = InterfaceRenderer.Create(log, opening.Sprites);
+            using var ui = InterfaceRenderer.Create(log, opening.Interface);
             using var renderer = new EngineFrameRenderer(window, scene, ui, log);
             var sounds = new EngineAudio(audio);
             var devices = new DesktopInput(runtime, log, script);

@@ -2,6 +2,7 @@ using System.Runtime.ExceptionServices;
 using Anayol.CommandLine;
 using Anayol.Desktop;
 using Anayol.Engine.Core;
+using Anayol.Rendering.Interface;
 using Anayol.Rendering.Sprites;
 
 namespace Anayol.Session;
@@ -10,8 +11,9 @@ namespace Anayol.Session;
 /// Opens the save on a thread of its own while the window opens: starting the database library
 /// and reading the file take a good part of the time before the first frame, the window's opening
 /// another, and the two share nothing but the log. The window waits only until the save is held,
-/// so a second copy on the same save is still refused before any window shows. The window's icon
-/// and the interface's sprites are painted there too, after the save: pixels need no window.
+/// so a second copy on the same save is still refused before any window shows. The window's icon,
+/// the interface's sprites and its fonts' atlases are drawn there too, after the save: pixels need
+/// no window.
 /// Disposing waits for the thread and closes the save.
 /// </summary>
 public sealed class SessionOpening : IDisposable
@@ -32,8 +34,8 @@ public sealed class SessionOpening : IDisposable
     /// <summary>The icon's picture, painted once the save is open; read after <see cref="End"/>.</summary>
     public PixelCanvas? Icon { get; private set; }
 
-    /// <summary>The interface's sprites (<see cref="SpriteSet.PaintAll"/>); read after <see cref="End"/>.</summary>
-    public PixelCanvas[]? Sprites { get; private set; }
+    /// <summary>The interface's fonts and sprites, not uploaded yet; read after <see cref="End"/>.</summary>
+    public InterfacePictures? Interface { get; private set; }
 
     public static SessionOpening Begin(HostOptions options, Runtime runtime, TextWriter errors)
     {
@@ -83,7 +85,7 @@ public sealed class SessionOpening : IDisposable
             if (_session is not null)
             {
                 Icon = GameIcon.Paint();
-                Sprites = SpriteSet.PaintAll();
+                Interface = InterfacePictures.Make();
             }
         }
         catch (Exception e)

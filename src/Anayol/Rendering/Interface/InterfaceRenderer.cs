@@ -27,30 +27,26 @@ public sealed class InterfaceRenderer : IDisposable
         _sprites = new SpriteSet(sprites);
     }
 
-    /// <summary>The atlas sizes fonts are loaded at: enough for small captions up to big titles.</summary>
-    private static readonly int[] RegularSizes = [18, 28, 44, 72];
-    private static readonly int[] BoldSizes = [28, 44, 72];
-
-    /// <summary>Loads the system's fonts (or the built-in one, saying so in the log) and uploads the sprites.</summary>
-    /// <param name="sprites">The sprites painted beforehand (<see cref="SpriteSet.PaintAll"/>); null paints them here.</param>
-    public static InterfaceRenderer Create(Anayol.Engine.Diagnostics.Log log, PixelCanvas[]? sprites = null)
+    /// <summary>Uploads the fonts (or takes the built-in one, saying so in the log) and the sprites.</summary>
+    /// <param name="pictures">Made beforehand, perhaps on another thread; null makes them here.</param>
+    public static InterfaceRenderer Create(Anayol.Engine.Diagnostics.Log log, InterfacePictures? pictures = null)
     {
-        var folders = FontLocator.SystemFolders().ToList();
-        var regularPath = FontLocator.Find(FontLocator.Regular, folders);
-        var regular = regularPath is null ? null : FontFace.Load(regularPath, RegularSizes);
+        ArgumentNullException.ThrowIfNull(log);
+        pictures ??= InterfacePictures.Make();
+        var regular = pictures.Regular is { } raster ? FontFace.Upload(raster) : null;
         if (regular is null)
         {
-            log.Info(regularPath is null
+            pictures.Bold?.Free();
+            log.Info(pictures.RegularPath is null
                 ? "no TrueType font found in the system's font folders; using the built-in font"
-                : $"font {regularPath} could not be loaded; using the built-in font");
+                : $"font {pictures.RegularPath} could not be loaded; using the built-in font");
             var builtIn = FontFace.BuiltIn();
-            return new InterfaceRenderer(builtIn, builtIn, sprites);
+            return new InterfaceRenderer(builtIn, builtIn, pictures.Sprites);
         }
 
-        var boldPath = FontLocator.Find(FontLocator.Bold, folders);
-        var bold = boldPath is null ? null : FontFace.Load(boldPath, BoldSizes);
+        var bold = pictures.Bold is { } boldRaster ? FontFace.Upload(boldRaster) : null;
         log.Info($"font {regular.Source}" + (bold is null ? "" : $", bold {bold.Source}"));
-        return new InterfaceRenderer(regular, bold ?? regular, sprites);
+        return new InterfaceRenderer(regular, bold ?? regular, pictures.Sprites);
     }
 
     public string FontSource => _regular.Source;

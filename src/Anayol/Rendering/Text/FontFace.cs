@@ -40,32 +40,12 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 
     public bool IsBuiltIn => !_owned;
 
-    /// <summary>Loads <paramref name="path"/> at each of <paramref name="sizes"/>; null when the file does not give a usable font.</summary>
-    public static FontFace? Load(string path, IReadOnlyList<int> sizes)
+    /// <summary>The atlases of <paramref name="raster"/> as fonts, on the window's thread; null when the driver takes none.</summary>
+    public static FontFace? Upload(FontRaster raster)
     {
-        var codepoints = TextCodepoints.All;
-        var atlases = new List<Font>();
-        foreach (var size in sizes.Order())
-        {
-            Font font;
-            fixed (int* cps = codepoints)
-            {
-                using var name = new Utf8Name(path);
-                font = Raylib.LoadFontEx(name.Pointer, size, cps, codepoints.Length);
-            }
-
-            if (font.GlyphCount <= 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-            {
-                foreach (var loaded in atlases)
-                    Raylib.UnloadFont(loaded);
-                return null;
-            }
-
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            atlases.Add(font);
-        }
-
-        return atlases.Count == 0 ? null : new FontFace(atlases.ToArray(), owned: true, path);
+        ArgumentNullException.ThrowIfNull(raster);
+        var atlases = raster.Upload();
+        return atlases is null ? null : new FontFace(atlases, owned: true, raster.Path);
     }
 
     public static FontFace BuiltIn() => new([Raylib.GetFontDefault()], owned: false, "built-in");
