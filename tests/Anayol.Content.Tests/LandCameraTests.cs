@@ -12,7 +12,7 @@ using Anayol.Vehicles.Cameras;
 
 namespace Anayol.Content.Tests;
 
-/// <summary>A vehicle driven off the road into the hills: the views following it stay above the land.</summary>
+/// <summary>A vehicle driven off the road into the hills: the views following it stay above the land, looking ahead.</summary>
 public class LandCameraTests
 {
     [Theory]
@@ -52,16 +52,20 @@ public class LandCameraTests
 
         var camera = rig.CameraObject.Transform;
         var lowest = float.MaxValue;
+        var steepest = 0f;
         host.Input.Hold(Key.W, 300);
         for (var i = 0; i < 300; i++)
         {
             host.Step();
             var at = camera.Position;
             lowest = MathF.Min(lowest, at.Y - land.Height(at.X, at.Z));
+            steepest = MathF.Min(steepest, camera.Forward.Y);
         }
 
         Assert.True(vehicle.Transform.Position.X > peak.X - 10f, $"the vehicle drove on to x {vehicle.Transform.Position.X}, the hill is at {peak.X}");
         Assert.True(lowest >= LandFloor.Clearance - 0.01f, $"the view went {lowest:0.00} m above the land");
+        // Held up over a vehicle inside the hill, the view still looks ahead, not down into the grass.
+        Assert.True(steepest > -0.45f, $"the view looked down at {steepest:0.00}");
         Assert.Empty(host.Errors);
     }
 

@@ -96,7 +96,11 @@ public sealed class ChaseCamera : Component
         float reach = away.Length();
         if (reach > 1e-3f && Physics.RayCast(pivot, away, reach, out var hit, target))
             wanted = pivot + away * (MathF.Max(hit.Distance - WallMargin, 0.5f) / reach);
-        wanted = Floor.Above(Runtime, wanted);
+        // Held up by the land, the aim rises with the camera: a vehicle inside a hill would
+        // otherwise turn the view straight down into the ground.
+        var lifted = Floor.Above(Runtime, wanted);
+        look.Y += lifted.Y - wanted.Y;
+        wanted = lifted;
 
         Transform.Position = wanted;
         Transform.Rotation = Orientation.LookRotation(look - wanted, Axes.Up);

@@ -91,10 +91,9 @@ public sealed class OrbitView : Component
         var centre = target.Transform.Position + Axes.Up;
         var rotation = Quaternion.CreateFromYawPitchRoll(_yaw * rad, _pitch * rad, 0f);
         var position = Physics.ClearView(centre, centre - Vector3.Transform(Vector3.UnitZ, rotation) * Distance, WallMargin, NearestView, target);
-        var lifted = Floor.Above(Runtime, position);
-        Transform.Position = lifted;
-        // Held up by the land, the view still looks at the target.
-        Transform.Rotation = lifted == position ? rotation : Orientation.LookRotation(centre - lifted, Axes.Up);
+        // Held up by the land, the view keeps its turn: it looks over the target, not down into the ground.
+        Transform.Position = Floor.Above(Runtime, position);
+        Transform.Rotation = rotation;
     }
 
     private bool OverButton(Vector2 point)
