@@ -7,7 +7,8 @@
 #   bench/first-frame.sh [-r RUNS] [-z 1280x720] [-e "VAR=value ..."] LABEL=GAME_BINARY ...
 #
 # A LABEL=GAME_BINARY may carry environment settings for that build only: "pgo0=DOTNET_TieredPGO=0@dist/linux-x64/Anayol".
-# Prints every run's figures, then one line per build: median, lowest and highest in ms.
+# Prints every run's figures, then one line per build: median, lowest and highest in ms, and for
+# each build after the first its runs against the first's of the same round.
 set -euo pipefail
 runs=15 size=1280x720
 while getopts "r:z:" o; do
@@ -39,7 +40,19 @@ for i in $(seq "$runs"); do
     times[$label]+="${ms:-99999} "
   done
 done
+column() { echo "$1" | tr ' ' '\n' | grep .; }
+mid() { sort -g | awk '{ a[NR] = $1 } END { print a[int((NR + 1) / 2)] }'; }
+first=${1%%=*}
 for build in "$@"; do
   label=${build%%=*}
-  echo "$label median/low/high ms: $(echo "${times[$label]}" | tr ' ' '\n' | grep . | median)"
+  line="$label median/low/high ms: $(column "${times[$label]}" | median)"
+  if [ "$label" != "$first" ]; then
+    # Runs of one round shared the same moment's load: compare them pair by pair.
+    pairs=$(paste -d' ' <(column "${times[$label]}") <(column "${times[$first]}"))
+    ratio=$(echo "$pairs" | awk '{ printf "%.2f\n", $1 / $2 }' | mid)
+    difference=$(echo "$pairs" | awk '{ print $1 - $2 }' | mid)
+    faster=$(echo "$pairs" | awk '$1 < $2 { n++ } END { print n + 0 }')
+    line+=", against $first run by run: median ratio $ratio, median difference $difference ms, faster in $faster of $(echo "$pairs" | wc -l)"
+  fi
+  echo "$line"
 done
