@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Anayol.Engine.Land;
 using Anayol.Rendering.Geometry;
 
@@ -79,7 +78,8 @@ public static class TerrainMesher
     /// Meshes a cell at <paramref name="step"/> into <paramref name="mesh"/> (cleared first), so a
     /// cell drawn anew at another step reuses one mesh and allocates nothing.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // Not compiled optimised from the first call: a scene meshes only the few cells in view at
+    // first, and compiling this optimised cost the first frame more than meshing them.
     public static void Fill(MeshData mesh, TerrainGrid grid, int cell, int step, TerrainSides sides)
     {
         mesh.Clear();
