@@ -29,10 +29,10 @@ def rss_mb(pid):
                 return int(line.split()[1]) / 1024
     return float("nan")
 
-def run(label, spec, args, results, display):
-    envs, binary = ({}, spec)
-    if "@" in spec:
-        head, binary = spec.rsplit("@", 1)
+def run(label, setup, args, results, display):
+    envs, binary = ({}, setup)
+    if "@" in setup:
+        head, binary = setup.rsplit("@", 1)
         envs = dict(kv.split("=", 1) for kv in head.split(",") if kv)
     home = tempfile.mkdtemp(prefix="anayol-memory-")
     env = dict(os.environ, DISPLAY=display, XDG_DATA_HOME=home + "/data",
@@ -75,9 +75,9 @@ def main():
     args = parser.parse_args()
     results, threads = {}, []
     for i, build in enumerate(args.builds):
-        label, spec = build.split("=", 1)
+        label, setup = build.split("=", 1)
         display = f":{400 + (os.getpid() + i) % 500}"
-        threads.append(threading.Thread(target=run, args=(label, spec, args, results, display)))
+        threads.append(threading.Thread(target=run, args=(label, setup, args, results, display)))
         threads[-1].start()
     for t in threads:
         t.join()

@@ -74,7 +74,7 @@ public sealed class WalkerCrowd : Component
         var centre = new Vector2(at.X, at.Z);
         var f = t.Forward;
         var forward = new Vector2(f.X, f.Z);
-        m.Forward = forward.LengthSquared() > 1e-8f ? Vector2.Normalize(forward) : Vector2.UnitY;
+        m.Forward = forward.LengthSquared() > 1e-8f ? Vector2.Normalize(forward) : new Vector2(0f, 1f); // facing +z on the ground plane
         if (m.Body is { IsKinematic: false } body)
         {
             var v = body.Velocity;
