@@ -2,6 +2,7 @@ using Anayol.Content.Builders;
 using Anayol.Content.Interface;
 using Anayol.Content.Scenes;
 using Anayol.Engine.Animation;
+using Anayol.Engine.Core;
 using Anayol.Engine.Input;
 using Anayol.Engine.Interface;
 
@@ -14,7 +15,7 @@ public class MenuSceneTests
     {
         var host = Hosts.Boot("menu").Step();
         Assert.Contains(host.Runtime.FindComponents<Label>(), l => l.Text == "Anayol" && l.IsShown);
-        foreach (var text in new[] { "Play", "Quit", "Low", "Medium", "High" })
+        foreach (var text in new[] { "Play", "Quit", "Low", "Medium", "Ultra" })
             Assert.NotNull(host.Runtime.Interface.FindButton(text));
         Assert.False(LoadingPanel(host).IsShown);
     }
@@ -43,14 +44,35 @@ public class MenuSceneTests
     [Theory]
     [InlineData("Low", 0)]
     [InlineData("Medium", 1)]
-    [InlineData("High", 3)]
-    public void QualityButtons_SetTheirLevel(string button, int level)
+    [InlineData("Ultra", 3)]
+    public void QualityButtons_SetTheLevelTheyAreNamedFor(string button, int level)
     {
         var host = Hosts.Boot("menu").Step();
         host.Input.Press(button);
-        host.Step();
+        host.Step(2);
         Assert.Equal(level, host.Runtime.App.QualityLevel);
+        Assert.Contains(host.Runtime.FindComponents<Label>(), l => l.IsShown && l.Text == "Graphics: " + button);
+        Assert.Equal([button], LitQualityButtons(host));
     }
+
+    /// <summary>Level 2 is the settings screen's alone: the heading names it and no button claims it.</summary>
+    [Theory]
+    [InlineData(0, "Low")]
+    [InlineData(1, "Medium")]
+    [InlineData(2, null)]
+    [InlineData(3, "Ultra")]
+    public void TheLevelInForce_IsNamedInTheHeading_AndLitOnlyOnTheButtonOfThatName(int level, string? lit)
+    {
+        var host = Hosts.Boot("menu").Step();
+        host.Runtime.App.SetQualityLevel(level);
+        host.Step(2);
+        Assert.Contains(host.Runtime.FindComponents<Label>(), l => l.IsShown && l.Text == "Graphics: " + AppServices.QualityNames[level]);
+        Assert.Equal(lit is null ? [] : [lit], LitQualityButtons(host));
+    }
+
+    private static string[] LitQualityButtons(Engine.Hosting.HeadlessHost host) =>
+        new[] { "Low", "Medium", "Ultra" }.Select(t => host.Runtime.Interface.FindButton(t)!)
+            .Where(b => b.Color == Ui.AccentColor).Select(b => b.Text).ToArray();
 
     [Fact]
     public void Quit_AsksFirst_Yes_QuitsAfterTheAnimation()

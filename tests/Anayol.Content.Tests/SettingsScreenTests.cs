@@ -82,7 +82,7 @@ public class SettingsScreenTests
         Assert.Contains(host.Runtime.FindComponents<Label>(), l => l.IsShown && l.Text == "Graphics: Low");
         host.Input.Press("Medium");
         host.Step(2);
-        Assert.Equal(low.Color, host.Runtime.Interface.FindButton("High")!.Color);
+        Assert.Equal(low.Color, host.Runtime.Interface.FindButton("Ultra")!.Color);
         Assert.Contains(host.Runtime.FindComponents<Label>(), l => l.IsShown && l.Text == "Graphics: Medium");
     }
 

@@ -24,9 +24,10 @@ public static class MenuScene
     public const float StartAnimationSeconds = 1.35f;
     public const string PlayText = "Play";
     public const string QuitText = "Quit";
-    public const string LowText = "Low";
-    public const string MediumText = "Medium";
-    public const string HighText = "High";
+    // Each quality button bears the name of the level it sets, so the one lit and the heading agree.
+    public static readonly string LowText = AppServices.QualityNames[menu.LowLevel];
+    public static readonly string MediumText = AppServices.QualityNames[menu.MediumLevel];
+    public static readonly string HighText = AppServices.QualityNames[menu.HighLevel];
     public const float DoorOpenAtRest = 0.62f;
     private const float DoorSeconds = 1.2f;
     public static readonly Vector3 CameraMoveIn = new(0f, -0.5f, 7f);
