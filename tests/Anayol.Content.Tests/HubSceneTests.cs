@@ -1,7 +1,10 @@
+using Anayol.Content.Interface;
+using Anayol.Content.Scenes;
 using Anayol.Engine.Hosting;
 using Anayol.Engine.Input;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
+using Anayol.Game.state;
 
 namespace Anayol.Content.Tests;
 
@@ -98,6 +101,56 @@ public class HubSceneTests
         host.Input.Press("Free drive");
         host.Step(2);
         Assert.Equal("freedrive", host.Runtime.Scenes.ActiveName);
+    }
+
+    /// <summary>
+    /// The back key goes back one screen at a time, as each screen's own back button does: a level
+    /// select or the event launcher to the hub's row, the parts shop to the workshop, the workshop
+    /// to the yard, and only the hub's row to the main menu.
+    /// </summary>
+    [Theory]
+    [InlineData(false, new[] { "Career" }, new[] { "Hub canvas" })]
+    [InlineData(false, new[] { "Pickup" }, new[] { "Hub canvas" })]
+    [InlineData(false, new[] { "Van" }, new[] { "Hub canvas" })]
+    [InlineData(false, new[] { "Events" }, new[] { "Hub canvas" })]
+    [InlineData(true, new[] { "Career" }, new[] { "Hub canvas" })]
+    [InlineData(false, new[] { HubScene.WorkshopText }, new[] { "Hub canvas" })]
+    [InlineData(false, new[] { HubScene.WorkshopText, WorkshopInterface.LaptopOkText }, new[] { "Workshop canvas", "Hub canvas" })]
+    [InlineData(true, new[] { HubScene.WorkshopText, WorkshopInterface.LaptopOkText }, new[] { "Workshop canvas", "Hub canvas" })]
+    public void BackKey_GoesBackOneScreenAtATime_AndLeavesForTheMenuFromTheHubsRow(bool pad, string[] opened, string[] backTo)
+    {
+        var host = Hosts.Boot("anabolum").Step();
+        foreach (var button in opened)
+        {
+            if (button == WorkshopInterface.LaptopOkText)
+            {
+                host.Runtime.Objects.Single(o => o.Tag == Tags.Figure).Transform.Position = host.Runtime.FindObject("Laptop zone")!.Transform.Position;
+                host.Step(3);
+            }
+            host.Input.Press(button);
+            host.Step(2);
+        }
+
+        void Back()
+        {
+            if (pad)
+                host.Input.Hold(GamepadButton.B);
+            else
+                host.Input.Hold(Key.Escape);
+            host.Step(3);
+        }
+
+        foreach (var screen in backTo)
+        {
+            Back();
+            Assert.Equal("anabolum", host.Runtime.Scenes.ActiveName);
+            var shown = host.Runtime.Interface.Canvases.Where(c => c.IsShown && c.Object.Name != "house adverts").Select(c => c.Object.Name);
+            Assert.Equal([screen], shown);
+        }
+
+        Back();
+        Assert.Equal("menu", host.Runtime.Scenes.ActiveName);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public static partial class HubScene
         new(x, y, -z), new(-x, y, -z), new(0f, y, -z), new(x, y, 0f), new(-x, y, 0f), new(x, y, z), new(-x, y, z), new(0f, y, z),
     ];
 
-    private static void Workshop(Runtime rt, Garage garage, HubMenu hub, Camera yardCamera, Canvas[] screens)
+    private static void Workshop(Runtime rt, Garage garage, HubMenu hub, Camera yardCamera, Canvas[] screens, BackSteps steps)
     {
         var room = garage.Root;
         var car = ProjectCar.Build(rt, room, ProjectCarAt, 180f);
@@ -80,11 +80,12 @@ public static partial class HubScene
             sale.delete();
             shop.WipeConfirm.Object.SetActive(false);
         };
-        shop.Done.OnClick = () =>
+        void CloseShop()
         {
             shop.Canvas.Enabled = false;
             ui.Canvas.Enabled = true;
-        };
+        }
+        shop.Done.OnClick = CloseShop;
 
         var laptop = Laptop(rt, room);
         var use = laptop.AddComponent<uselaptop>();
@@ -132,8 +133,12 @@ public static partial class HubScene
             SetCamera(camera, inside);
             mover.Enabled = inside;
         }
+        void ToYard() => InWorkshop(false);
         enter.OnClick = () => InWorkshop(true);
-        ui.Yard.OnClick = () => InWorkshop(false);
+        ui.Yard.OnClick = ToYard;
+        // The shop opens over the workshop: the back key closes it first, then leaves the garage.
+        steps.Add(shop.Canvas, CloseShop);
+        steps.Add(ui.Canvas, ToYard);
     }
 
     private static void SetCamera(Camera camera, bool on)

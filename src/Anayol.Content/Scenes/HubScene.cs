@@ -41,13 +41,15 @@ public static partial class HubScene
         var launcher = events.Canvas.Object.AddComponent<eventlevelopen>();
         events.Drift.OnClick = launcher.driftopen;
         events.Desert.OnClick = launcher.desertopen;
-        rt.CreateObject("Back key").AddComponent<escape>();
+        var backKey = rt.CreateObject("Back key");
+        var steps = backKey.AddComponent<BackSteps>();
+        steps.Leave = backKey.AddComponent<escape>();
         var screens = new[] { career.Canvas, pickup.Canvas, van.Canvas, events.Canvas };
-        Link(hub.Career, career.Back, hub.Canvas, career.Canvas, screens);
-        Link(hub.Pickup, pickup.Back, hub.Canvas, pickup.Canvas, screens);
-        Link(hub.Van, van.Back, hub.Canvas, van.Canvas, screens);
-        Link(hub.Events, events.Back, hub.Canvas, events.Canvas, screens);
-        Workshop(rt, garage, hub, yardCamera, screens);
+        Workshop(rt, garage, hub, yardCamera, screens, steps);
+        Link(hub.Career, career.Back, hub.Canvas, career.Canvas, screens, steps);
+        Link(hub.Pickup, pickup.Back, hub.Canvas, pickup.Canvas, screens, steps);
+        Link(hub.Van, van.Back, hub.Canvas, van.Canvas, screens, steps);
+        Link(hub.Events, events.Back, hub.Canvas, events.Canvas, screens, steps);
     }
 
     /// <summary>
@@ -97,8 +99,8 @@ public static partial class HubScene
         stars.Caption = captionText;
     }
 
-    /// <summary>The hub button opens its screen alone; the screen's back button brings the hub row back.</summary>
-    private static void Link(Button open, Button back, Canvas hub, Canvas screen, Canvas[] screens)
+    /// <summary>The hub button opens its screen alone; the screen's back button, or the back key, brings the hub row back.</summary>
+    private static void Link(Button open, Button back, Canvas hub, Canvas screen, Canvas[] screens, BackSteps steps)
     {
         open.OnClick = () =>
         {
@@ -106,11 +108,13 @@ public static partial class HubScene
                 s.Enabled = s == screen;
             hub.Enabled = false;
         };
-        back.OnClick = () =>
+        void Close()
         {
             screen.Enabled = false;
             hub.Enabled = true;
-        };
+        }
+        back.OnClick = Close;
+        steps.Add(screen, Close);
     }
 
     private static (Garage Garage, Camera Camera) BuildYard(Runtime rt)
