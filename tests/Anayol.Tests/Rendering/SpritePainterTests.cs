@@ -47,10 +47,28 @@ public class SpritePainterTests
     {
         var canvas = SpritePainter.Paint(SpriteKind.Lock);
 
-        Assert.Equal(0, canvas[64, 82].A);
-        Assert.Equal(255, canvas[40, 88].A);
-        Assert.Equal(255, canvas[88, 100].A);
-        Assert.Equal(0, canvas[64, 40].A);
-        Assert.Equal(255, canvas[38, 55].A);
+        Assert.Equal(0, canvas[64, 99].A);
+        Assert.Equal(255, canvas[30, 100].A);
+        Assert.Equal(255, canvas[98, 100].A);
+        Assert.Equal(0, canvas[64, 24].A);
+        Assert.Equal(255, canvas[40, 38].A);
+        Assert.Equal(0, canvas[64, 124].A);
+    }
+
+    /// <summary>
+    /// A locked level's card draws its number over this picture, centred, at a font of 36 on a
+    /// card 96 high: a two-digit number covers about 58 × 35 of the picture's 128 × 128 round its
+    /// middle. All of that must be the body, or the number is drawn over the shackle's gap or the keyhole.
+    /// </summary>
+    [Fact]
+    public void Paint_Lock_LeavesThePlaceOfACardsNumberPlainBody()
+    {
+        var canvas = SpritePainter.Paint(SpriteKind.Lock);
+
+        for (var y = 46; y <= 82; y++)
+        {
+            for (var x = 35; x <= 93; x++)
+                Assert.True(canvas[x, y].A == 255, $"the number's place is not plain body at ({x}, {y})");
+        }
     }
 }

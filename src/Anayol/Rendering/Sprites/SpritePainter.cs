@@ -63,14 +63,18 @@ public static class SpritePainter
         return canvas;
     }
 
-    /// <summary>A padlock: a thick shackle over a rounded body with a keyhole cut through.</summary>
+    /// <summary>
+    /// A padlock: a thick shackle over a wide rounded body, with the keyhole low in it. A locked
+    /// level's card is this picture with its number over it, so the body's upper middle, where the
+    /// number sits, is left plain.
+    /// </summary>
     private static PixelCanvas Lock() => Icon(c =>
     {
-        var shackle = Shapes.Above(Shapes.Ring(new Vector2(64, 50), 26, 13), 50);
-        var legs = Shapes.Union(Shapes.Segment(new Vector2(38, 50), new Vector2(38, 66), 13), Shapes.Segment(new Vector2(90, 50), new Vector2(90, 66), 13));
+        var shackle = Shapes.Above(Shapes.Ring(new Vector2(64, 34), 24, 12), 34);
+        var legs = Shapes.Union(Shapes.Segment(new Vector2(40, 34), new Vector2(40, 46), 12), Shapes.Segment(new Vector2(88, 34), new Vector2(88, 46), 12));
         c.Fill(Shapes.Union(shackle, legs), Rgba.White);
-        c.Fill(Shapes.RoundedBox(new Vector2(64, 88), new Vector2(42, 32), 10), Rgba.White);
-        c.Cut(Shapes.Union(Shapes.Circle(new Vector2(64, 82), 9), Shapes.Segment(new Vector2(64, 84), new Vector2(64, 103), 8)));
+        c.Fill(Shapes.RoundedBox(new Vector2(64, 77), new Vector2(50, 37), 12), Rgba.White);
+        c.Cut(Shapes.Union(Shapes.Circle(new Vector2(64, 99), 5.5f), Shapes.Segment(new Vector2(64, 100), new Vector2(64, 108), 5f)));
     });
 
     private static PixelCanvas Star() => Icon(c =>
