@@ -16,6 +16,12 @@ public sealed class Garage
     public const float OpeningWidth = 5f;
     public const float OpeningHeight = 2.9f;
 
+    /// <summary>What the sign over the door says, in dark block letters on its glowing face.</summary>
+    public const string SignText = "GARAGE";
+
+    /// <summary>One cell of the sign's letters: 7 high fill the face but for a rim.</summary>
+    public static readonly Vector2 SignCell = new(0.08f, 0.06f);
+
     private Garage(SceneObject root, SceneObject door)
     {
         Root = root;
@@ -60,7 +66,8 @@ public sealed class Garage
         // Solid, like the walls, so a view pulled in along its line of sight stays under them.
         Solids.Box(Prims.Standing(rt, root, "Lintel", new Vector3(OpeningWidth, Height - OpeningHeight, t), new Vector3(0f, OpeningHeight, front), wall), new Vector3(OpeningWidth, Height - OpeningHeight, t));
         Solids.Box(Prims.Box(rt, root, "Roof", new Vector3(Width + 0.6f, 0.25f, Depth + 0.8f), new Vector3(0f, Height + 0.12f, 0f), Palette.DarkRoof), new Vector3(Width + 0.6f, 0.25f, Depth + 0.8f));
-        Prims.Box(rt, root, "Sign", new Vector3(3.4f, 0.5f, 0.08f), new Vector3(0f, OpeningHeight + 0.38f, -Depth / 2f - 0.06f), Palette.Orange).Glowing();
+        var sign = Prims.Box(rt, root, "Sign", new Vector3(3.4f, 0.5f, 0.08f), new Vector3(0f, OpeningHeight + 0.38f, -Depth / 2f - 0.06f), Palette.Orange).Glowing();
+        SignLetters.Build(rt, sign, SignText, new Vector3(0f, 0f, -0.05f), SignCell, Palette.Tyre);
         var door = Scenery.Anchor(rt, root, "Door", DoorAt(doorOpen));
         door.Transform.LocalScale = DoorScaleAt(doorOpen);
         Prims.Standing(rt, door, "Door panel", new Vector3(OpeningWidth, OpeningHeight, 0.08f), Vector3.Zero, new Color(196, 200, 206), isStatic: !doorMoves);
