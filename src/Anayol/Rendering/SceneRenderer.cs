@@ -176,7 +176,11 @@ public sealed class SceneRenderer : IDisposable
         {
             if (view.World is { } world)
                 DrawCalls += _backdrop.Draw(world, camera.Position, far * 0.97f, _lit);
-            _sky.Draw(camera.Position, view.Lighting, far * 0.97f, _lit);
+            // A view without fog draws every cell out to its far plane.
+            var covered = view.World?.Terrain is { } ground
+                ? World.GroundCover.Depth(ground.Extent, camera.Position, view.Fog ? fogEnd : far)
+                : World.GroundCover.Anywhere;
+            _sky.Draw(camera.Position, view.Lighting, far * 0.97f, _lit, covered);
             _lit.SetFog(fogStart, fogEnd);
             DrawCalls += 3;
         }

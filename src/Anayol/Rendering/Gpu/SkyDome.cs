@@ -11,12 +11,18 @@ namespace Anayol.Rendering.Gpu;
 /// so it only costs the pixels nothing else covered; it moves with the camera, so it is never reached.
 /// The dome is opaque and drawn unblended; only the sun's discs blend. It stops a little below the
 /// horizon, where its colour has become the plain below-horizon colour the view is cleared to, so
-/// the ground the camera looks down on is not rasterised a second time.
+/// the ground the camera looks down on is not rasterised a second time; where the land is known to
+/// cover the view below some depth, it stops at the first of its rings past that depth, since every
+/// pixel below would fail the depth test yet still cost its coverage. Dropping whole rings keeps the
+/// ones drawn where they were, so the gradient above looks the same.
 /// </summary>
 internal sealed class SkyDome : IDisposable
 {
     /// <summary>Below this elevation the dome's colour is the plain below-horizon colour (see sky.vert).</summary>
     private const float LowestElevation = -12f * (MathF.PI / 180f);
+
+    private const int Segments = 48;
+    private const int Rings = 32;
 
     private readonly Mesh _dome;
     private readonly Mesh _sun;
@@ -25,7 +31,7 @@ internal sealed class SkyDome : IDisposable
 
     public SkyDome()
     {
-        _dome = MeshUpload.Upload(BuildDome(48, 32));
+        _dome = MeshUpload.Upload(BuildDome());
         _sun = MeshUpload.Upload(SunDisc());
         var shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("sky.vert"), ShaderSource.Read("sky.frag"));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
@@ -39,8 +45,36 @@ internal sealed class SkyDome : IDisposable
         _material.Shader = shader;
     }
 
-    /// <summary>Draws inside the 3D pass after the solid geometry, with blending off; <paramref name="radius"/> must be inside the far plane.</summary>
-    public void Draw(Vector3 cameraPosition, Lighting lighting, float radius, LitShader lit)
+    /// <summary>The angle below the horizon of each ring's vertices, from the zenith's (negative) down.</summary>
+    internal static float RingDepth(int ring)
+    {
+        // Rings run from the zenith (t = -1) down; t is the square root of the angle below the horizon.
+        var lowest = MathF.Sqrt(-LowestElevation / (MathF.PI / 2));
+        var t = -1f + ((1f + lowest) * ring / Rings);
+        return MathF.Sign(t) * t * t * (MathF.PI / 2);
+    }
+
+    /// <summary>
+    /// How many of the dome's rings, from the zenith, reach <paramref name="depth"/> radians below
+    /// the horizon: all of them where the dome stops short of it.
+    /// </summary>
+    internal static int RingsReaching(float depth)
+    {
+        for (var r = 1; r < Rings; r++)
+        {
+            if (RingDepth(r) >= depth)
+                return r;
+        }
+
+        return Rings;
+    }
+
+    /// <summary>
+    /// Draws inside the 3D pass after the solid geometry, with blending off; <paramref name="radius"/>
+    /// must be inside the far plane. Below <paramref name="depth"/> radians under the horizon something
+    /// solid must cover every pixel, as the dome may stop there.
+    /// </summary>
+    public void Draw(Vector3 cameraPosition, Lighting lighting, float radius, LitShader lit, float depth)
     {
         var shader = _material.Shader;
         var towardSun = Vector3.Normalize(lighting.TowardSun);
@@ -53,7 +87,10 @@ internal sealed class SkyDome : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(cameraPosition);
-        Raylib.DrawMesh(_dome, _material, Matrix4x4.Transpose(world));
+        // The triangles go ring by ring from the zenith, so the first ones are the upper rings.
+        var dome = _dome;
+        dome.TriangleCount = RingsReaching(depth) * Segments * 2;
+        Raylib.DrawMesh(dome, _material, Matrix4x4.Transpose(world));
 
         // The disc faces the camera from the sun's direction, just inside the dome.
         var side = Vector3.Normalize(Vector3.Cross(towardSun, MathF.Abs(towardSun.Y) < 0.99f ? Axes.Up : Vector3.UnitX));
@@ -97,19 +134,18 @@ internal sealed class SkyDome : IDisposable
 
     /// <summary>
     /// A unit sphere from <see cref="LowestElevation"/> up to the zenith, with more rings near the
-    /// horizon, where the gradient changes fastest.
+    /// horizon, where the gradient changes fastest; its triangles go ring by ring from the zenith down.
     /// </summary>
-    private static MeshData BuildDome(int segments, int rings)
+    internal static MeshData BuildDome()
     {
+        const int segments = Segments;
+        const int rings = Rings;
         var mesh = new MeshData((segments + 1) * (rings + 1), segments * rings * 6);
-        // Rings run from the zenith (t = -1) down; t is the square root of the angle below the horizon.
-        var lowest = MathF.Sqrt(-LowestElevation / (MathF.PI / 2));
         for (var r = 0; r <= rings; r++)
         {
-            var t = -1f + ((1f + lowest) * r / rings);
-            var elevation = MathF.Sign(t) * t * t * (MathF.PI / 2);
-            var y = MathF.Sin(-elevation);
-            var ring = MathF.Cos(elevation);
+            var depth = RingDepth(r);
+            var y = MathF.Sin(-depth);
+            var ring = MathF.Cos(depth);
             for (var i = 0; i <= segments; i++)
             {
                 var angle = MathF.Tau * i / segments;

@@ -37,6 +37,10 @@ public sealed class TerrainBatches : IDisposable
 
         _meshSteps = new int[Grid.CellCount];
         _meshSides = new TerrainSides[Grid.CellCount];
+        var extent = Aabb.Empty;
+        for (var i = 0; i < Grid.CellCount; i++)
+            extent = extent.Include(Grid.Bounds(i));
+        Extent = extent;
     }
 
     public TerrainShape Shape { get; }
@@ -45,6 +49,9 @@ public sealed class TerrainBatches : IDisposable
     public int Level { get; }
 
     public TerrainGrid Grid { get; }
+
+    /// <summary>The box round every cell: the land's whole ground and its lowest and highest points.</summary>
+    public Aabb Extent { get; }
 
     public TerrainDetail Detail { get; }
 
