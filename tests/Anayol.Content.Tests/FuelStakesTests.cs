@@ -12,6 +12,7 @@ using Anayol.Engine.Input;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Physics;
 using Anayol.Game.career;
+using Anayol.Game.driving;
 using Anayol.Game.platform;
 using Anayol.Game.state;
 using Anayol.Game.workshop;
@@ -145,6 +146,32 @@ public class FuelStakesTests
         host.Step(6 * 60);
         Assert.Equal(40, Prefs(host).GetInt(PrefKeys.Money));
         Assert.Equal(0f, Prefs(host).GetFloat(PrefKeys.Fuel));
+        Assert.Empty(host.Errors);
+    }
+
+    /// <summary>
+    /// An impatient player presses HELP again while the truck is on its way: one truck comes and
+    /// is paid once, so money that covered one help never goes below nothing. Once it has come,
+    /// the button calls help again.
+    /// </summary>
+    [Theory]
+    [InlineData(100, 2, 0)]
+    [InlineData(200, 3, 100)]
+    public void Help_PressedAgainWhileOnItsWay_SendsOneTruck_AndChargesOnce(int money, int presses, int left)
+    {
+        var host = Boot("transitlevel3", money, fuel: 0f);
+        for (var i = 0; i < presses; i++)
+        {
+            host.Input.Press(DrivingHud.HelpText);
+            host.Step(20);
+        }
+        host.Step(6 * 60);
+        Assert.Equal(left, Prefs(host).GetInt(PrefKeys.Money));
+        Assert.Equal(50f, Prefs(host).GetFloat(PrefKeys.Fuel), 0.5f);
+
+        host.Input.Press(DrivingHud.HelpText);
+        host.Step(6 * 60 + 20);
+        Assert.Equal(left >= FuelSystem.HelpPrice ? left - FuelSystem.HelpPrice : left, Prefs(host).GetInt(PrefKeys.Money));
         Assert.Empty(host.Errors);
     }
 

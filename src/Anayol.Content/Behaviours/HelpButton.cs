@@ -1,6 +1,7 @@
 using Anayol.Content.Interface;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
+using Anayol.Engine.Routines;
 using Anayol.Game.driving;
 using Anayol.Game.platform;
 using Anayol.Game.state;
@@ -9,7 +10,9 @@ namespace Anayol.Content.Behaviours;
 
 /// <summary>
 /// The HELP button: calls the roadside help when the money covers it, else says for a few
-/// seconds why it does not come and how to earn the money.
+/// seconds why it does not come and how to earn the money. While help is on its way a press does
+/// nothing: help is paid when it arrives, so a second call would be paid from money the first
+/// has already spoken for.
 /// </summary>
 public sealed class HelpButton : Component
 {
@@ -17,6 +20,7 @@ public sealed class HelpButton : Component
     public const float NoticeSeconds = 4f;
 
     private float _left;
+    private bool _onItsWay;
 
     public FuelSystem? Fuel { get; set; }
 
@@ -24,10 +28,16 @@ public sealed class HelpButton : Component
 
     public void Press()
     {
+        if (_onItsWay)
+            return;
         var money = this.Prefs().GetInt(PrefKeys.Money);
         if (money >= FuelSystem.HelpPrice)
         {
-            Fuel?.yardim();
+            if (Fuel is null)
+                return;
+            Fuel.yardim();
+            _onItsWay = true;
+            StartRoutine(Arrives());
             Hide();
             return;
         }
@@ -45,6 +55,13 @@ public sealed class HelpButton : Component
         _left -= Time.DeltaTime;
         if (_left <= 0f)
             Hide();
+    }
+
+    // Started after the help's own wait, so it ends in the frame the help is paid, after it.
+    private IEnumerator<Wait> Arrives()
+    {
+        yield return Wait.Seconds(FuelSystem.HelpSeconds);
+        _onItsWay = false;
     }
 
     private void Hide()

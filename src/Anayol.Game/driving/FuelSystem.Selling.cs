@@ -10,7 +10,9 @@ public sealed partial class FuelSystem
     /// <summary>What the roadside help costs.</summary>
     public const int HelpPrice = 100;
     private const float HelpFuel = 50f;
-    private const double HelpDelay = 6;
+
+    /// <summary>Seconds from the call to the help's arrival, when it is paid.</summary>
+    public const double HelpSeconds = 6;
 
     // The largest part of a full step and the level a step of 5 may start from.
     private const int FullStep = 5;
@@ -52,7 +54,7 @@ public sealed partial class FuelSystem
     // Each call is its own delivery: pressing twice sends help twice.
     private IEnumerator<Wait> yardimbaslat()
     {
-        yield return Wait.Seconds(HelpDelay);
+        yield return Wait.Seconds(HelpSeconds);
         doorController(HelpEnds);
         RefreshMoney();
         azalcakpara -= HelpPrice;
