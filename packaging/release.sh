@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Self-contained builds of the game for linux-x64, win-x64 and osx-arm64, one folder per platform
-# under dist/ (or the folder given), each runnable on a machine without .NET. The game's own
-# assemblies are compiled ahead of time (ReadyToRun) so the first frame comes sooner.
+# under dist/ (or the folder given), each runnable on a machine without .NET. The game and the
+# runtime's libraries are compiled ahead of time into one image (the project file says how), so
+# the first frame comes sooner.
 # The Linux folder also gets the game's icon, painted by the game itself, and a menu entry.
 set -euo pipefail
 cd "$(dirname "$0")/.."

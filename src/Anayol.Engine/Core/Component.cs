@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Anayol.Engine.Diagnostics;
 using Anayol.Engine.Input;
 using Anayol.Engine.Interface;
@@ -24,6 +25,9 @@ namespace Anayol.Engine.Core;
 /// Callbacks may change any state, request scene loads and create or destroy objects; structural
 /// changes take effect at the frame loop's commit points, never inside the caller's callback.
 /// </summary>
+// Which callbacks a component type overrides is read from its methods once per type, so a build
+// that leaves unused code out keeps every component's methods.
+[DynamicallyAccessedMembers(CallbackTable.Reads)]
 public abstract class Component
 {
     private bool _enabled = true;
