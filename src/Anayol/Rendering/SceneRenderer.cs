@@ -12,7 +12,9 @@ namespace Anayol.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private readonly LitShader _lit = new();
+    private readonly LitShader _pixelFog = new();
+    private readonly LitShader _vertexFog = new(vertexFog: true);
+    private LitShader _lit;
     private readonly SkyDome _sky = new();
     private readonly World.Backdrop _backdrop = new();
     private readonly World.WaterSheet _water = new();
@@ -29,6 +31,7 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        _lit = _pixelFog;
         var disc = new MeshData();
         SoftShadow.Add(disc, Vector3.Zero, Vector2.One, 0f, 1f);
         _shadowDisc = MeshUpload.Upload(disc);
@@ -84,6 +87,7 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         Culled = 0;
         Vertices = 0;
+        _lit = quality.VertexFog ? _vertexFog : _pixelFog;
         var camera = view.Camera;
         var far = FarPlane(camera, quality);
         var aspect = width / (float)Math.Max(1, height);
@@ -240,7 +244,8 @@ public sealed class SceneRenderer : IDisposable
         _sky.Dispose();
         _backdrop.Dispose();
         _water.Dispose();
-        _lit.Dispose();
+        _pixelFog.Dispose();
+        _vertexFog.Dispose();
     }
 
     private void DrawShadows(in SceneView view, QualitySettings quality, in Frustum frustum, Vector3 eye)

@@ -19,7 +19,34 @@ public class PrimitiveMesherTests
         PrimitiveShape.Cone(2f, 3f),
         PrimitiveShape.Cone(4f, 2f, 4),
         PrimitiveShape.Plane(10f, 6f),
+        PrimitiveShape.Box(600f, 1f, 0.9f),
+        PrimitiveShape.Box(34f, 13f, 22f),
+        PrimitiveShape.Plane(110f, 70f),
     };
+
+    /// <summary>Big flat faces come in tiles no longer than the tile size that cover the face once: the surface's area is kept.</summary>
+    [Theory]
+    [InlineData(2f, 1f, 4f)]
+    [InlineData(600f, 1f, 0.9f)]
+    [InlineData(34f, 13f, 22f)]
+    [InlineData(12f, 24.5f, 12.001f)]
+    public void Build_BigBox_ComesInTiles_ThatCoverItsFacesOnce(float x, float y, float z)
+    {
+        var mesh = PrimitiveMesher.Build(PrimitiveShape.Box(x, y, z), Rgba.White);
+        var p = mesh.Positions;
+        var indices = mesh.Indices;
+        var area = 0f;
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            var (a, b, c) = (p[indices[t]], p[indices[t + 1]], p[indices[t + 2]]);
+            var span = Vector3.Max(a, Vector3.Max(b, c)) - Vector3.Min(a, Vector3.Min(b, c));
+            Assert.True(MathF.Max(span.X, MathF.Max(span.Y, span.Z)) <= PrimitiveMesher.TileSize + 1e-3f, $"triangle {t / 3} spans {span}");
+            area += Vector3.Cross(b - a, c - a).Length() / 2f;
+        }
+
+        var surface = 2f * ((x * y) + (y * z) + (x * z));
+        Assert.InRange(area, surface * 0.9999f, surface * 1.0001f);
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]

@@ -20,15 +20,15 @@ public class QualitySettingsTests
     }
 
     [Theory]
-    [InlineData(0, false, false, false)]
-    [InlineData(1, true, false, false)]
-    [InlineData(2, true, true, false)]
-    [InlineData(3, true, true, true)]
-    public void For_Level_SetsShadowsAndMultisampling(int level, bool shadows, bool sceneryShadows, bool msaa)
+    [InlineData(0, false, false, false, true)]
+    [InlineData(1, true, false, false, false)]
+    [InlineData(2, true, true, false, false)]
+    [InlineData(3, true, true, true, false)]
+    public void For_Level_SetsShadowsMultisamplingAndWhereTheFogIsWorkedOut(int level, bool shadows, bool sceneryShadows, bool msaa, bool vertexFog)
     {
         var q = QualitySettings.For(level);
 
-        Assert.Equal((level, shadows, sceneryShadows, msaa), (q.Level, q.Shadows, q.SceneryShadows, q.Msaa));
+        Assert.Equal((level, shadows, sceneryShadows, msaa, vertexFog), (q.Level, q.Shadows, q.SceneryShadows, q.Msaa, q.VertexFog));
     }
 
     [Theory]

@@ -48,6 +48,50 @@ public sealed class DrawingWindowTests : IDisposable
         Assert.InRange(text, 0.01, 0.15);
     }
 
+    /// <summary>
+    /// The lowest quality works the fog out at the vertices; the drift pad's paving is one face
+    /// 600 m wide, so without its tiles its far corners would fog it all, under the car too.
+    /// </summary>
+    [WindowFact]
+    public void LowestQuality_DrawsTheNearPavingUnfogged_AsTheDefaultDoes()
+    {
+        var shots = new Dictionary<int, (int Width, int Height, uint[] Pixels)>();
+        foreach (var quality in new[] { 0, 2 })
+        {
+            var shot = Path.Combine(_folder, $"waterfront-q{quality}.png");
+            using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), "--scene", "waterfront", "--no-audio", "--frames", "20",
+                "--quality", quality.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--size", "640x360",
+                "--save", Path.Combine(_folder, $"save{quality}.db"));
+            Assert.Equal(0, game.WaitForExit(Patience));
+            shots[quality] = PngPixels.Load(shot);
+        }
+
+        var (width, height, low) = shots[0];
+        // Left of the car, below the pad's edge: paving a few metres from the camera.
+        int x0 = (int)(0.04f * width), x1 = (int)(0.30f * width), y0 = (int)(0.62f * height), y1 = (int)(0.80f * height);
+        var fogged = Share(low, width, x0, x1, y0, y1, IsSky);
+        var apart = MeanDifference(low, shots[2].Pixels, width, x0, x1, y0, y1);
+
+        Assert.True(fogged < 0.05, $"the near paving is fogged at the lowest quality ({fogged:P0} fog-coloured)");
+        Assert.True(apart < 8, $"the near paving at the lowest quality is {apart:0.0} levels off the default quality's");
+    }
+
+    private static double MeanDifference(uint[] a, uint[] b, int width, int x0, int x1, int y0, int y1)
+    {
+        var sum = 0L;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var (p, q) = (a[(y * width) + x], b[(y * width) + x]);
+                for (var shift = 8; shift < 32; shift += 8)
+                    sum += Math.Abs((int)((p >> shift) & 0xFF) - (int)((q >> shift) & 0xFF));
+            }
+        }
+
+        return sum / (3.0 * (x1 - x0) * (y1 - y0));
+    }
+
     private static double Share(uint[] pixels, int width, int x0, int x1, int y0, int y1, Func<int, int, int, bool> test)
     {
         var hits = 0;

@@ -6,9 +6,14 @@ namespace Anayol.Rendering.Geometry;
 /// <summary>
 /// Builds the triangles of a <see cref="PrimitiveShape"/> in its own space, in the colour given.
 /// Flat faces get their own vertices so edges stay crisp; round sides share normals so they shade smooth.
+/// A face longer than <see cref="TileSize"/> is split into tiles, so a value worked out at the
+/// vertices (the lowest quality's fog) still follows the face's pixels.
 /// </summary>
 public static class PrimitiveMesher
 {
+    /// <summary>The longest side of one tile of a flat face.</summary>
+    public const float TileSize = 12f;
+
     public static MeshData Build(PrimitiveShape shape, Rgba color)
     {
         var mesh = new MeshData();
@@ -23,8 +28,8 @@ public static class PrimitiveMesher
         var rings = Math.Max(2, s / 2);
         return shape.Kind switch
         {
-            PrimitiveKind.Box => 24,
-            PrimitiveKind.Plane => 4,
+            PrimitiveKind.Box => 2 * (FaceVertices(shape.Size.X, shape.Size.Y) + FaceVertices(shape.Size.Z, shape.Size.Y) + FaceVertices(shape.Size.X, shape.Size.Z)),
+            PrimitiveKind.Plane => FaceVertices(shape.Size.X, shape.Size.Z),
             PrimitiveKind.Cylinder => ((s + 1) * 2) + ((s + 1) * 2),
             PrimitiveKind.Cone => ((s + 1) * 2) + (s + 1),
             PrimitiveKind.Sphere => (rings + 1) * (s + 1),
@@ -71,15 +76,34 @@ public static class PrimitiveMesher
         AddFace(mesh, new Vector3(0, -h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z), -Axes.Up, color);
     }
 
-    /// <summary>A rectangle around <paramref name="center"/>; right x up points along the normal.</summary>
+    /// <summary>
+    /// A rectangle around <paramref name="center"/>, in tiles no longer than <see cref="TileSize"/>;
+    /// right x up points along the normal.
+    /// </summary>
     private static void AddFace(MeshData mesh, Vector3 center, Vector3 right, Vector3 up, Vector3 normal, Rgba color)
     {
-        var a = mesh.AddVertex(center - right - up, normal, color);
-        var b = mesh.AddVertex(center + right - up, normal, color);
-        var c = mesh.AddVertex(center + right + up, normal, color);
-        var d = mesh.AddVertex(center - right + up, normal, color);
-        mesh.AddQuad(a, b, c, d);
+        var across = Tiles(right.Length() * 2f);
+        var along = Tiles(up.Length() * 2f);
+        var first = mesh.VertexCount;
+        for (var j = 0; j <= along; j++)
+        {
+            for (var i = 0; i <= across; i++)
+                mesh.AddVertex(center + (right * ((2f * i / across) - 1f)) + (up * ((2f * j / along) - 1f)), normal, color);
+        }
+
+        for (var j = 0; j < along; j++)
+        {
+            for (var i = 0; i < across; i++)
+            {
+                var a = first + (j * (across + 1)) + i;
+                mesh.AddQuad(a, a + 1, a + across + 2, a + across + 1);
+            }
+        }
     }
+
+    private static int Tiles(float length) => Math.Max(1, (int)MathF.Ceiling((length / TileSize) - 0.001f));
+
+    private static int FaceVertices(float width, float height) => (Tiles(width) + 1) * (Tiles(height) + 1);
 
     private static Vector3 Ring(int i, int segments, float rx, float rz, float y)
     {

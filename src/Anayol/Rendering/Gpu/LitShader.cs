@@ -4,16 +4,20 @@ using Raylib_cs;
 
 namespace Anayol.Rendering.Gpu;
 
-/// <summary>Our lit shader and the material that draws with it; per-frame values set once a frame.</summary>
+/// <summary>
+/// Our lit shader and the material that draws with it; per-frame values set once a frame. Built
+/// with <c>vertexFog</c>, the fog is worked out per vertex and a pixel costs only its colour.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _viewPosition, _sunDirection, _sunColor, _skyAmbient, _groundAmbient, _fogColor, _fogRange, _gloss, _unlit;
     private float _currentGloss = -1f;
     private float _currentUnlit = -1f;
 
-    public LitShader()
+    public LitShader(bool vertexFog = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("lit.vert"), ShaderSource.Read("lit.frag"));
+        Shader = Raylib.LoadShaderFromMemory(
+            ShaderSource.Read("lit.vert", vertexFog ? VertexFog : null), ShaderSource.Read("lit.frag", vertexFog ? VertexFog : null));
         if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the lit shader did not compile on this graphics driver");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
@@ -28,6 +32,8 @@ internal sealed unsafe class LitShader : IDisposable
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
+
+    private const string VertexFog = "VERTEX_FOG";
 
     public Shader Shader { get; }
 

@@ -3,6 +3,16 @@ namespace Anayol.Rendering.Gpu;
 /// <summary>The GLSL sources built into the executable.</summary>
 internal static class ShaderSource
 {
+    /// <summary>A shader's source, with <paramref name="define"/> defined right after its version line when given.</summary>
+    public static string Read(string fileName, string? define)
+    {
+        var source = Read(fileName);
+        if (define is null)
+            return source;
+        var endOfVersion = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return source.Insert(endOfVersion, "#define " + define + "\n");
+    }
+
     public static string Read(string fileName)
     {
         using var stream = typeof(ShaderSource).Assembly.GetManifestResourceStream("Anayol.Shaders." + fileName)

@@ -7,6 +7,9 @@
 // Gloss comes per draw or per vertex (first texture coordinate); parts that give their own light
 // come unlit per draw or per vertex (second texture coordinate). Colours arrive in sRGB;
 // light adds up in (roughly) linear space, squared in and rooted out.
+// With VERTEX_FOG (the lowest drawing quality) the fog is worked out here too, so each pixel only
+// takes its colour: large faces are split into tiles (see PrimitiveMesher) so the fog between
+// corners stays close to the true one.
 
 in vec3 vertexPosition;
 in vec3 vertexNormal;
@@ -26,11 +29,20 @@ uniform float gloss;
 uniform float unlit;
 
 out vec4 shade;
+#ifdef VERTEX_FOG
+uniform vec3 fogColor;
+uniform vec2 fogRange;
+#else
 out vec3 worldPosition;
+#endif
 
 void main()
 {
+#ifdef VERTEX_FOG
+    vec3 worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+#else
     worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+#endif
     vec4 baseColor = vertexColor * colDiffuse;
     vec3 albedo = baseColor.rgb * baseColor.rgb;
     vec3 light = albedo;
@@ -52,5 +64,9 @@ void main()
     }
 
     shade = vec4(sqrt(max(light, vec3(0.0))), baseColor.a);
+#ifdef VERTEX_FOG
+    float fog = clamp((distance(viewPosition, worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+    shade.rgb = mix(shade.rgb, fogColor, fog * (2.0 - fog));
+#endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
