@@ -5,6 +5,7 @@ using Anayol.Content.Scenes;
 using Anayol.Engine.Core;
 using Anayol.Engine.Hosting;
 using Anayol.Engine.Input;
+using Anayol.Engine.Rendering;
 using Anayol.Game.state;
 using Anayol.Game.workshop;
 using Anayol.Vehicles;
@@ -79,4 +80,30 @@ public class RestoredCarTests
         Assert.True(Restored(host).ActiveInHierarchy);
         Assert.Empty(host.Errors);
     }
+
+    /// <summary>
+    /// The car the player restored is the car that waits in the yard: the paint its shell took in
+    /// the workshop, and the roof rack that was one of its parts.
+    /// </summary>
+    [Fact]
+    public void TheCarRestoredInTheWorkshop_WaitsInTheYard_InItsPaint_WithItsRoofRack()
+    {
+        var host = Boot("anabolum", restored: true);
+        host.Input.Press(HubScene.WorkshopText);
+        host.Step(2);
+        var shell = host.Runtime.FindObject("Project car")!.Transform.Children.Single(c => c.Object.Name == "Shell").Object;
+        var paint = shell.GetComponent<MeshRenderer>()!.Color;
+        Assert.NotEqual(ProjectCar.Primer, paint);
+        host.Input.Press(WorkshopInterface.StartText);
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName == SceneNames.FreeDrive, 5 * 60));
+        host.Step(2);
+
+        var renderers = Below(Restored(host)).Select(o => o.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().ToList();
+        Assert.Equal(paint, renderers.Single(r => r.Object.Name == "Body").Color);
+        Assert.Equal(RestorationParts.Pieces(new PartModel(PartShape.RoofRack)).Count, renderers.Count(r => r.Object.Name.StartsWith("Rack ", StringComparison.Ordinal)));
+        Assert.Empty(host.Errors);
+    }
+
+    private static IEnumerable<SceneObject> Below(SceneObject root) =>
+        root.Transform.Children.SelectMany(c => Below(c.Object).Prepend(c.Object));
 }

@@ -119,7 +119,8 @@ public sealed record ProjectCar(SceneObject Root, IReadOnlyList<SceneObject> Par
         return obj.GetComponent<MeshRenderer>()!;
     }
 
-    private static Color Colour(PartFinish finish) => finish switch
+    /// <summary>How a new part's piece is finished.</summary>
+    internal static Color Colour(PartFinish finish) => finish switch
     {
         PartFinish.Paint => Paint,
         PartFinish.DarkMetal => Palette.DarkMetal,

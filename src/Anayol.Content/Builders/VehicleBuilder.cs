@@ -1,6 +1,7 @@
 using System.Numerics;
 using Anayol.Engine.Core;
 using Anayol.Engine.Rendering;
+using Anayol.Game.workshop;
 using Anayol.Vehicles;
 using Anayol.Vehicles.Looks;
 
@@ -52,6 +53,14 @@ public static class VehicleBuilder
         Bumpers(rt, root, s, VehicleHulls.CarSill + 0.1f, isStatic);
         Mirrors(rt, root, s, 0.95f, 1.05f, new Vector3(0.16f, 0.1f, 0.1f), paint, isStatic);
         return Lamps(rt, root, s, new LampSpots(0.53f, new Vector3(0.34f, 0.11f, 0.05f), 0.62f, new Vector3(0.34f, 0.12f, 0.05f), 0.62f, 0.24f), isStatic);
+    }
+
+    internal static SceneObject[] RestoredBody(Runtime rt, SceneObject root, VehicleEntry vehicle, Color paint, bool isStatic)
+    {
+        var lamps = CarBody(rt, root, vehicle, paint, isStatic);
+        foreach (var piece in RestorationParts.Pieces(new PartModel(PartShape.RoofRack)))
+            Prims.Part(rt, root, piece.Name, piece.Mesh, ProjectCar.Colour(piece.Finish), piece.At, isStatic: isStatic);
+        return lamps;
     }
 
     internal static SceneObject[] PickupBody(Runtime rt, SceneObject root, VehicleEntry vehicle, Color paint, bool isStatic)

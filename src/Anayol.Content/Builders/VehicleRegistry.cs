@@ -17,9 +17,12 @@ public static class VehicleRegistry
     public static readonly VehicleEntry Van =
         new(VehicleModel.Van, VehicleShape.Van, VehicleHulls.VanBody, Palette.CarPaints[2], VehicleBuilder.VanBody);
 
-    /// <summary>The car restored in the workshop wears the car's body on its own setup.</summary>
+    /// <summary>
+    /// The car restored in the workshop wears the car's body on its own setup, in the paint its
+    /// shell took there and with the roof rack fitted there.
+    /// </summary>
     public static readonly VehicleEntry Restored =
-        new(VehicleModel.Restored, VehicleShape.Restored, VehicleHulls.CarBody, new(20, 90, 70), VehicleBuilder.CarBody);
+        new(VehicleModel.Restored, VehicleShape.Restored, VehicleHulls.CarBody, ProjectCar.Paint, VehicleBuilder.RestoredBody);
 
     public static readonly IReadOnlyList<VehicleEntry> All = [Car, Pickup, Van, Restored];
 
