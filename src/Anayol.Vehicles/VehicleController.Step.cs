@@ -48,7 +48,9 @@ public sealed partial class VehicleController
         }
         AppliedInput = input;
         vehicle.Input = input;
+        KeepWheelsBefore(vehicle);
         vehicle.Step(dt);
+        KeepFirstWheels(vehicle);
     }
 
     private void Bind(JBody body, VehicleSetup setup)
@@ -59,6 +61,7 @@ public sealed partial class VehicleController
         // inertia out from the box again; binding once more after it puts the vehicle's own back.
         _bindAgain = refit;
         _wheelsAtRest = false;
+        _haveBefore = false;
         if (refit)
             FitChassis(setup);
         // The dynamics make the body dynamic with the vehicle's mass and inertia; a kinematic
