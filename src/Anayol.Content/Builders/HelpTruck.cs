@@ -18,10 +18,13 @@ public static class HelpTruck
     public const string ComesClip = "Help comes";
     public const string LeavesClip = "Help leaves";
 
-    private static readonly Vector3 Hidden = new(-4.2f, -30f, 0f);
-    private static readonly Vector3 FarBehind = new(-4.2f, 0f, -80f);
-    private static readonly Vector3 Beside = new(-4.2f, 0f, -1f);
-    private static readonly Vector3 FarAhead = new(-4.2f, 0f, 70f);
+    // On the stranded vehicle's right, the side away from oncoming traffic: the truck has no body,
+    // so nothing on the road could keep it from driving through a vehicle in the other lane.
+    private const float Aside = 3f;
+    private static readonly Vector3 Hidden = new(Aside, -30f, 0f);
+    private static readonly Vector3 FarBehind = new(Aside, 0f, -80f);
+    private static readonly Vector3 Beside = new(Aside, 0f, -1f);
+    private static readonly Vector3 FarAhead = new(Aside, 0f, 70f);
 
     /// <summary>Builds the truck under <paramref name="body"/> (the vehicle's ground-level body object) and returns its animator.</summary>
     public static Animator Build(Runtime rt, SceneObject body)

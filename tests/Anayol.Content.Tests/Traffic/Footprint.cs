@@ -11,10 +11,20 @@ internal static class Footprint
     /// The gap (m) between the boxes of <paramref name="a"/> and <paramref name="b"/> seen from
     /// above, along the axis that separates them most; below 0 when they overlap.
     /// </summary>
-    public static float Gap(SceneObject a, SceneObject b)
+    public static float Gap(SceneObject a, SceneObject b) => Gap(Plan(a), Plan(b));
+
+    /// <summary>The same for <paramref name="a"/>'s box and a body with no collider, <paramref name="halfSize"/> across and along round its origin.</summary>
+    public static float Gap(SceneObject a, SceneObject b, Vector2 halfSize)
     {
-        var (ca, ua, ha) = Plan(a);
-        var (cb, ub, hb) = Plan(b);
+        var t = b.Transform;
+        var forward = Vector2.Normalize(new Vector2(t.Forward.X, t.Forward.Z));
+        return Gap(Plan(a), (new Vector2(t.Position.X, t.Position.Z), forward, halfSize));
+    }
+
+    private static float Gap((Vector2 Centre, Vector2 Forward, Vector2 Half) a, (Vector2 Centre, Vector2 Forward, Vector2 Half) b)
+    {
+        var (ca, ua, ha) = a;
+        var (cb, ub, hb) = b;
         var gap = float.MinValue;
         foreach (var axis in (ReadOnlySpan<Vector2>)[ua, Perp(ua), ub, Perp(ub)])
         {

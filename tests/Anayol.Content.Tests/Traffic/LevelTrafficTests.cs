@@ -17,13 +17,14 @@ public sealed class LevelTrafficTests
 {
     private sealed class Level
     {
-        public Level(LevelFamily family, int number)
+        public Level(LevelFamily family, int number, float fuel = 100f, int money = 0)
         {
             Plan = LevelGenerator.Generate(family, number);
             Host = Hosts.Boot(family.SceneName(number), prefs =>
             {
                 prefs.SetInt(PrefKeys.FirstRun, 1);
-                prefs.SetFloat(PrefKeys.Fuel, 100f);
+                prefs.SetFloat(PrefKeys.Fuel, fuel);
+                prefs.SetInt(PrefKeys.Money, money);
             });
             Host.Step();
             Flow = Host.Runtime.FindComponents<TrafficFlow>().Single();
@@ -126,6 +127,44 @@ public sealed class LevelTrafficTests
         level.ParkInLane(driver.Distance - 40f);
         level.Host.Step(60 * 4);
         Assert.True(driver.Speed > 5f, $"the lane cleared and the traffic still goes {driver.Speed:F1} m/s");
+    }
+
+    /// <summary>
+    /// The help truck has no body: it drives up from behind the stranded vehicle, stops beside it
+    /// and drives off ahead along a path of its own. That path keeps out of the oncoming lane, so
+    /// traffic passing meanwhile never shows inside it.
+    /// </summary>
+    [Fact]
+    public void HelpTruck_ComingAndGoingWhileTrafficPasses_NeverOverlapsIt()
+    {
+        var level = new Level(LevelFamily.Main, 1, fuel: 0f, money: 150);
+        var driver = level.Flow.Drivers.Single();
+        var truck = level.Host.Runtime.FindObject("Help truck")!;
+        var shape = VehicleShape.Pickup;
+        var half = new Vector2(shape.Width / 2f, shape.Length / 2f);
+        var player = level.Player.Transform.Position;
+        // The traffic sets off from 60 m up the road, so it comes by while the truck is on the road.
+        var ahead = player + (level.Player.Transform.Forward * 60f);
+        var start = Enumerable.Range(0, 4000).Select(i => i * 0.5f).MinBy(s => Vector3.Distance(driver.Lane!.At(s).Point, ahead));
+        driver.PutAt(start);
+        level.Host.Input.Press(Interface.DrivingHud.HelpText);
+        level.Host.Step(2);
+        Assert.True(truck.ActiveSelf, "the help truck did not set off");
+
+        var closest = float.MaxValue;
+        var passed = false;
+        var shown = 0;
+        while (truck.ActiveSelf && shown < 60 * 15)
+        {
+            level.Host.Step();
+            shown++;
+            closest = MathF.Min(closest, Footprint.Gap(driver.Object, truck, half));
+            passed |= Vector3.Dot(driver.Transform.Position - player, level.Player.Transform.Forward) < 0f;
+        }
+
+        Assert.False(truck.ActiveSelf, "the help truck never left");
+        Assert.True(passed, $"the traffic never came by the stranded car while the truck was on the road (it stands {driver.Distance:F0} m along its lane)");
+        Assert.True(closest > 0.3f, $"the help truck came within {closest:F2} m of the traffic");
     }
 
     [Fact]
