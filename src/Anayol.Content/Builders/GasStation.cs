@@ -1,5 +1,6 @@
 using System.Numerics;
 using Anayol.Content.Behaviours;
+using Anayol.Content.Effects;
 using Anayol.Engine.Core;
 using Anayol.Engine.Rendering;
 
@@ -20,7 +21,7 @@ public static class GasStation
     public static SceneObject Build(Runtime rt, Vector3 centre, float yaw, SceneObject? parent = null)
     {
         var root = Scenery.Anchor(rt, parent, "Gas station", centre, yaw);
-        Prims.Box(rt, root, "Forecourt", new Vector3(22f, 0.06f, 16f), new Vector3(0f, 0.03f, 0f), Palette.Concrete);
+        PavedArea.On(Prims.Box(rt, root, "Forecourt", new Vector3(22f, 0.06f, 16f), new Vector3(0f, 0.03f, 0f), Palette.Concrete), new Vector2(22f, 16f));
         var canopyY = 5f;
         Prims.Box(rt, root, "Canopy", new Vector3(12f, 0.6f, 8f), new Vector3(0f, canopyY, 0f), Palette.LineWhite);
         Prims.Box(rt, root, "Canopy band", new Vector3(12.1f, 0.3f, 8.1f), new Vector3(0f, canopyY - 0.1f, 0f), Palette.Banner).Glowing();

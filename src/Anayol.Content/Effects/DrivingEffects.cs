@@ -42,6 +42,7 @@ public sealed class DrivingEffects : Component, ITyreGround
     private readonly int[] _roadHint = new int[4];
     private readonly bool[] _loose = new bool[4];
     private readonly List<RoadSurface> _roads = new();
+    private readonly List<PavedArea> _paved = new();
     private int _impactsSeen;
 
     public EffectPool? Pool { get; set; }
@@ -61,6 +62,7 @@ public sealed class DrivingEffects : Component, ITyreGround
     protected override void OnStart()
     {
         Runtime.FindComponents(_roads);
+        Runtime.FindComponents(_paved);
         _impactsSeen = Impacts?.ImpactCount ?? 0;
     }
 
@@ -133,6 +135,12 @@ public sealed class DrivingEffects : Component, ITyreGround
         }
 
         loose = false;
+        for (var a = 0; a < _paved.Count; a++)
+        {
+            if (_paved[a].IsActiveAndEnabled && _paved[a].Contains(at))
+                return true;
+        }
+
         return false;
     }
 

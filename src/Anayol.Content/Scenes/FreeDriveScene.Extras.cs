@@ -1,6 +1,7 @@
 using System.Numerics;
 using Anayol.Assets;
 using Anayol.Content.Builders;
+using Anayol.Content.Effects;
 using Anayol.Content.Interface;
 using Anayol.Engine.Core;
 using Anayol.Engine.Interface;
@@ -65,7 +66,7 @@ public static partial class FreeDriveScene
     private static void BuildVanCustoms(Runtime rt)
     {
         var root = Scenery.Anchor(rt, null, CustomsName, CustomsAt);
-        Prims.Box(rt, root, "Pad", new Vector3(16f, 0.06f, 12f), new Vector3(0f, 0.03f, 0f), Palette.Concrete);
+        PavedArea.On(Prims.Box(rt, root, "Pad", new Vector3(16f, 0.06f, 12f), new Vector3(0f, 0.03f, 0f), Palette.Concrete), new Vector2(16f, 12f));
         Solids.Box(Prims.Standing(rt, root, "Shop", new Vector3(12f, 4.2f, 6f), new Vector3(0f, 0f, -9f), Palette.WallOchre), new Vector3(12f, 4.2f, 6f));
         Prims.Box(rt, root, "Shop door", new Vector3(5f, 3.2f, 0.08f), new Vector3(0f, 1.6f, -5.96f), new Color(196, 200, 206));
         Prims.Box(rt, root, "Sign", new Vector3(6f, 0.8f, 0.1f), new Vector3(0f, 3.7f, -5.94f), Palette.Banner).Glowing();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Anayol.Content.Behaviours;
 using Anayol.Content.Builders;
+using Anayol.Content.Effects;
 using Anayol.Content.Interface;
 using Anayol.Engine.Core;
 using Anayol.Engine.Input;
@@ -55,7 +56,7 @@ public static partial class FreeDriveScene
     private static void BuildVehicleYard(Runtime rt)
     {
         // Four bays: the fourth, at the yard's east end, for the restored car.
-        Prims.Box(rt, null, "Vehicle yard", new Vector3(YardWidth, 0.05f, 14f), YardCentre + new Vector3(4f, 0.025f, 0f), Palette.Paving);
+        PavedArea.On(Prims.Box(rt, null, "Vehicle yard", new Vector3(YardWidth, 0.05f, 14f), YardCentre + new Vector3(4f, 0.025f, 0f), Palette.Paving), new Vector2(YardWidth, 14f));
         for (var i = 0; i < 5; i++)
             Prims.Strip(rt, null, "Bay line", [YardCentre + new Vector3(-12f + 8f * i, 0f, -5f), YardCentre + new Vector3(-12f + 8f * i, 0f, 5f)], 0.15f, 0.06f, Palette.LineWhite);
         Scenery.TrafficCone(rt, YardCentre + new Vector3(-14f, 0f, -6f));

@@ -85,8 +85,11 @@ public static partial class FreeDriveScene
         RoadSigns.Stop(rt, new Vector3(-signX, 0f, RoadWidth / 2f + 0.9f), -90f);
         var walkZ = RoadWidth / 2f + 2f;
         // Kerbs a figure steps up and a wheel bumps over.
-        Solids.Box(Prims.Box(rt, null, "Pavement N", new Vector3(300f, 0.12f, 3f), new Vector3(0f, 0.06f, walkZ), Palette.Paving), new Vector3(300f, 0.12f, 3f));
-        Solids.Box(Prims.Box(rt, null, "Pavement S", new Vector3(300f, 0.12f, 3f), new Vector3(0f, 0.06f, -walkZ), Palette.Paving), new Vector3(300f, 0.12f, 3f));
+        foreach (var (name, z) in new[] { ("Pavement N", walkZ), ("Pavement S", -walkZ) })
+        {
+            var pavement = Solids.Box(Prims.Box(rt, null, name, new Vector3(300f, 0.12f, 3f), new Vector3(0f, 0.06f, z), Palette.Paving), new Vector3(300f, 0.12f, 3f)).Object;
+            PavedArea.On(pavement, new Vector2(300f, 3f));
+        }
         Color[] walls = [Palette.Wall, Palette.WallBlue, Palette.WallOchre, new(200, 150, 140), Palette.Concrete];
         for (var i = 0; i < 10; i++)
         {
@@ -104,7 +107,7 @@ public static partial class FreeDriveScene
         }
 
         // The car park south of the street, in the gap between the houses.
-        Prims.Box(rt, null, "Car park", new Vector3(40f, 0.05f, 26f), new Vector3(15f, 0.025f, -walkZ - 15f), Palette.Asphalt);
+        PavedArea.On(Prims.Box(rt, null, "Car park", new Vector3(40f, 0.05f, 26f), new Vector3(15f, 0.025f, -walkZ - 15f), Palette.Asphalt), new Vector2(40f, 26f));
         for (var i = 0; i < 6; i++)
             Prims.Strip(rt, null, "Bay line", [new Vector3(-1f + i * 6f, 0f, -walkZ - 6f), new Vector3(-1f + i * 6f, 0f, -walkZ - 12f)], 0.15f, 0.06f, Palette.LineWhite);
         VehicleBuilder.Build(rt, VehicleKind.Car, new Vector3(2f, 0.05f, -walkZ - 9f), 180f, Palette.CarPaints[1], "Parked car");

@@ -198,6 +198,34 @@ public sealed class DrivingEffectsTests
             Assert.True(loudest < VehicleTyreSound.Silent, $"a slide on loose ground from {speed:F0} km/h squealed at {loudest:F2}");
     }
 
+    /// <summary>
+    /// Off the roads, what is paved still counts as paved for the tyres (no dust, a squeal in a
+    /// slide): free drive's vehicle yard, its car park, the gas station's forecourt and the van
+    /// customs' pad; the grass beside them is loose.
+    /// </summary>
+    [Theory]
+    [InlineData("Vehicle yard", 0f, 0f, false)]
+    [InlineData("Car park", 0f, -7f, false)]
+    [InlineData("Forecourt", 0f, 5f, false)]
+    [InlineData("Pad", 0f, 0f, false)]
+    [InlineData("Car park", 0f, -30f, true)]
+    public void AWheelOnAPavedPatchOffTheRoads_IsOnPavedGround(string patch, float x, float z, bool loose)
+    {
+        var host = Hosts.Boot(SceneNames.FreeDrive, prefs => prefs.SetInt(PrefKeys.FirstRun, 1));
+        host.Step();
+        var car = host.Runtime.FindComponents<VehicleController>().First(v => v.GetComponent<DrivingEffects>() is not null);
+        var effects = car.GetComponent<DrivingEffects>()!;
+        var at = host.Runtime.FindObject(patch)!.Transform.TransformPoint(new Vector3(x, 0f, z));
+        car.Transform.Position = new Vector3(at.X, car.Transform.Position.Y + 0.1f, at.Z);
+        car.Body!.Velocity = Vector3.Zero;
+        host.Step(60);
+
+        for (var i = 0; i < 4; i++)
+            Assert.True(car.Vehicle!.Wheels[i].InContact, $"wheel {i} is off the ground");
+        for (var i = 0; i < 4; i++)
+            Assert.True(effects.IsLoose(i) == loose, $"wheel {i} at {car.Vehicle!.Wheels[i].ContactPoint} counts as {(effects.IsLoose(i) ? "loose" : "paved")} ground on the {patch}");
+    }
+
     [Fact]
     public void AHardWallHit_ThrowsSparks_AndShakesTheView_NotTheCamera()
     {
