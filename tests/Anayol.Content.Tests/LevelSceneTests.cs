@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Content.Autopilot;
 using Anayol.Content.Builders;
 using Anayol.Content.Levels;
 using Anayol.Content.Scenes;
@@ -144,6 +145,27 @@ public class LevelSceneTests
         var metres = seen.Select(t => int.Parse(t["Finish ".Length..^2])).ToList();
         Assert.True(metres.Zip(metres.Skip(1)).All(p => p.Second < p.First), "only ever counts down");
         Assert.Equal(0, metres[^1]);
+    }
+
+    /// <summary>
+    /// Driven to the finish as a player drives, every family's vehicle: the finish panel comes up
+    /// over a distance label that reads 0 m, whatever the vehicle's length.
+    /// </summary>
+    [Theory]
+    [InlineData("level1")]
+    [InlineData("pickuplevel1")]
+    [InlineData("transitlevel1")]
+    [InlineData("pickuplevel12")]
+    public void DistanceLabel_AtTheFinish_ReadsNothingLeft(string scene)
+    {
+        ClassWideValues.Reset();
+        var host = Hosts.Boot(scene).Step();
+        host.Runtime.InputSource = new AutopilotDevice(host.Runtime, host.Input);
+        var finish = host.Runtime.FindComponent<CareerFinish>(includeInactive: true)!;
+        var label = host.Runtime.FindComponents<Label>().Single(l => l.Text.StartsWith("Finish ", StringComparison.Ordinal));
+        Assert.True(host.RunUntil(() => finish.finishcanvas.Enabled, 120 * 60), $"{scene} finished");
+        host.Step(2);
+        Assert.Equal("Finish 0 m", label.Text);
     }
 
     [Theory]

@@ -24,6 +24,12 @@ public sealed class RouteProgress : Component
 
     public Label? Label { get; set; }
 
+    /// <summary>
+    /// The finish panel: once it stands the label reads 0 m. The vehicle's middle is counted, and a
+    /// long vehicle's nose reaches the finish line while its middle is still rounded to ten metres off.
+    /// </summary>
+    public Canvas? FinishPanel { get; set; }
+
     /// <summary>Route point the vehicle was last nearest to.</summary>
     public int NearestPoint => _nearest;
 
@@ -93,7 +99,7 @@ public sealed class RouteProgress : Component
             }
         }
         _nearest = best;
-        var index = Math.Clamp((int)MathF.Round(_remaining[best] / Step), 0, _texts.Length - 1);
+        var index = FinishPanel is { Enabled: true } ? 0 : Math.Clamp((int)MathF.Round(_remaining[best] / Step), 0, _texts.Length - 1);
         if (index == _shown)
             return;
         _shown = index;

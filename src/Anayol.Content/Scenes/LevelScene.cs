@@ -53,7 +53,7 @@ public static class LevelScene
         route.Finish = plan.Finish;
         DrivingMap.Recovery(route, [driving.Vehicle]);
         SceneEffects.Build(rt, [driving.Vehicle], EffectLooks.Dust);
-        Hud(rt, title, route, driving.Vehicle.Root.Transform);
+        Hud(rt, title, route, driving.Vehicle.Root.Transform, panel.Canvas);
         var timer = Clock(rt, plan, route, driving, panel.Result);
         timer.Prefix = family.Prefix;
         if (number == LevelFamily.Levels)
@@ -250,7 +250,7 @@ public static class LevelScene
         _ => Vector3.Distance(prop.Position, foot) - 3.5f,
     };
 
-    private static void Hud(Runtime rt, string title, LevelRoute route, Transform vehicle)
+    private static void Hud(Runtime rt, string title, LevelRoute route, Transform vehicle, Canvas finishPanel)
     {
         var canvas = Ui.Canvas(rt, "Level canvas", 1);
         Ui.Panel(rt, canvas.Object, "Title plate", Ui.At(0.5f, 0f, 360f, 76f, 0f, 46f), new Color(10, 14, 24, 150));
@@ -260,6 +260,7 @@ public static class LevelScene
         progress.Route = route;
         progress.Vehicle = vehicle;
         progress.Label = distance;
+        progress.FinishPanel = finishPanel;
     }
 
     /// <summary>The level's clock on a plate under the minimap, with the split under it.</summary>
