@@ -23,11 +23,15 @@ public static class Rehearsal
 
     private static int _played;
 
-    /// <summary>Plays the rehearsal, the first time only; later calls return at once.</summary>
+    /// <summary>
+    /// Fills the runtime's cast table (<see cref="CastTable"/>) and plays the rehearsal, the first
+    /// time only; later calls return at once.
+    /// </summary>
     public static void PlayOnce()
     {
         if (Interlocked.Exchange(ref _played, 1) != 0)
             return;
+        CastTable.Fill();
         Play();
     }
 
