@@ -1,3 +1,4 @@
+using System.Numerics;
 using Anayol.Rendering.Geometry;
 using Raylib_cs;
 
@@ -9,32 +10,53 @@ namespace Anayol.Rendering.Gpu;
 /// </summary>
 internal static unsafe class MeshUpload
 {
-    public static Mesh Upload(MeshData data)
+    /// <summary>A mesh made once at its data's size and never written again.</summary>
+    public static Mesh Upload(MeshData data) =>
+        Make(data, data.VertexCount, data.IndexCount, dynamic: false, glossAndGlow: true);
+
+    /// <summary>
+    /// Makes the GPU buffers at the given capacity, holding <paramref name="data"/> (none: zeros).
+    /// Without <paramref name="glossAndGlow"/> the texture coordinates stay zero: matt and lit.
+    /// </summary>
+    public static Mesh Make(MeshData? data, int vertexCapacity, int indexCapacity, bool dynamic, bool glossAndGlow)
     {
         var mesh = new Mesh
         {
-            VertexCount = data.VertexCount,
-            TriangleCount = data.TriangleCount,
-            Vertices = (float*)Raylib.MemAlloc((uint)(data.VertexCount * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(data.VertexCount * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(data.VertexCount * 2 * sizeof(float))),
-            Colors = (byte*)Raylib.MemAlloc((uint)(data.VertexCount * 4)),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(data.IndexCount * sizeof(ushort))),
+            VertexCount = vertexCapacity,
+            TriangleCount = indexCapacity / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(vertexCapacity * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(vertexCapacity * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCapacity * 2 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(vertexCapacity * 4)),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(indexCapacity * sizeof(ushort))),
         };
-        data.Positions.CopyTo(new Span<System.Numerics.Vector3>(mesh.Vertices, data.VertexCount));
-        data.Normals.CopyTo(new Span<System.Numerics.Vector3>(mesh.Normals, data.VertexCount));
-        data.Colors.CopyTo(new Span<Rgba>(mesh.Colors, data.VertexCount));
-        data.Indices.CopyTo(new Span<ushort>(mesh.Indices, data.IndexCount));
+        if (data is not null)
+        {
+            data.Positions.CopyTo(new Span<Vector3>(mesh.Vertices, vertexCapacity));
+            data.Normals.CopyTo(new Span<Vector3>(mesh.Normals, vertexCapacity));
+            data.Colors.CopyTo(new Span<Rgba>(mesh.Colors, vertexCapacity));
+            data.Indices.CopyTo(new Span<ushort>(mesh.Indices, indexCapacity));
+            if (glossAndGlow)
+                WriteGlossAndGlow(data, new Span<float>(mesh.TexCoords, vertexCapacity * 2));
+        }
+
+        Raylib.UploadMesh(ref mesh, dynamic);
+        ReleaseCpuCopy(ref mesh);
+        mesh.VertexCount = data?.VertexCount ?? 0;
+        mesh.TriangleCount = data?.TriangleCount ?? 0;
+        return mesh;
+    }
+
+    /// <summary>Each vertex's gloss and glow as the pair of texture coordinates the lit shader reads.</summary>
+    public static void WriteGlossAndGlow(MeshData data, Span<float> texCoords)
+    {
         var gloss = data.Gloss;
         var glow = data.Glow;
         for (var i = 0; i < gloss.Length; i++)
         {
-            mesh.TexCoords[i * 2] = gloss[i];
-            mesh.TexCoords[(i * 2) + 1] = glow[i];
+            texCoords[i * 2] = gloss[i];
+            texCoords[(i * 2) + 1] = glow[i];
         }
-        Raylib.UploadMesh(ref mesh, false);
-        ReleaseCpuCopy(ref mesh);
-        return mesh;
     }
 
     /// <summary>

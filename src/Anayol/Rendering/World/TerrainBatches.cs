@@ -1,6 +1,7 @@
 using System.Numerics;
 using Anayol.Engine.Land;
 using Anayol.Rendering.Geometry;
+using Anayol.Rendering.Gpu;
 using Raylib_cs;
 
 namespace Anayol.Rendering.World;
@@ -16,7 +17,7 @@ public sealed class TerrainBatches : IDisposable
 {
     private static readonly Comparison<(float Distance, int Cell)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
 
-    private readonly TerrainCellMesh[] _meshes;
+    private readonly DynamicMesh[] _meshes;
     private readonly int[] _meshSteps;
     private readonly TerrainSides[] _meshSides;
     private readonly MeshData _scratch = new(TerrainMesher.VertexCount(1), TerrainMesher.IndexCount(1));
@@ -28,11 +29,11 @@ public sealed class TerrainBatches : IDisposable
         Level = quality.Level;
         Grid = new TerrainGrid(shape, Spacing(quality.Level), Margin(quality));
         Detail = new TerrainDetail(Grid);
-        _meshes = new TerrainCellMesh[Grid.CellCount];
+        _meshes = new DynamicMesh[Grid.CellCount];
         for (var i = 0; i < _meshes.Length; i++)
         {
             var finest = Grid.FinestStep(i);
-            _meshes[i] = new TerrainCellMesh(TerrainMesher.VertexCount(finest), TerrainMesher.IndexCount(finest));
+            _meshes[i] = new DynamicMesh(TerrainMesher.VertexCount(finest), TerrainMesher.IndexCount(finest), glossAndGlow: false);
         }
 
         _meshSteps = new int[Grid.CellCount];
@@ -110,7 +111,7 @@ public sealed class TerrainBatches : IDisposable
     }
 
     /// <summary>The cell's GPU mesh, made or written again to match its step and its neighbours'.</summary>
-    private TerrainCellMesh Current(int cell)
+    private DynamicMesh Current(int cell)
     {
         var steps = Detail.Steps;
         var step = steps[cell];
@@ -119,7 +120,7 @@ public sealed class TerrainBatches : IDisposable
         if (mesh.Made && _meshSteps[cell] == step && _meshSides[cell] == sides)
             return mesh;
         TerrainMesher.Fill(_scratch, Grid, cell, step, sides);
-        mesh.Write(_scratch);
+        mesh.Fill(_scratch);
         _meshSteps[cell] = step;
         _meshSides[cell] = sides;
         return mesh;
