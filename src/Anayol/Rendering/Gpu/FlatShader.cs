@@ -7,9 +7,7 @@ internal sealed class FlatShader : IDisposable
 {
     public FlatShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("flat.vert"), ShaderSource.Read("flat.frag"));
-        if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("the flat shader did not compile on this graphics driver");
+        Shader = ShaderSource.Compile("flat", "flat.vert", "flat.frag");
     }
 
     public Shader Shader { get; }

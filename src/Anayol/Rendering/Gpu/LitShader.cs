@@ -10,23 +10,17 @@ namespace Anayol.Rendering.Gpu;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _viewPosition, _sunDirection, _sunColor, _skyAmbient, _groundAmbient, _fogColor, _fogRange, _gloss, _unlit;
+    private readonly SunAndFog _sunAndFog;
+    private readonly int _skyAmbient, _groundAmbient, _gloss, _unlit;
     private float _currentGloss = -1f;
     private float _currentUnlit = -1f;
 
     public LitShader(bool vertexFog = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(
-            ShaderSource.Read("lit.vert", vertexFog ? VertexFog : null), ShaderSource.Read("lit.frag", vertexFog ? VertexFog : null));
-        if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("the lit shader did not compile on this graphics driver");
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        Shader = ShaderSource.Compile("lit", "lit.vert", "lit.frag", vertexFog ? VertexFog : null);
+        _sunAndFog = new SunAndFog(Shader);
         _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
         _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _gloss = Raylib.GetShaderLocation(Shader, "gloss");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         Material = Raylib.LoadMaterialDefault();
@@ -41,19 +35,14 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void SetFrame(Vector3 viewPosition, Lighting lighting, float fogStart, float fogEnd)
     {
-        Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunDirection, Vector3.Normalize(lighting.TowardSun), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunColor, Linear(lighting.Sun), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _skyAmbient, Linear(lighting.SkyAmbient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _groundAmbient, Linear(lighting.GroundAmbient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, ShaderColor.Of(lighting.Horizon), ShaderUniformDataType.Vec3);
-        SetFog(fogStart, fogEnd);
+        _sunAndFog.Set(Shader, viewPosition, lighting, fogStart, fogEnd);
+        Raylib.SetShaderValue(Shader, _skyAmbient, ShaderColor.Linear(lighting.SkyAmbient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _groundAmbient, ShaderColor.Linear(lighting.GroundAmbient), ShaderUniformDataType.Vec3);
         SetGloss(0f);
         SetUnlit(false);
     }
 
-    public void SetFog(float start, float end) =>
-        Raylib.SetShaderValue(Shader, _fogRange, new Vector2(start, end), ShaderUniformDataType.Vec2);
+    public void SetFog(float start, float end) => _sunAndFog.SetFog(Shader, start, end);
 
     /// <summary>0 for matt surfaces; up to 1 for paint and glass.</summary>
     public void SetGloss(float gloss)
@@ -78,11 +67,4 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Unloading the material unloads its shader too.</summary>
     public void Dispose() => Raylib.UnloadMaterial(Material);
-
-    /// <summary>Light colours are sums, so they go in linear; a sun of 255 gives a factor of about 1.</summary>
-    private static Vector3 Linear(Rgba c)
-    {
-        var s = ShaderColor.Of(c);
-        return s * s;
-    }
 }

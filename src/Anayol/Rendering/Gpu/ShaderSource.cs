@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace Anayol.Rendering.Gpu;
 
 /// <summary>The GLSL sources built into the executable.</summary>
@@ -19,5 +21,18 @@ internal static class ShaderSource
             ?? throw new InvalidOperationException($"shader {fileName} is not built in");
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
+    }
+
+    /// <summary>
+    /// Compiles a built-in pair of sources, both with <paramref name="define"/> when given; raylib
+    /// falls back to its default shader when a source fails, which would draw everything wrongly,
+    /// so that is refused here.
+    /// </summary>
+    public static Shader Compile(string name, string vertexFile, string fragmentFile, string? define = null)
+    {
+        var shader = Raylib.LoadShaderFromMemory(Read(vertexFile, define), Read(fragmentFile, define));
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"the {name} shader did not compile on this graphics driver");
+        return shader;
     }
 }

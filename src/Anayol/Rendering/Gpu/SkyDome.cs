@@ -33,9 +33,7 @@ internal sealed class SkyDome : IDisposable
     {
         _dome = MeshUpload.Upload(BuildDome());
         _sun = MeshUpload.Upload(SunDisc());
-        var shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("sky.vert"), ShaderSource.Read("sky.frag"));
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("the sky shader did not compile on this graphics driver");
+        var shader = ShaderSource.Compile("sky", "sky.vert", "sky.frag");
         _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         _zenith = Raylib.GetShaderLocation(shader, "zenithColor");

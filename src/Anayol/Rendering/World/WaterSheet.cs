@@ -16,23 +16,18 @@ internal sealed class WaterSheet : IDisposable
     private const float Spacing = 8f;
 
     private readonly Dictionary<Vector2, Mesh> _grids = new();
-    private readonly int _time, _waveHeight, _viewPosition, _sunDirection, _sunColor, _deep, _sky, _fogColor, _fogRange;
+    private readonly SunAndFog _sunAndFog;
+    private readonly int _time, _waveHeight, _deep, _sky;
     private Material _material;
 
     public WaterSheet()
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("water.vert"), ShaderSource.Read("lit.frag"));
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("the water shader did not compile on this graphics driver");
+        var shader = ShaderSource.Compile("water", "water.vert", "lit.frag");
         _time = Raylib.GetShaderLocation(shader, "time");
         _waveHeight = Raylib.GetShaderLocation(shader, "waveHeight");
-        _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
-        _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         _deep = Raylib.GetShaderLocation(shader, "deepColor");
         _sky = Raylib.GetShaderLocation(shader, "skyColor");
-        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        _sunAndFog = new SunAndFog(shader);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
     }
@@ -44,14 +39,9 @@ internal sealed class WaterSheet : IDisposable
             return 0;
         var shader = _material.Shader;
         var light = world.Lighting;
-        var sun = ShaderColor.Of(light.Sun);
         Raylib.SetShaderValue(shader, _time, world.Time, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, _viewPosition, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _sunDirection, Vector3.Normalize(light.TowardSun), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _sunColor, sun * sun, ShaderUniformDataType.Vec3);
+        _sunAndFog.Set(shader, eye, light, fogStart, fogEnd);
         Raylib.SetShaderValue(shader, _sky, ShaderColor.Of(light.Horizon), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _fogColor, ShaderColor.Of(light.Horizon), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
         var calls = 0;
         foreach (var water in world.Water)
         {
