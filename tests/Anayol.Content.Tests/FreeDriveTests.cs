@@ -104,6 +104,38 @@ public class FreeDriveTests
         Assert.Empty(host.Errors);
     }
 
+    /// <summary>
+    /// Out of the car, the player stands at its driver's door facing it, as at the start: the key
+    /// that got them out gets them back in, and only when pressed again.
+    /// </summary>
+    [Fact]
+    public void GetOut_LeavesTheFigureAtTheDoorFacingIt_SoTheKeyGetsBackIn()
+    {
+        var host = Boot();
+        var car = Vehicle(host, "Car");
+        host.Input.Hold(Key.E);
+        host.Step(2);
+        host.Input.Hold(Key.W, 90);
+        host.Input.Hold(Key.A, 40);
+        host.Step(150);
+        Assert.False(Figure(host).ActiveInHierarchy);
+
+        host.Input.Hold(Key.E);
+        host.Step(30);
+        var figure = Figure(host);
+        Assert.True(figure.ActiveInHierarchy, "out of the car, and staying out");
+        var toCar = car.Transform.Position - figure.Transform.Position;
+        toCar.Y = 0f;
+        Assert.True(Vector3.Dot(Vector3.Normalize(toCar), figure.Transform.Forward) > 0.9f, "facing the car");
+        Assert.NotNull(host.Runtime.Interface.FindButton(FreeDriveScene.GetInText));
+
+        host.Input.Hold(Key.E);
+        host.Step(2);
+        Assert.False(Figure(host).ActiveInHierarchy);
+        Assert.Same(car, Chase(host).playerVehicle);
+        Assert.Empty(host.Errors);
+    }
+
     [Fact]
     public void TitleHint_SaysWhatThereIsToDo_OnFootAndThenDriving()
     {

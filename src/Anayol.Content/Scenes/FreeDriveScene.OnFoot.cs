@@ -113,6 +113,7 @@ public static partial class FreeDriveScene
             entry.rcccanvas = driving.ControlsCanvas;
             entry.istopet = Ui.Label(rt, controlsCanvas, "IN THE " + v.Root.Name.ToUpperInvariant(), Minimap.Below(200f, 30f, gap: 84f), 22f, new Color(255, 214, 90)).Object;
             entry.sofie = v.RigidBody;
+            entry.getOutPosition = DoorSpot(rt, v);
         }
 
         // The pickup can be boarded from its button anywhere near it; the figure goes in with the
@@ -141,6 +142,24 @@ public static partial class FreeDriveScene
             map.Figure = figure;
         return figure;
     }
+
+    /// <summary>
+    /// Where the player stands after getting out: at the driver's door facing it, as at the start,
+    /// so the door probe touches the vehicle and the get-in key takes them back in.
+    /// </summary>
+    private static Transform DoorSpot(Runtime rt, VehicleParts vehicle)
+    {
+        var spot = rt.CreateObject(DoorSpotName, vehicle.Root);
+        spot.Transform.LocalPosition = new Vector3(-(vehicle.Layout.ChassisSize.X / 2f + DoorGap), 0f, 0f);
+        spot.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f);
+        return spot.Transform;
+    }
+
+    private const string DoorSpotName = "Driver door spot";
+
+    // From the body's side to the figure's middle, about where the figure starts: clear of the open
+    // door, and the door probe still reaches the body.
+    private const float DoorGap = 1.4f;
 
     /// <summary>The player on foot: tagged as the figure, moved by its mover, probing ahead at waist height for a door.</summary>
     private static SceneObject Figure(Runtime rt, SceneObject prompt, out Player mover, out EnterExitPlayer probe)
