@@ -22,8 +22,6 @@ internal sealed class EffectRenderer : IDisposable
     /// <summary>Draws <paramref name="effects"/> for <paramref name="camera"/>; returns the draw calls and vertices sent.</summary>
     public (int DrawCalls, int Vertices) Draw(EffectList effects, in CameraView camera, LitShader lit)
     {
-        var calls = 0;
-        var vertices = 0;
         _marks.Clear();
         _particles.Clear();
         EffectMesher.AddMarks(_marks, effects.Marks);
@@ -39,25 +37,20 @@ internal sealed class EffectRenderer : IDisposable
         lit.SetUnlit(false);
         lit.SetColor(Rgba.White);
         Rlgl.DisableDepthMask();
-        if (_marks.VertexCount > 0)
-        {
-            _markMesh.Fill(_marks);
-            Raylib.DrawMesh(_markMesh.Mesh, lit.Material, Matrix4x4.Identity);
-            calls++;
-            vertices += _marks.VertexCount;
-        }
-
-        if (_particles.VertexCount > 0)
-        {
-            _particleMesh.Fill(_particles);
-            Raylib.DrawMesh(_particleMesh.Mesh, lit.Material, Matrix4x4.Identity);
-            calls++;
-            vertices += _particles.VertexCount;
-        }
-
+        var marks = DrawBatch(_marks, _markMesh, lit);
+        var particles = DrawBatch(_particles, _particleMesh, lit);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        return (calls, vertices);
+        return (marks.Calls + particles.Calls, marks.Vertices + particles.Vertices);
+    }
+
+    private static (int Calls, int Vertices) DrawBatch(MeshData data, DynamicMesh mesh, LitShader lit)
+    {
+        if (data.VertexCount == 0)
+            return (0, 0);
+        mesh.Fill(data);
+        Raylib.DrawMesh(mesh.Mesh, lit.Material, Matrix4x4.Identity);
+        return (1, data.VertexCount);
     }
 
     public void Dispose()

@@ -147,16 +147,7 @@ public sealed class SceneRenderer : IDisposable
         // Colour, gloss and glow are in the merged vertices.
         _lit.SetGloss(0f);
         _lit.SetUnlit(false);
-        for (var i = 0; i < _moving.Count; i++)
-        {
-            if (i == _movingMeshes.Count)
-                _movingMeshes.Add(new DynamicMesh());
-            var merged = _movingMeshes[i];
-            merged.Fill(_moving[i]);
-            Raylib.DrawMesh(merged.Mesh, _lit.Material, Matrix4x4.Identity);
-            DrawCalls++;
-            Vertices += merged.Mesh.VertexCount;
-        }
+        DrawMerged(_moving, _movingMeshes);
 
         _lit.SetGloss(0f);
         _lit.SetUnlit(false);
@@ -215,18 +206,24 @@ public sealed class SceneRenderer : IDisposable
         _lit.SetUnlit(false);
         _lit.SetColor(Rgba.White);
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < _seeThrough.Count; i++)
+        DrawMerged(_seeThrough, _seeThroughMeshes);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Each merged batch drawn from its own GPU mesh, kept from frame to frame; one more is made when the batches outnumber them.</summary>
+    private void DrawMerged(MovingMeshBuilder batches, List<DynamicMesh> meshes)
+    {
+        for (var i = 0; i < batches.Count; i++)
         {
-            if (i == _seeThroughMeshes.Count)
-                _seeThroughMeshes.Add(new DynamicMesh());
-            var merged = _seeThroughMeshes[i];
-            merged.Fill(_seeThrough[i]);
+            if (i == meshes.Count)
+                meshes.Add(new DynamicMesh());
+            var merged = meshes[i];
+            merged.Fill(batches[i]);
             Raylib.DrawMesh(merged.Mesh, _lit.Material, Matrix4x4.Identity);
             DrawCalls++;
             Vertices += merged.Mesh.VertexCount;
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
     }
 
     public void Dispose()
