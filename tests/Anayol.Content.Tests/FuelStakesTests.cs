@@ -175,6 +175,33 @@ public class FuelStakesTests
         Assert.Empty(host.Errors);
     }
 
+    /// <summary>With a full tank there is nothing for help to bring: HELP says so and takes no money.</summary>
+    [Fact]
+    public void Help_WithAFullTank_SaysSo_AndTakesNoMoney()
+    {
+        var host = Boot("transitlevel3", money: 300, fuel: 100f);
+        var hud = host.Runtime.FindComponent<HelpButton>()!;
+        host.Input.Press(DrivingHud.HelpText);
+        host.Step(2);
+        var refusal = hud.Refusal!;
+        Assert.True(refusal.IsShown);
+        Assert.Equal(HelpButton.FullTankText, refusal.Text);
+        Assert.Null(host.Runtime.FindComponents<Label>().SingleOrDefault(l => l.Text == MoneyHints.Earn && l.IsShown));
+        Assert.False(host.Runtime.FindObject("Help truck")!.ActiveSelf);
+        host.Step(7 * 60);
+        Assert.Equal(300, Prefs(host).GetInt(PrefKeys.Money));
+
+        // Short of money again later, the refusal tells how to earn it once more.
+        Prefs(host).SetInt(PrefKeys.Money, 40);
+        Prefs(host).SetFloat(PrefKeys.Fuel, 10f);
+        host.Runtime.FindComponent<FuelSystem>()!.ilkaclik = 10f;
+        host.Input.Press(DrivingHud.HelpText);
+        host.Step(2);
+        Assert.Equal("Help costs 100 and you have 40", refusal.Text);
+        Assert.NotNull(host.Runtime.FindComponents<Label>().SingleOrDefault(l => l.Text == MoneyHints.Earn && l.IsShown));
+        Assert.Empty(host.Errors);
+    }
+
     [Fact]
     public void TheShop_TellsAPlayerWithNoMoneyHowToEarnIt_AndMarksOwnedAndFittedParts()
     {

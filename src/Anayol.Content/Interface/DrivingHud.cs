@@ -10,7 +10,7 @@ namespace Anayol.Content.Interface;
 /// fuel gauge at the top right under the camera button, the roadside-help button beneath them,
 /// and the buy-fuel button above the handbrake, shown only at a pump.
 /// </summary>
-public sealed record DrivingHud(Canvas Canvas, Label Money, Slider Fuel, Label FuelText, Button Help, Button BuyFuel, Label HelpNotice, Label HelpRefusal)
+public sealed record DrivingHud(Canvas Canvas, Label Money, Slider Fuel, Label FuelText, Button Help, Button BuyFuel, Label HelpNotice, Label HelpRefusal, Label HelpEarnHint)
 {
     /// <summary>The minimap's follower of the vehicle being driven, where the scene has several to drive.</summary>
     public MinimapFollow? MinimapFollow { get; init; }
@@ -34,9 +34,9 @@ public sealed record DrivingHud(Canvas Canvas, Label Money, Slider Fuel, Label F
         notice.Object.SetActive(false);
         // Why help does not come: the price and the money on one line, how to earn it on the next.
         var refusal = Ui.Label(rt, root, "", Ui.At(0.5f, 0f, 900f, 30f, 0f, 205f), 24f, LowFuelWarning.LowColor);
-        Ui.Label(rt, refusal.Object, MoneyHints.Earn, new RectLayout(new(0f, 1f), new(1f, 1f), new(0f, 2f), new(0f, 30f)), 20f, new Color(230, 232, 238));
+        var earn = Ui.Label(rt, refusal.Object, MoneyHints.Earn, new RectLayout(new(0f, 1f), new(1f, 1f), new(0f, 2f), new(0f, 30f)), 20f, new Color(230, 232, 238));
         refusal.Object.SetActive(false);
-        return new DrivingHud(canvas, money, fuel, fuelText, help, buy, notice, refusal);
+        return new DrivingHud(canvas, money, fuel, fuelText, help, buy, notice, refusal, earn);
     }
 
     /// <summary>The money and fuel plates, one under the other, centred <paramref name="x"/> from the anchor's side.</summary>

@@ -78,6 +78,7 @@ public static class DrivingMap
         var helpButton = hud.Canvas.Object.AddComponent<HelpButton>();
         helpButton.Fuel = fuel;
         helpButton.Refusal = hud.HelpRefusal;
+        helpButton.EarnHint = hud.HelpEarnHint;
         hud.Help.OnClick = helpButton.Press;
         var beep = hud.Canvas.Object.AddComponent<AudioSource>();
         beep.Clip = Sounds.LowFuel;

@@ -47,8 +47,13 @@ public sealed class HudLayoutTests
     public void NothingOnTheDrivingScreen_CoversAnythingElse(string screen, int width, int height)
     {
         var (scene, presses) = Screens[screen];
-        // Money enough for roadside help, so its notice can come up.
-        var host = Hosts.Boot(scene, prefs => prefs.SetInt(Game.state.PrefKeys.Money, 500));
+        // Money enough for roadside help and room in the tank, so its notice can come up.
+        var host = Hosts.Boot(scene, prefs =>
+        {
+            prefs.SetInt(Game.state.PrefKeys.Money, 500);
+            prefs.SetFloat(Game.state.PrefKeys.Fuel, 50f);
+            prefs.SetInt(Game.state.PrefKeys.FirstRun, 1);
+        });
         host.Runtime.App.SetScreenSize(width, height);
         host.Step(3);
         foreach (var label in presses)
