@@ -73,6 +73,9 @@ public abstract class Component
 
     internal bool Woken { get; set; }
 
+    /// <summary>Waiting in the runtime's next commit to wake (added, or its object shown, since the last).</summary>
+    internal bool WakePending { get; set; }
+
     internal bool Started { get; set; }
 
     internal CallbackSet Callbacks { get; private set; }

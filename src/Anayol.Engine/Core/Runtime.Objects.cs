@@ -14,6 +14,12 @@ public sealed partial class Runtime
     private readonly List<Component> _interface = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
+
+    // The commit's own lists, kept: an object shown mid-drive wakes its components without allocating.
+    private readonly List<Component> _committing = new();
+    private readonly List<Component> _waking = new();
+    // A comparison, not a comparer: sorting through a comparer makes a delegate of it each time.
+    private static readonly Comparison<Component> BySequence = (a, b) => a.Sequence.CompareTo(b.Sequence);
     private bool _listsNeedCompaction;
 
     /// <summary>Every live object of the scene (and those kept across loads), in creation order.</summary>
@@ -127,7 +133,11 @@ public sealed partial class Runtime
         _destroyComponents.Add(component);
     }
 
-    internal void OnComponentAdded(Component c) => _added.Add(c);
+    internal void OnComponentAdded(Component c)
+    {
+        c.WakePending = true;
+        _added.Add(c);
+    }
 
     // One box each, made once: a show or hide boxing its flag would allocate every time.
     private static readonly object True = true;
@@ -146,8 +156,11 @@ public sealed partial class Runtime
                 if (c.Enabled)
                     Invoke(c, CallbackKind.ActiveChanged, Boxed(active));
             }
-            else if (active && !_added.Contains(c) && !_toWake.Contains(c))
+            else if (active && !c.WakePending)
             {
+                // A flag, not a search of the lists: searching compares with the runtime's default
+                // comparer, made (and allocated) the first time an object is shown.
+                c.WakePending = true;
                 _toWake.Add(c);
             }
         }
@@ -167,7 +180,9 @@ public sealed partial class Runtime
     {
         while (_added.Count > 0 || _toWake.Count > 0)
         {
-            var batch = _added.Count > 0 ? _added.ToArray() : Array.Empty<Component>();
+            var batch = _committing;
+            batch.Clear();
+            batch.AddRange(_added);
             _added.Clear();
             foreach (var c in batch)
             {
@@ -180,19 +195,26 @@ public sealed partial class Runtime
                 if ((set & CallbackSet.Interface) != 0) _interface.Add(c);
                 _unstarted.Add(c);
             }
-            var wake = new List<Component>(batch.Length + _toWake.Count);
+            // Every component not yet started may be shown later: room for all of them to wake at once.
+            _toWake.EnsureCapacity(_unstarted.Count);
+            var wake = _waking;
+            wake.Clear();
+            wake.EnsureCapacity(_unstarted.Count);
             wake.AddRange(_toWake);
             _toWake.Clear();
             wake.AddRange(batch);
-            wake.Sort((a, b) => a.Sequence.CompareTo(b.Sequence));
-            foreach (var c in wake)
+            wake.Sort(BySequence);
+            // By index: a component woken here may add others, which join the next round, not this one.
+            for (var i = 0; i < wake.Count; i++)
             {
+                var c = wake[i];
+                c.WakePending = false;
                 if (c.Woken || c.IsDestroyed || !c.Object.ActiveInHierarchy)
                     continue;
                 c.Woken = true;
                 Invoke(c, CallbackKind.Wake);
                 if (!c.IsDestroyed && c.IsActiveAndEnabled)
-                    Invoke(c, CallbackKind.ActiveChanged, true);
+                    Invoke(c, CallbackKind.ActiveChanged, Boxed(true));
             }
         }
     }

@@ -10,11 +10,16 @@ namespace Anayol.Engine.Physics;
 // the next step's events.
 public sealed partial class PhysicsWorld
 {
-    private Dictionary<OverlapKey, Overlap> _overlaps = new();
-    private Dictionary<OverlapKey, Overlap> _stepOverlaps = new();
-    private readonly List<ContactEvent> _removalEnds = new();
-    private readonly List<ContactEvent> _stepEvents = new();
-    private readonly List<ContactEvent> _delivering = new();
+    // Sized for more overlaps and events at once than a scene makes, so the first trigger a drive
+    // meets (a zone, a finish) allocates nothing: the two sets take turns, each grew at its first use.
+    private const int OverlapRoom = 64;
+    private const int EventRoom = 32;
+
+    private Dictionary<OverlapKey, Overlap> _overlaps = new(OverlapRoom);
+    private Dictionary<OverlapKey, Overlap> _stepOverlaps = new(OverlapRoom);
+    private readonly List<ContactEvent> _removalEnds = new(EventRoom);
+    private readonly List<ContactEvent> _stepEvents = new(EventRoom);
+    private readonly List<ContactEvent> _delivering = new(EventRoom * 2);
 
     /// <summary>Overlaps with a trigger that have begun and not yet ended.</summary>
     public int OverlapCount => _overlaps.Count;
