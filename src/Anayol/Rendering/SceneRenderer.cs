@@ -78,6 +78,12 @@ public sealed class SceneRenderer : IDisposable
         camera.OrthographicHeight > 0f && camera.Far > 0f ? camera.Far
         : camera.Far > 0f ? MathF.Min(camera.Far, quality.DrawDistance) : quality.DrawDistance;
 
+    /// <summary>
+    /// Whether a view draws with the fog worked out per vertex, so a pixel costs only its colour: at a
+    /// quality that asks for it, and in a view without fog (the map from above), where it comes out nil either way.
+    /// </summary>
+    public static bool FogPerVertex(in SceneView view, QualitySettings quality) => quality.VertexFog || !view.Fog;
+
     /// <summary>The colour to clear to under a view: with a sky, the sky's colour below the horizon, which is all the sky would draw there.</summary>
     public static Rgba Background(in SceneView view, Rgba cameraBackground) => view.Sky ? view.Lighting.BelowHorizon : cameraBackground;
 
@@ -87,7 +93,7 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         Culled = 0;
         Vertices = 0;
-        _lit = quality.VertexFog ? _vertexFog : _pixelFog;
+        _lit = FogPerVertex(view, quality) ? _vertexFog : _pixelFog;
         var camera = view.Camera;
         var far = FarPlane(camera, quality);
         var aspect = width / (float)Math.Max(1, height);
