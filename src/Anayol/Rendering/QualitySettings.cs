@@ -3,14 +3,15 @@ namespace Anayol.Rendering;
 /// <summary>
 /// What each drawing quality level changes: how far the camera sees (nothing farther is drawn, and
 /// fog closes in before that), whether moving things and the still scenery cast shadows, whether the
-/// window asks for multisampling, how round round things are, and whether the fog is worked out per
-/// vertex (the lowest level: on a software renderer a pixel then costs only its colour, the largest
-/// single saving on the frame's fill) rather than per pixel. Every level draws at the window's
+/// window asks for multisampling, how round round things are, and where the fog is worked out per
+/// vertex rather than per pixel: everywhere at the lowest level, on the land (the most pixels, in
+/// fine even tiles) at the next. On a software renderer a pixel then costs only its colour, the
+/// largest single saving on the frame's fill. Every level draws at the window's
 /// full resolution: drawing small and stretching the picture over the window costs a software
 /// renderer more than the smaller picture saves.
 /// </summary>
 public sealed record QualitySettings(
-    int Level, float DrawDistance, float FogStart, bool Shadows, bool SceneryShadows, bool Msaa, int RoundSegments, bool VertexFog = false)
+    int Level, float DrawDistance, float FogStart, bool Shadows, bool SceneryShadows, bool Msaa, int RoundSegments, bool VertexFog = false, bool LandVertexFog = false)
 {
     public const int Lowest = 0;
     public const int Highest = 3;
@@ -20,8 +21,8 @@ public sealed record QualitySettings(
 
     private static readonly QualitySettings[] Levels =
     [
-        new(0, 160f, 50f, Shadows: false, SceneryShadows: false, Msaa: false, RoundSegments: 8, VertexFog: true),
-        new(1, 260f, 80f, Shadows: true, SceneryShadows: false, Msaa: false, RoundSegments: 12),
+        new(0, 160f, 50f, Shadows: false, SceneryShadows: false, Msaa: false, RoundSegments: 8, VertexFog: true, LandVertexFog: true),
+        new(1, 260f, 80f, Shadows: true, SceneryShadows: false, Msaa: false, RoundSegments: 12, LandVertexFog: true),
         new(2, 400f, 120f, Shadows: true, SceneryShadows: true, Msaa: false, RoundSegments: 16),
         new(3, 600f, 160f, Shadows: true, SceneryShadows: true, Msaa: true, RoundSegments: 24),
     ];

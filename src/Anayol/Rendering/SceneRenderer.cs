@@ -125,7 +125,10 @@ public sealed class SceneRenderer : IDisposable
         // The land after what stands on it, so the depth test spares the pixels those cover.
         if (view.World?.Terrain is { } land)
         {
-            var (calls, sent, culled) = land.Draw(frustum, camera.Position, fogStart, fogEnd, view.Fog, _lit.Material);
+            var landLit = quality.LandVertexFog ? _vertexFog : _lit;
+            if (landLit != _lit)
+                landLit.SetFrame(camera.Position, view.Lighting, fogStart, fogEnd);
+            var (calls, sent, culled) = land.Draw(frustum, camera.Position, fogStart, fogEnd, view.Fog, landLit.Material);
             DrawCalls += calls;
             Vertices += sent;
             Culled += culled;
