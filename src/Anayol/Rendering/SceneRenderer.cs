@@ -150,7 +150,9 @@ public sealed class SceneRenderer : IDisposable
             }
 
             // A see-through part (a ghost) is blended over everything solid, after it.
-            (item.Color.A < 255 ? _seeThrough : _moving).Add(item, quality.RoundSegments);
+            var segments = quality.SegmentsAt(item.Shape.Segments, Vector3.Distance(center, camera.Position));
+            var drawn = item.Shape.Segments > 0 && segments != item.Shape.Segments ? item with { Shape = item.Shape with { Segments = segments } } : item;
+            (drawn.Color.A < 255 ? _seeThrough : _moving).Add(drawn, segments);
         }
 
         // Colour, gloss and glow are in the merged vertices.

@@ -31,6 +31,23 @@ public class QualitySettingsTests
         Assert.Equal((level, shadows, sceneryShadows, msaa, vertexFog, landVertexFog), (q.Level, q.Shadows, q.SceneryShadows, q.Msaa, q.VertexFog, q.LandVertexFog));
     }
 
+    /// <summary>Far off, round moving things take half their segments, never fewer than six (or their own count, if that is less).</summary>
+    [Theory]
+    [InlineData(0, 0, 10f, 8)]
+    [InlineData(0, 0, 30f, 6)]
+    [InlineData(1, 0, 45f, 12)]
+    [InlineData(1, 0, 60f, 6)]
+    [InlineData(2, 0, 90f, 16)]
+    [InlineData(2, 0, 150f, 8)]
+    [InlineData(2, 10, 150f, 6)]
+    [InlineData(2, 24, 150f, 12)]
+    [InlineData(2, 4, 150f, 4)]
+    [InlineData(3, 0, 500f, 24)]
+    public void SegmentsAt_HalvesTheRoundnessOfFarThings(int level, int own, float distance, int segments)
+    {
+        Assert.Equal(segments, QualitySettings.For(level).SegmentsAt(own, distance));
+    }
+
     [Theory]
     [InlineData(-4, 0)]
     [InlineData(9, 3)]
