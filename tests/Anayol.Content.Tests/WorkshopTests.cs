@@ -24,6 +24,15 @@ public class WorkshopTests
             prefs.SetInt(PrefKeys.FirstRun, 1);
         }).Step();
 
+    private static HeadlessHost RestoredHub() =>
+        Hosts.Boot("anabolum", prefs =>
+        {
+            prefs.SetInt(PrefKeys.FirstRun, 1);
+            foreach (var part in WorkshopParts.All)
+                prefs.SetInt(part.FittedKey, 1);
+            prefs.SetInt(PrefKeys.FittedCount, WorkshopParts.Count);
+        }).Step();
+
     private static SceneObject Mechanic(HeadlessHost host) => host.Runtime.Objects.Single(o => o.Tag == Tags.Figure);
 
     private static void StandAt(HeadlessHost host, Vector3 at)
@@ -39,15 +48,22 @@ public class WorkshopTests
     /// on a dark plate drawn before it, or on a button, never straight over the view.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(800, 600)]
-    public void Workshop_EveryTextStandsOnAPlate_NotStraightOverTheView(int width, int height)
+    [InlineData(1280, 720, "fresh")]
+    [InlineData(1920, 1080, "fresh")]
+    [InlineData(800, 600, "fresh")]
+    [InlineData(1280, 720, "at the laptop")]
+    [InlineData(1920, 1080, "at the laptop")]
+    [InlineData(1280, 720, "restored")]
+    [InlineData(1920, 1080, "restored")]
+    [InlineData(800, 600, "restored")]
+    public void Workshop_EveryTextStandsOnAPlate_NotStraightOverTheView(int width, int height, string state)
     {
-        var host = Hub(0);
+        var host = state == "restored" ? RestoredHub() : Hub(0);
         host.Runtime.App.SetScreenSize(width, height);
         host.Input.Press(HubScene.WorkshopText);
         host.Step(3);
+        if (state == "at the laptop")
+            StandAt(host, host.Runtime.FindObject("Laptop zone")!.Transform.Position);
         var order = host.Runtime.Interface.DrawOrder.Where(e => e.IsShown).ToList();
         var texts = order.OfType<Label>().Where(l => l.Text.Length > 0).ToList();
         Assert.Contains(texts, l => l.Text == "WORKSHOP");

@@ -41,7 +41,7 @@ public sealed record WorkshopInterface(
         // On a plate: the bright ceiling lamps behind the lines made the hint hard to read.
         Ui.Panel(rt, root, "Title plate", Ui.At(0.5f, 0f, 640f, 88f, 0f, 60f), new Color(10, 14, 24, 150));
         Ui.Label(rt, root, "WORKSHOP", Ui.At(0.5f, 0f, 620f, 50f, 0f, 47f), 44f, new Color(255, 214, 90));
-        Ui.Label(rt, root, "Buy parts at the laptop, then walk to each one to fit it", Ui.At(0.5f, 0f, 620f, 30f, 0f, 85f), 22f, new Color(220, 224, 232));
+        var hint = Ui.Label(rt, root, "Buy parts at the laptop, then walk to each one to fit it", Ui.At(0.5f, 0f, 620f, 30f, 0f, 85f), 22f, new Color(220, 224, 232)).Object;
 
         const float firstRow = 32f;
         const float rowHeight = 21f;
@@ -71,12 +71,15 @@ public sealed record WorkshopInterface(
             prompts[i] = prompt.Object;
         }
 
-        var laptopText = Ui.Label(rt, root, "The parts shop is on the laptop", Ui.At(0.5f, 1f, 520f, 34f, 0f, -260f), 26f, new Color(255, 214, 90)).Object;
+        var laptopText = Ui.Panel(rt, root, "Laptop plate", Ui.At(0.5f, 1f, 460f, 42f, 0f, -262f), new Color(10, 14, 24, 150)).Object;
+        Ui.Label(rt, laptopText, "The parts shop is on the laptop", RectLayout.Stretch, 26f, new Color(255, 214, 90));
         var laptopOk = Ui.Button(rt, root, LaptopOkText, Ui.At(0.5f, 1f, 260f, 70f, 0f, -200f), null, Ui.ButtonColor);
         var start = Ui.Button(rt, root, StartText, Ui.At(0.5f, 0f, 320f, 76f, 0f, 170f), null, new Color(40, 150, 70), 32f);
         start.Object.SetActive(false);
-        var restored = Ui.Label(rt, root, "RESTORED! Every part is on.", Ui.At(0.5f, 0f, 620f, 44f, 0f, 118f), 34f, new Color(140, 230, 120)).Object;
+        // In the title plate, in the hint's place: with every part on, the hint has nothing left to ask.
+        var restored = Ui.Label(rt, root, "RESTORED! Every part is on.", Ui.At(0.5f, 0f, 620f, 30f, 0f, 85f), 26f, new Color(140, 230, 120)).Object;
         restored.SetActive(false);
+        root.AddComponent<ShowUntil>().Set(hint, restored);
         return new WorkshopInterface(canvas, forward, back, left, right, yard, prompts, fit, missing, laptopText, laptopOk, start, restored);
     }
 }
