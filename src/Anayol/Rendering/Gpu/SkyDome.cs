@@ -77,8 +77,7 @@ internal sealed class SkyDome : IDisposable
         var shader = _material.Shader;
         var towardSun = Vector3.Normalize(lighting.TowardSun);
         Raylib.SetShaderValue(shader, _sunDirection, towardSun, ShaderUniformDataType.Vec3);
-        var sun = ShaderColor.Of(lighting.Sun);
-        Raylib.SetShaderValue(shader, _sunColor, sun * sun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _sunColor, ShaderColor.Linear(lighting.Sun), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _zenith, ShaderColor.Of(lighting.Zenith), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _horizon, ShaderColor.Of(lighting.Horizon), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _ground, ShaderColor.Of(lighting.BelowHorizon), ShaderUniformDataType.Vec3);
