@@ -19,6 +19,14 @@ public sealed partial class RaycastVehicle
     // Automatic gearbox: time in a gear before it shifts again.
     private const float MinTimeInGear = 0.6f;
 
+    // Automatic gearbox: on a light throttle both shift points fall together, down to this share of
+    // the setup's at none, so a steady cruise runs in a higher gear at easy revs; from this throttle
+    // on, and so under a kick-down, they are the setup's own, as they are under the brakes or the
+    // handbrake (a gear is held through a slide, and the way down comes in time to pull away again).
+    // Scaling both alike keeps the setup's guarantee that an up-shift never lands under the down-shift point.
+    private const float LightLoadShare = 0.55f;
+    private const float FullScheduleThrottle = 0.5f;
+
     private int _gear;
     private float _rpm;
     private float _shiftTimer;
@@ -100,9 +108,11 @@ public sealed partial class RaycastVehicle
         if (_gear > 0 && _shiftTimer <= 0f && _timeInGear >= MinTimeInGear)
         {
             float rpm = DrivenWheelOmega() * TotalRatio(_gear) * RadPerSecToRpm;
-            if (rpm > _setup.ShiftUpRpm && _gear < _gearRatios.Length)
+            float load = input.Handbrake || input.Brake > 0.1f ? 1f : Clamp01(input.Throttle / FullScheduleThrottle);
+            float share = LightLoadShare + ((1f - LightLoadShare) * load);
+            if (rpm > _setup.ShiftUpRpm * share && _gear < _gearRatios.Length)
                 ChangeGear(_gear + 1);
-            else if (rpm < _setup.ShiftDownRpm && _gear > 1)
+            else if (rpm < _setup.ShiftDownRpm * share && _gear > 1)
                 ChangeGear(_gear - 1);
         }
 

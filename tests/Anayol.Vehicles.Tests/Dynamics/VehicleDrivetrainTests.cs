@@ -25,6 +25,39 @@ public sealed class VehicleDrivetrainTests
             Assert.Equal(gears[i - 1] + 1, gears[i]);
     }
 
+    /// <summary>
+    /// Held at a steady town speed on a light throttle, the automatic leaves first gear rather than
+    /// droning near the rev limit, and stays in one gear; a full throttle still takes each gear to
+    /// its full shift point (the test above).
+    /// </summary>
+    [Theory]
+    [InlineData("car", 55f)]
+    [InlineData("pickup", 50f)]
+    [InlineData("van", 50f)]
+    public void AutomaticGearbox_CruisingOnALightThrottle_ShiftsUpEarly_AndHoldsItsGear(string preset, float kmh)
+    {
+        using var world = new GroundWorld();
+        var setup = GroundWorld.Preset(preset);
+        var v = world.Spawn(setup);
+        world.RunUntil(v, new VehicleInput { Throttle = 1f }, x => GroundWorld.Kmh(x) >= kmh, 20f);
+        var gears = new List<int>();
+        var highest = 0f;
+        for (int i = 0; i < 10 * 60; i++)
+        {
+            // A driver holding the speed: a little throttle, more when it drops.
+            var throttle = GroundWorld.Kmh(v) < kmh ? 0.3f : 0.1f;
+            world.Step(v, new VehicleInput { Throttle = throttle });
+            if (gears.Count == 0 || v.Gear != gears[^1])
+                gears.Add(v.Gear);
+            if (i > 3 * 60)
+                highest = MathF.Max(highest, v.EngineRpm);
+        }
+
+        Assert.True(v.Gear >= 2, $"{preset} held {GroundWorld.Kmh(v):F0} km/h in gear {v.Gear} at {v.EngineRpm:F0} rpm");
+        Assert.True(highest < 0.75f * setup.ShiftUpRpm, $"{preset} cruised at up to {highest:F0} rpm (shifts up at {setup.ShiftUpRpm:F0} on a full throttle)");
+        Assert.True(gears.Count <= 3, $"{preset} hunted through gears {string.Join(",", gears)}");
+    }
+
     [Fact]
     public void AutomaticGearbox_ShiftsDown_AsTheVehicleSlows()
     {
