@@ -1,3 +1,4 @@
+using System.Numerics;
 using Anayol.Content.Builders;
 using Anayol.Content.Scenes;
 using Anayol.Engine.Core;
@@ -19,33 +20,46 @@ public class GarageTests
         Assert.True(min.Y - room.Y >= 0f, $"{when}: the door reaches below the floor");
     }
 
+    public static TheoryData<string, string, string, string, Vector2, Vector3> Signs => new()
+    {
+        { "menu", "Garage", "Sign", Garage.SignText, Garage.SignCell, new Vector3(0f, 1.5f, -20f) },
+        { "anabolum", "Garage", "Sign", Garage.SignText, Garage.SignCell, new Vector3(0f, 1.5f, -20f) },
+        { "anabolum", "Gas station", "Shop sign", GasStation.SignText, GasStation.SignCell, new Vector3(0f, 1.5f, 12f) },
+        { "level5", "Gas station", "Shop sign", GasStation.SignText, GasStation.SignCell, new Vector3(0f, 1.5f, 12f) },
+    };
+
     /// <summary>
-    /// The sign over the door, as someone in front of the door sees it (looking into the garage,
-    /// their right along the sign's +X): its letters stand out of the glowing face, inside it, and
-    /// their cells read "GARAGE" left to right.
+    /// A sign as someone standing where it is meant to be read sees it (in front of the garage's
+    /// door, on the gas station's forecourt; <paramref name="viewer"/> in the building's axes): its
+    /// letters stand just out of the face turned to them, inside it, and their cells read the
+    /// sign's text left to right.
     /// </summary>
     [Theory]
-    [InlineData("menu")]
-    [InlineData("anabolum")]
-    public void GarageSign_ReadsGarage_InLettersOnItsFace(string scene)
+    [MemberData(nameof(Signs))]
+    public void Sign_ReadsItsText_InLettersOnTheFaceTurnedToTheReader(string scene, string building, string name, string text, Vector2 cell, Vector3 viewer)
     {
         var host = Hosts.Boot(scene).Step();
-        var sign = host.Runtime.FindObject("Garage")!.FindChild("Sign")!;
+        var root = host.Runtime.FindObject(building)!;
+        var sign = root.FindChild(name)!;
         var face = ((BoxMesh)sign.GetComponent<MeshRenderer>()!.Mesh!).Size / 2f;
-        var letters = sign.Transform.Children.Select(c => c.Object).Where(o => o.Name == "Letter").ToList();
+        var letters = host.Runtime.Objects.Where(o => o.Name == "Letter" && (o.Parent == sign || o.Parent?.Parent == sign)).ToList();
         Assert.NotEmpty(letters);
+        // The letters' own axes: their face looks along −Z there, towards the reader, whose right is +X.
+        var frame = letters[0].Parent!.Transform;
+        var reader = root.Transform.TransformPoint(viewer);
+        Assert.True(Vector3.Dot(-frame.Forward, reader - sign.Transform.Position) > 0f, "the letters face away from the reader");
 
-        var text = Garage.SignText;
-        var cell = Garage.SignCell;
         var columns = (text.Length * (SignLetters.Columns + 1)) - 1;
         var seen = new bool[SignLetters.Rows, columns];
         var left = -columns * cell.X / 2f;
         var top = SignLetters.Rows * cell.Y / 2f;
         foreach (var letter in letters)
         {
-            var (lo, hi) = Boxes.Parts(letter).Single();
-            lo = sign.Transform.InverseTransformPoint(lo);
-            hi = sign.Transform.InverseTransformPoint(hi);
+            // A letter is a box in the face's axes, not turned in them.
+            Assert.Equal(Quaternion.Identity, letter.Transform.LocalRotation);
+            var half = ((BoxMesh)letter.GetComponent<MeshRenderer>()!.Mesh!).Size / 2f;
+            var lo = letter.Transform.LocalPosition - half;
+            var hi = letter.Transform.LocalPosition + half;
             Assert.True(hi.Z < -face.Z + 0.001f && hi.Z > -face.Z - 0.03f, $"a letter stands at z {lo.Z:0.000}..{hi.Z:0.000}, not just in front of the face at {-face.Z}");
             Assert.True(lo.X >= -face.X && hi.X <= face.X && lo.Y >= -face.Y && hi.Y <= face.Y, $"a letter at {lo}..{hi} leaves the face");
             for (var r = 0; r < SignLetters.Rows; r++)
@@ -59,7 +73,6 @@ public class GarageTests
             }
         }
 
-        Assert.Equal("GARAGE", text);
         for (var i = 0; i < text.Length; i++)
         {
             for (var r = 0; r < SignLetters.Rows; r++)

@@ -18,6 +18,12 @@ public static class GasStation
 
     public const string BayName = "Fuel bay";
 
+    /// <summary>What the shop's sign over the forecourt says.</summary>
+    public const string SignText = "FUEL";
+
+    /// <summary>One cell of the sign's letters: 7 high fill the 0.7 m sign but for a rim.</summary>
+    public static readonly Vector2 SignCell = new(0.12f, 0.08f);
+
     public static SceneObject Build(Runtime rt, Vector3 centre, float yaw, SceneObject? parent = null)
     {
         var root = Scenery.Anchor(rt, parent, "Gas station", centre, yaw);
@@ -42,7 +48,9 @@ public static class GasStation
         Solids.Box(Prims.Standing(rt, root, "Shop", new Vector3(10f, 3.6f, 5f), new Vector3(0f, 0f, -10f), Palette.Wall), new Vector3(10f, 3.6f, 5f));
         Prims.Box(rt, root, "Shop window", new Vector3(6f, 1.6f, 0.08f), new Vector3(-1f, 1.6f, -7.47f), Palette.Window);
         Prims.Box(rt, root, "Shop door", new Vector3(1.2f, 2.2f, 0.08f), new Vector3(3.4f, 1.1f, -7.47f), Palette.Glass);
-        Prims.Box(rt, root, "Shop sign", new Vector3(6f, 0.7f, 0.1f), new Vector3(0f, 3.2f, -7.44f), Palette.Orange).Glowing();
+        var sign = Prims.Box(rt, root, "Shop sign", new Vector3(6f, 0.7f, 0.1f), new Vector3(0f, 3.2f, -7.44f), Palette.Orange).Glowing();
+        // The sign faces the forecourt (+Z): its letters stand on a face turned round to look that way.
+        SignLetters.Build(rt, Scenery.Anchor(rt, sign, "Sign face", Vector3.Zero, 180f), SignText, new Vector3(0f, 0f, -0.06f), SignCell, Palette.Tyre);
         Solids.Box(Prims.Cylinder(rt, root, "Sign pole", 0.15f, 7f, new Vector3(9.5f, 3.5f, 6f), Palette.DarkMetal, sides: 6), new Vector3(0.3f, 7f, 0.3f));
         Prims.Box(rt, root, "Price sign", new Vector3(0.3f, 2.4f, 1.8f), new Vector3(9.5f, 7.6f, 6f), Palette.Banner).Glowing();
         return root;
