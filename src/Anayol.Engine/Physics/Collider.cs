@@ -1,6 +1,8 @@
 using System.Numerics;
 using Anayol.Engine.Core;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Anayol.Engine.Physics;
@@ -22,7 +24,7 @@ public abstract class Collider : Component
         get => _isTrigger;
         set
         {
-            if (_isTrigger == value)
+            if (_isTrigger == value || (value && !CanBeTrigger))
                 return;
             _isTrigger = value;
             Object?.Runtime.Physics.OnColliderFlagsChanged(this);
@@ -46,7 +48,7 @@ public abstract class Collider : Component
     public RigidBody? AttachedRigidBody => Owner;
 
     /// <summary>True while the collider takes part in the physics (placed in the world).</summary>
-    public bool IsInWorld => Shape is not null;
+    public bool IsInWorld => Shape is not null || StaticBody is not null;
 
     /// <summary>Collision detection is on for this collider: static geometry always, a body's shape when the body says so.</summary>
     public bool DetectsCollisions => Owner is null || Owner.DetectCollisions;
@@ -63,7 +65,10 @@ public abstract class Collider : Component
     internal RigidBody? Owner { get; set; }
 
     /// <summary>The Jitter body carrying the shape: the owner's, or the collider's own static body.</summary>
-    internal JBody? Body => Shape?.RigidBody;
+    internal JBody? Body => Shape?.RigidBody ?? StaticBody;
+
+    /// <summary>The collider's own body while it is static geometry in the world.</summary>
+    internal JBody? StaticBody { get; set; }
 
     /// <summary>Transform version the static body was last placed at.</summary>
     internal int SyncedVersion { get; set; }
@@ -75,6 +80,22 @@ public abstract class Collider : Component
 
     /// <summary>The shape centred on the collider's own origin; the world adds the offset.</summary>
     internal abstract RigidBodyShape CreatePrimitive();
+
+    /// <summary>Never a shape of a body: static geometry wherever it stands.</summary>
+    internal virtual bool AlwaysStatic => false;
+
+    internal virtual bool CanBeTrigger => true;
+
+    /// <summary>
+    /// Puts the collider's shapes on <paramref name="body"/>, placed by <paramref name="translation"/>
+    /// and <paramref name="rotation"/> in its frame; the first of them, or null when it has none.
+    /// </summary>
+    internal virtual ColliderShape? AddShapesTo(JBody body, JVector translation, JMatrix rotation)
+    {
+        var shape = new ColliderShape(this, CreatePrimitive(), translation, rotation);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        return shape;
+    }
 
     /// <summary>Size or offset changed: the shape is made again before the next step.</summary>
     protected void ShapeChanged() => Object?.Runtime.Physics.OnColliderShapeChanged(this);

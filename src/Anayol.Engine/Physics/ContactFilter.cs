@@ -18,24 +18,31 @@ internal sealed class ContactFilter : IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        var shapeA = proxyA as ColliderShape;
-        var shapeB = proxyB as ColliderShape;
-        if (shapeA is null || shapeB is null)
+        var a = ColliderOf(proxyA);
+        var b = ColliderOf(proxyB);
+        if (a is null || b is null)
         {
             // A shape made on the Jitter world directly: solid, without events.
-            var ours = shapeA ?? shapeB;
-            return ours is null || (!ours.Collider.IsTrigger && ours.Collider.DetectsCollisions && ours.Collider.Owner is not { IsControlled: true });
+            var ours = a ?? b;
+            return ours is null || (!ours.IsTrigger && ours.DetectsCollisions && ours.Owner is not { IsControlled: true });
         }
-        var a = shapeA.Collider;
-        var b = shapeB.Collider;
         if (!a.DetectsCollisions || !b.DetectsCollisions)
             return false;
         if (!a.IsTrigger && !b.IsTrigger)
             return a.Owner is not { IsControlled: true } && b.Owner is not { IsControlled: true };
-        if (TriggerOverlap(shapeA, shapeB))
+        // A trigger passes over a mesh's triangles unreported: meshes are ground, not things to enter.
+        if (proxyA is ColliderShape shapeA && proxyB is ColliderShape shapeB && TriggerOverlap(shapeA, shapeB))
             _physics.ReportOverlap(a, b);
         return false;
     }
+
+    /// <summary>The collider a proxy of ours belongs to; null for a shape made on the Jitter world directly.</summary>
+    internal static Collider? ColliderOf(IDynamicTreeProxy proxy) => proxy switch
+    {
+        ColliderShape shape => shape.Collider,
+        MeshTriangle triangle => triangle.Collider,
+        _ => null,
+    };
 
     /// <summary>Two shapes, one of them a trigger's, overlap where their bodies stand now.</summary>
     internal static bool TriggerOverlap(ColliderShape shapeA, ColliderShape shapeB)

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     private readonly List<RigidBody> _dirtyBodies = new();
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<RigidBody> _massDirty = new();
+    private readonly List<TriangleMeshCollider> _meshes = new();
 
     /// <summary>Bodies in the world.</summary>
     public int BodyCount => _bodies.Count;
@@ -133,10 +134,9 @@ public sealed partial class PhysicsWorld
 
     internal void OnColliderFlagsChanged(Collider c)
     {
-        if (c.Shape is null)
+        if (c.Body is not { } body)
             return;
         EndOverlaps(c);
-        var body = c.Shape.RigidBody;
         body.ClearContactCache();
         if (body.MotionType != MotionType.Static)
             body.SetActivationState(true);
@@ -255,7 +255,7 @@ public sealed partial class PhysicsWorld
 
     private void Place(Collider c)
     {
-        var owner = FindOwner(c.Object);
+        var owner = c.AlwaysStatic ? null : FindOwner(c.Object);
         var placed = c.Shape is not null && c.Owner == owner && (owner is null || owner.Body == c.Shape.RigidBody);
         if (placed && !c.NeedsRebuild)
             return;
@@ -288,9 +288,10 @@ public sealed partial class PhysicsWorld
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         JVector center = c.Center;
-        var shape = new ColliderShape(c, c.CreatePrimitive(), center, JMatrix.Identity);
-        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        c.Shape = shape;
+        c.Shape = c.AddShapesTo(body, center, JMatrix.Identity);
+        c.StaticBody = body;
+        if (c is TriangleMeshCollider mesh)
+            _meshes.Add(mesh);
         c.Owner = null;
         c.SyncedVersion = t.Version;
         c.StaticIndex = _staticColliders.Count;
@@ -306,9 +307,7 @@ public sealed partial class PhysicsWorld
         var offset = Vector3.Transform(ct.Position - bt.Position, inverse) + Vector3.Transform(c.Center, rotation);
         JVector translation = offset;
         JQuaternion q = rotation;
-        var shape = new ColliderShape(c, c.CreatePrimitive(), translation, JMatrix.CreateFromQuaternion(q));
-        owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        c.Shape = shape;
+        c.Shape = c.AddShapesTo(owner.Body!, translation, JMatrix.CreateFromQuaternion(q));
         c.Owner = owner;
         MarkMassDirty(owner);
     }
@@ -317,17 +316,23 @@ public sealed partial class PhysicsWorld
     private void Detach(Collider c)
     {
         var shape = c.Shape;
-        if (shape is null)
+        if (shape is null && c.StaticBody is null)
             return;
         EndOverlaps(c);
         if (c.Owner is { } owner)
         {
-            owner.Body?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.Body?.RemoveShape(shape!, MassInertiaUpdateMode.Preserve);
             MarkMassDirty(owner);
         }
         else
         {
-            _world!.Remove(shape.RigidBody);
+            _world!.Remove(c.StaticBody!);
+            c.StaticBody = null;
+            if (c is TriangleMeshCollider mesh)
+            {
+                mesh.OnLeftWorld();
+                _meshes.Remove(mesh);
+            }
             var last = _staticColliders.Count - 1;
             var moved = _staticColliders[last];
             _staticColliders[c.StaticIndex] = moved;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Anayol.Engine.Core;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -83,17 +84,16 @@ public sealed partial class PhysicsWorld
             _rayExcludedBody = null;
             _rayExcludedObject = null;
         }
-        if (!found || proxy is not ColliderShape shape)
+        if (!found || proxy is not RigidBodyShape shape || ContactFilter.ColliderOf(proxy) is not { } collider)
             return false;
-        hit = new RayHit(shape.Collider, origin + unit * lambda, normal, lambda) { JitterBody = shape.RigidBody };
+        hit = new RayHit(collider, origin + unit * lambda, normal, lambda) { JitterBody = shape.RigidBody };
         return true;
     }
 
     private bool AcceptCandidate(IDynamicTreeProxy proxy)
     {
-        if (proxy is not ColliderShape shape)
+        if (proxy is not RigidBodyShape shape || ContactFilter.ColliderOf(proxy) is not { } c)
             return false;
-        var c = shape.Collider;
         return !c.IsTrigger
             && c.DetectsCollisions
             && c.Owner is not { IgnoredByRays: true }

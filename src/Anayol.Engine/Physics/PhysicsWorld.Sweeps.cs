@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -87,7 +88,7 @@ public sealed partial class PhysicsWorld
             var moved = false;
             for (var i = 0; i < _candidates.Count; i++)
             {
-                if (_candidates[i] is not ColliderShape shape || !IsSolidFor(shape, excludedBody))
+                if (_candidates[i] is not RigidBodyShape shape || !IsSolidFor(shape, excludedBody))
                     continue;
                 var body = shape.RigidBody;
                 JVector at = c;
@@ -109,16 +110,13 @@ public sealed partial class PhysicsWorld
     }
 
     private bool AcceptSweepCandidate(IDynamicTreeProxy proxy) =>
-        proxy is not ColliderShape shape || IsSolidFor(shape, _sweepExcluded);
+        proxy is not RigidBodyShape shape || ContactFilter.ColliderOf(proxy) is null || IsSolidFor(shape, _sweepExcluded);
 
     // A shape the capsule already overlaps has no first touch: the push-out deals with it.
     private static bool AcceptSweepHit(DynamicTree.SweepCastResult result) => !(result.Lambda <= 0f && result.Normal == JVector.Zero);
 
-    private static bool IsSolidFor(ColliderShape shape, JBody? excludedBody)
-    {
-        var c = shape.Collider;
-        return !c.IsTrigger && c.DetectsCollisions && shape.RigidBody != excludedBody;
-    }
+    private static bool IsSolidFor(RigidBodyShape shape, JBody? excludedBody) =>
+        ContactFilter.ColliderOf(shape) is { IsTrigger: false, DetectsCollisions: true } && shape.RigidBody != excludedBody;
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

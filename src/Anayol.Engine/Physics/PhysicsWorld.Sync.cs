@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld
             if (t.Version == c.SyncedVersion)
                 continue;
             c.SyncedVersion = t.Version;
-            var body = c.Shape!.RigidBody;
+            var body = c.StaticBody!;
             body.Position = t.Position;
             body.Orientation = t.Rotation;
         }
