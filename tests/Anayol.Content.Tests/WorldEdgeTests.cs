@@ -7,6 +7,7 @@ using Anayol.Engine.Core;
 using Anayol.Engine.Hosting;
 using Anayol.Engine.Input;
 using Anayol.Engine.Physics;
+using Anayol.Engine.Rendering;
 using Anayol.Game.platform;
 using Anayol.Game.state;
 
@@ -60,17 +61,22 @@ public class WorldEdgeTests
         var (host, vehicle) = Drive(scene);
         var edge = EdgeX(host);
         var ground = host.Runtime.FindObject("Ground")!.Transform.Position;
-        Place(host, vehicle, new Vector3(ground.X + edge - 40f, 1f, ground.Z), Facing(Vector3.UnitX));
+        var land = host.Runtime.FindComponent<TerrainRenderer>()!.Shape!;
+        // On the land there, which may be a hill running up to the edge.
+        var start = new Vector3(ground.X + edge - 40f, 0f, ground.Z);
+        start.Y = LandSolid.SurfaceHeight(land, start.X, start.Z) + 1f;
+        Place(host, vehicle, start, Facing(Vector3.UnitX));
 
         host.Input.Hold(Key.W, 600);
         var lowest = float.MaxValue;
         for (var i = 0; i < 600; i++)
         {
             host.Step();
-            lowest = MathF.Min(lowest, vehicle.Transform.Position.Y);
+            var p = vehicle.Transform.Position;
+            lowest = MathF.Min(lowest, p.Y - LandSolid.SurfaceHeight(land, p.X, p.Z));
         }
 
-        Assert.True(lowest > -0.5f, $"the vehicle fell to y = {lowest}");
+        Assert.True(lowest > -0.5f, $"the vehicle went {-lowest:0.00} m below the ground");
         Assert.InRange(vehicle.Transform.Position.X, ground.X + edge - 15f, ground.X + edge);
         Assert.Empty(host.Errors);
     }

@@ -41,7 +41,7 @@ public static class DesertScene
             .FlattenAround(fuelStop, 20f);
         var ground = Ground.Build(rt, Vector3.Zero, land);
         SceneLight.Build(rt, TimeOfDay.Noon, 0.15f);
-        Solids.Ground(ground, new Vector2(900f, 900f));
+        Solids.Ground(ground, new Vector2(900f, 900f), land);
         RoadBuilder.Build(rt, track, TrackWidth, "Dirt track", centreLine: false, kerbs: false, surface: Dirt).GetComponent<RoadSurface>()!.Loose = true;
         Prims.Strip(rt, null, "Verge L", Polyline.Offset(track, -(TrackWidth / 2f + 0.8f)), 1.6f, 0.03f, Palette.DarkSand);
         Prims.Strip(rt, null, "Verge R", Polyline.Offset(track, TrackWidth / 2f + 0.8f), 1.6f, 0.03f, Palette.DarkSand);

@@ -32,7 +32,7 @@ public static partial class FreeDriveScene
             .FlattenArea(new Vector2(-HalfX - 32f, -HalfZ - 48f), new Vector2(HalfX + 32f, HalfZ + 34f));
         var ground = Ground.Build(rt, Vector3.Zero, land);
         SceneLight.Build(rt, TimeOfDay.Noon, 0.5f);
-        Solids.Ground(ground, new Vector2(900f, 700f));
+        Solids.Ground(ground, new Vector2(900f, 700f), land);
         var loop = Loops.RoundedRectangle(Vector3.Zero, HalfX, HalfZ, CornerRadius);
         RoadBuilder.Build(rt, loop, RoadWidth, "Ring road");
         BuildTown(rt);

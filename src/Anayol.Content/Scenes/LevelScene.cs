@@ -198,7 +198,7 @@ public static class LevelScene
         SceneLight.Build(rt, theme.Time, theme.Clouds);
         var land = LevelLand.For(plan, theme, middle, size);
         var ground = Ground.Build(rt, new Vector3(middle.X, 0f, middle.Z), land);
-        Solids.Ground(ground, size);
+        Solids.Ground(ground, size, land);
 
         RoadBuilder.Build(rt, plan.Centre, plan.RoadWidth);
         foreach (var j in plan.Junctions)
