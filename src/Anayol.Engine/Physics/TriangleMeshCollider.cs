@@ -115,7 +115,8 @@ public sealed class TriangleMeshCollider : Collider
     /// </summary>
     internal void FollowBodies(JWorld world, JBody body)
     {
-        if (_tiles.Length == 0)
+        // Once every triangle is in, there is nothing left to follow.
+        if (PlacedTriangleCount == TriangleCount)
             return;
         Vector3 at = body.Position;
         Quaternion orientation = body.Orientation;
