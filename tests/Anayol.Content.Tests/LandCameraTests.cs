@@ -1,4 +1,5 @@
 using System.Numerics;
+using Anayol.Content.Builders;
 using Anayol.Content.Scenes;
 using Anayol.Engine.Core;
 using Anayol.Engine.Hosting;
@@ -46,7 +47,10 @@ public class LandCameraTests
         }
         var body = vehicle.GetComponent<RigidBody>()!;
         body.IsKinematic = true;
-        vehicle.Transform.SetPositionAndRotation(peak - new Vector3(30f, -1f, 0f), Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f));
+        // On the land 30 m before the hill, as if it had driven there.
+        var start = peak - new Vector3(30f, 0f, 0f);
+        start.Y = LandSolid.SurfaceHeight(land, start.X, start.Z) + 1f;
+        vehicle.Transform.SetPositionAndRotation(start, Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f));
         host.Step();
         body.IsKinematic = false;
 
