@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Anayol.Engine.Tests.Core;
 
 namespace Anayol.Engine.Tests.Hosting;
 
@@ -14,6 +15,7 @@ public static class FreshProcess
     public static int Main(string[] args) => args switch
     {
         [CastTableTrial.Name] => CastTableTrial.Run(Console.Out),
+        [EventAllocationTrial.Showing or EventAllocationTrial.Trigger] => EventAllocationTrial.Run(args[0], Console.Out),
         _ => 2,
     };
 

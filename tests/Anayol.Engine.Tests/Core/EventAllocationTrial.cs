@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Numerics;
+using Anayol.Engine.Core;
+using Anayol.Engine.Hosting;
+using Anayol.Engine.Physics;
+
+namespace Anayol.Engine.Tests.Core;
+
+/// <summary>
+/// A settled scene's one-off events, played in a fresh process as in the game: the rehearsal
+/// first, then the event, printing what the event allocated on the thread that played it.
+/// </summary>
+public static class EventAllocationTrial
+{
+    public const string Showing = "event-showing";
+    public const string Trigger = "event-trigger";
+
+    public static int Run(string trial, TextWriter output)
+    {
+        Rehearsal.PlayOnce();
+        output.WriteLine(trial == Showing ? ShowingAnObjectWhoseComponentsNeverWoke() : TheFirstBodyToMeetATrigger());
+        return 0;
+    }
+
+    private static string ShowingAnObjectWhoseComponentsNeverWoke()
+    {
+        SceneObject finish = null!;
+        var parts = new List<Quiet>();
+        var host = TestScenes.Host(("s", rt =>
+        {
+            for (var i = 0; i < 6; i++)
+                rt.CreateObject("road").AddComponent(new Quiet());
+            finish = rt.CreateObject("finish");
+            for (var i = 0; i < 12; i++)
+                parts.Add(rt.CreateObject("part", finish).AddComponent(new Quiet()));
+            finish.SetActive(false);
+        }
+        ));
+        host.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        finish.SetActive(true);
+        host.Step(3);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var started = parts.Count(p => p.Woke && p.StartRan);
+        return string.Create(CultureInfo.InvariantCulture, $"{started} of {parts.Count} woke and started, {allocated} B allocated");
+    }
+
+    private static string TheFirstBodyToMeetATrigger()
+    {
+        SceneObject ball = null!;
+        Quiet zone = null!;
+        var host = TestScenes.Host(("s", rt =>
+        {
+            var trigger = rt.CreateObject("zone");
+            trigger.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f), IsTrigger = true });
+            zone = trigger.AddComponent(new Quiet());
+            ball = rt.CreateObject("ball");
+            ball.Transform.Position = new Vector3(-5f, 0f, 0f);
+            ball.AddComponent(new SphereCollider { Radius = 0.5f });
+            ball.AddComponent(new RigidBody { IsKinematic = true });
+        }
+        ));
+        host.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            ball.Transform.Position += new Vector3(0.1f, 0f, 0f);
+            host.Step();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        return string.Create(CultureInfo.InvariantCulture, $"begun {zone.Begun}, ended {zone.Ended}, {allocated} B allocated");
+    }
+
+    private sealed class Quiet : Component
+    {
+        public bool Woke { get; private set; }
+
+        public bool StartRan { get; private set; }
+
+        public int Begun { get; private set; }
+
+        public int Ended { get; private set; }
+
+        protected internal override void OnWake() => Woke = true;
+
+        protected internal override void OnStart() => StartRan = true;
+
+        protected internal override void OnFrame()
+        {
+        }
+
+        protected internal override void OnContactBegin(Collider other) => Begun++;
+
+        protected internal override void OnContactEnd(Collider other) => Ended++;
+    }
+}
