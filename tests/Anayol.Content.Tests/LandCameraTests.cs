@@ -23,18 +23,9 @@ public class LandCameraTests
     [InlineData("desert", true)]
     public void DrivingIntoAHill_TheViewStaysAboveTheLand(string scene, bool orbit)
     {
-        var host = Hosts.Boot(scene, prefs =>
-        {
-            prefs.SetFloat(PrefKeys.Fuel, 80f);
-            prefs.SetInt(PrefKeys.FirstRun, 1);
-        }).Step(2);
-        if (scene == "freedrive")
-        {
-            host.Input.Press(FreeDriveScene.GetInText);
-            host.Step(2);
-        }
+        var host = Hosts.AtTheWheel(scene);
         host.Step(60);
-        var vehicle = host.Runtime.Objects.First(o => o.Tag == Tags.Player && o.Parent is null && o.GetComponent<RigidBody>() is { IsKinematic: false });
+        var vehicle = Hosts.PlayerVehicle(host);
         var land = host.Runtime.FindComponent<TerrainRenderer>()!.Shape!;
         var peak = Peak(land);
         Assert.True(land.Height(peak) > 6f, $"the highest hill found is {land.Height(peak)} m");

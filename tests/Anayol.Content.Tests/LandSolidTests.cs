@@ -18,20 +18,7 @@ public class LandSolidTests
 {
     public static TheoryData<string> Maps => new() { "freedrive", "level1", "level28", "desert" };
 
-    private static HeadlessHost Boot(string scene, bool drive)
-    {
-        var host = Hosts.Boot(scene, prefs =>
-        {
-            prefs.SetFloat(PrefKeys.Fuel, 80f);
-            prefs.SetInt(PrefKeys.FirstRun, 1);
-        }).Step(2);
-        if (scene == "freedrive" && drive)
-        {
-            host.Input.Press(FreeDriveScene.GetInText);
-            host.Step(2);
-        }
-        return host.Step(60);
-    }
+    private static HeadlessHost Boot(string scene, bool drive) => Hosts.AtTheWheel(scene, getIn: drive).Step(60);
 
     private static TerrainShape Land(HeadlessHost host) => host.Runtime.FindComponent<TerrainRenderer>()!.Shape!;
 
@@ -123,7 +110,7 @@ public class LandSolidTests
         var land = Land(host);
         var peak = Peak(host);
         Assert.True(peak.Y > 6f, $"the highest hill is {peak.Y:0.0} m");
-        var vehicle = host.Runtime.Objects.First(o => o.Tag == Tags.Player && o.Parent is null && o.GetComponent<RigidBody>() is { IsKinematic: false });
+        var vehicle = Hosts.PlayerVehicle(host);
         var controller = vehicle.GetComponent<VehicleController>()!;
         var body = vehicle.GetComponent<RigidBody>()!;
         body.IsKinematic = true;

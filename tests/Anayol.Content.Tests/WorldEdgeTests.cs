@@ -19,18 +19,9 @@ public class WorldEdgeTests
     /// <summary>A map with the player in its vehicle, engine running.</summary>
     private static (HeadlessHost Host, SceneObject Vehicle) Drive(string scene)
     {
-        var host = Hosts.Boot(scene, prefs =>
-        {
-            prefs.SetFloat(PrefKeys.Fuel, 80f);
-            prefs.SetInt(PrefKeys.FirstRun, 1);
-        }).Step(2);
-        if (scene == "freedrive")
-        {
-            host.Input.Press(FreeDriveScene.GetInText);
-            host.Step(2);
-        }
+        var host = Hosts.AtTheWheel(scene);
         host.Step(120);
-        var vehicle = host.Runtime.Objects.First(o => o.Tag == Tags.Player && o.Parent is null && o.GetComponent<RigidBody>() is { IsKinematic: false });
+        var vehicle = Hosts.PlayerVehicle(host);
         return (host, vehicle);
     }
 

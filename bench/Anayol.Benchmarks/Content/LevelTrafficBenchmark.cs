@@ -1,10 +1,6 @@
-using Anayol.Ads.Local;
-using Anayol.Content;
 using Anayol.Content.Autopilot;
 using Anayol.Content.Traffic;
 using Anayol.Engine.Hosting;
-using Anayol.Game.platform;
-using Anayol.Saves;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 
@@ -34,12 +30,7 @@ public class LevelTrafficBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(GameScenes.Build());
-        LocalAdNetwork.Install(_host.Runtime);
-        var prefs = new PrefStore(new MemoryKeyValueStore());
-        prefs.SetInt("savedFirstRun", 1);
-        prefs.SetFloat("mazot", 100f);
-        _host.Runtime.Services.Set(prefs);
+        _host = GameHost.Make(fuel: 100f);
         _host.Runtime.InputSource = new AutopilotDevice(_host.Runtime, _host.Input);
         _host.Boot(Scene).Step(10);
     }

@@ -1,8 +1,4 @@
-using Anayol.Ads.Local;
-using Anayol.Content;
 using Anayol.Engine.Hosting;
-using Anayol.Game.platform;
-using Anayol.Saves;
 using BenchmarkDotNet.Attributes;
 
 namespace Anayol.Benchmarks.Content;
@@ -24,12 +20,7 @@ public class SceneLoadBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(GameScenes.Build());
-        LocalAdNetwork.Install(_host.Runtime);
-        var prefs = new PrefStore(new MemoryKeyValueStore());
-        prefs.SetInt("savedFirstRun", 1);
-        prefs.SetFloat("mazot", 50f);
-        _host.Runtime.Services.Set(prefs);
+        _host = GameHost.Make(fuel: 50f);
         _host.Boot(Scene).Step(10);
     }
 

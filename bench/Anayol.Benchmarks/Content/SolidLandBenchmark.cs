@@ -1,10 +1,6 @@
-using Anayol.Ads.Local;
-using Anayol.Content;
 using Anayol.Content.Autopilot;
 using Anayol.Engine.Hosting;
 using Anayol.Engine.Physics;
-using Anayol.Game.platform;
-using Anayol.Saves;
 using BenchmarkDotNet.Attributes;
 
 namespace Anayol.Benchmarks.Content;
@@ -28,11 +24,7 @@ public class SolidLandBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(GameScenes.Build());
-        LocalAdNetwork.Install(_host.Runtime);
-        var prefs = new PrefStore(new MemoryKeyValueStore());
-        prefs.SetInt("savedFirstRun", 1);
-        _host.Runtime.Services.Set(prefs);
+        _host = GameHost.Make();
         _host.Boot(Scene);
         var land = _host.Runtime.FindComponent<TriangleMeshCollider>() ?? throw new InvalidOperationException($"{Scene} has no solid land");
         land.Enabled = Solid;

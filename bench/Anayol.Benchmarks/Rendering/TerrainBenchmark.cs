@@ -1,14 +1,11 @@
 using System.Numerics;
-using Anayol.Ads.Local;
-using Anayol.Content;
+using Anayol.Benchmarks.Content;
 using Anayol.Engine.Hosting;
 using Anayol.Engine.Land;
 using Anayol.Engine.Rendering;
-using Anayol.Game.platform;
 using Anayol.Rendering;
 using Anayol.Rendering.Geometry;
 using Anayol.Rendering.World;
-using Anayol.Saves;
 using BenchmarkDotNet.Attributes;
 
 namespace Anayol.Benchmarks.Rendering;
@@ -36,11 +33,7 @@ public class TerrainBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var host = new HeadlessHost(GameScenes.Build());
-        LocalAdNetwork.Install(host.Runtime);
-        var prefs = new PrefStore(new MemoryKeyValueStore());
-        prefs.SetInt("savedFirstRun", 1);
-        host.Runtime.Services.Set(prefs);
+        var host = GameHost.Make();
         host.Boot(Scene).Step(2);
         _shape = host.Runtime.FindComponent<TerrainRenderer>()?.Shape ?? throw new InvalidOperationException($"{Scene} has no land");
         _grid = new TerrainGrid(_shape, TerrainBatches.Spacing(Quality.Level), TerrainBatches.Margin(Quality));

@@ -41,7 +41,8 @@ internal static class CastTable
         return hits;
     }
 
-    private static void CollectionsOf<T>(List<object> into)
+    /// <summary>Adds eight empty collections of <typeparamref name="T"/> and of its arrays.</summary>
+    internal static void CollectionsOf<T>(List<object> into)
     {
         into.Add(Array.Empty<T>());
         into.Add(Array.Empty<T[]>());
@@ -55,7 +56,7 @@ internal static class CastTable
 
     // Shared code over reference types: each cast looks its interface up at run time, through the table.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int InterfacesOf<T>(List<object> collections)
+    internal static int InterfacesOf<T>(List<object> collections)
         where T : class
     {
         var hits = 0;

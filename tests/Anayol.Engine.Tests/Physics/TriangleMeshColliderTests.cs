@@ -61,7 +61,7 @@ public class TriangleMeshColliderTests
         });
         scene.Run(1);
 
-        Assert.True(scene.Physics.RayCast(new Vector3(x, 30f, z), -Vector3.UnitY, 60f, out var hit));
+        Assert.True(scene.Physics.RayCast(new Vector3(x, 30f, z), -Axes.Up, 60f, out var hit));
 
         Assert.Same(mesh, hit.Collider);
         Assert.Equal(Ramp(x, z), hit.Point.Y, 0.01f);
@@ -89,7 +89,7 @@ public class TriangleMeshColliderTests
         scene.Run(1);
         Assert.False(mesh.IsInWorld);
         Assert.Equal(0, scene.Physics.StaticColliderCount);
-        Assert.False(scene.Physics.RayCast(new Vector3(0f, 30f, 0f), -Vector3.UnitY, 60f, out _));
+        Assert.False(scene.Physics.RayCast(new Vector3(0f, 30f, 0f), -Axes.Up, 60f, out _));
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class TriangleMeshColliderTests
             mesh = Land(s, Hill, half: 300f, spacing: 6f);
             visitor = s.Ball("visitor", new Vector3(253f, 1f, 250f), kinematic: true);
         });
-        bool Solid(float x, float z) => scene.Physics.RayCast(new Vector3(x, 30f, z), -Vector3.UnitY, 60f, out var hit) && hit.Collider == mesh;
+        bool Solid(float x, float z) => scene.Physics.RayCast(new Vector3(x, 30f, z), -Axes.Up, 60f, out var hit) && hit.Collider == mesh;
         scene.Run(1);
 
         Assert.Equal(20000, mesh.TriangleCount);
@@ -196,7 +196,7 @@ public class TriangleMeshColliderTests
 
         Assert.Equal(1, mesh.TriangleCount);
         Assert.False(mesh.IsTrigger);
-        Assert.True(scene.Physics.RayCast(new Vector3(0.2f, 5f, 0.2f), -Vector3.UnitY, 10f, out var hit));
+        Assert.True(scene.Physics.RayCast(new Vector3(0.2f, 5f, 0.2f), -Axes.Up, 10f, out var hit));
         Assert.Same(mesh, hit.Collider);
     }
 
