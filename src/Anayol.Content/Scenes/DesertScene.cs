@@ -56,6 +56,7 @@ public static class DesertScene
         SceneEffects.Build(rt, [driving.Vehicle], EffectLooks.Sand);
         DrivingMap.Title(rt, "DESERT", "Follow the flags between the dunes");
         DrivingMap.BackToHub(rt);
+        DrivingMap.RestartKey(rt);
         DrivingMap.Hud(rt, driving, Palette.Sand);
         var timer = BuildLaps(rt, track, line, driving);
         var ghost = rt.CreateObject("Ghost driver").AddComponent<GhostCar>();

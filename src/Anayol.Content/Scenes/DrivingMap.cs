@@ -163,6 +163,12 @@ public static class DrivingMap
         }
     }
 
+    /// <summary>
+    /// The restart key on a map with a run to drive again (a level, an event). Not in free drive,
+    /// where there is no run: one stray key would throw the player back to the yard.
+    /// </summary>
+    public static void RestartKey(Runtime rt) => rt.CreateObject("Quick restart").AddComponent<QuickRestart>();
+
     /// <summary>The event and free-drive maps are reached from the hub, and the back key returns there.</summary>
     public static PausePanel BackToHub(Runtime rt)
     {

@@ -59,7 +59,7 @@ public static class LevelScene
         if (number == LevelFamily.Levels)
             timer.Complete = CareerCompletePanel.Build(rt, family.CareerName);
         trigger.AddComponent<FinishLine>().Timer = timer;
-        rt.CreateObject("Quick restart").AddComponent<QuickRestart>();
+        DrivingMap.RestartKey(rt);
         var ghost = rt.CreateObject("Ghost driver").AddComponent<GhostCar>();
         ghost.Timer = timer;
         ghost.Model = GhostVehicle.Build(rt, driving.Vehicle, family.Vehicle);

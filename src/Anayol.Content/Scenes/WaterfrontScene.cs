@@ -56,6 +56,7 @@ public static class WaterfrontScene
         DrivingMap.Title(rt, "DRIFT", "Slide round the cones on the pad");
         BuildDriftZone(rt);
         DrivingMap.BackToHub(rt);
+        DrivingMap.RestartKey(rt);
         DrivingMap.Hud(rt, driving, Palette.Concrete);
         BuildScore(rt, driving);
     }
