@@ -99,6 +99,11 @@ public sealed partial class SettingsFile : IFrameEndWork, IDisposable
         string text;
         try
         {
+            if (Directory.Exists(path))
+            {
+                log.Error($"settings: {path} is a folder, not a settings file; default settings used, and changes last for this run only");
+                return null;
+            }
             if (!File.Exists(path))
                 return null;
             text = File.ReadAllText(path);
@@ -112,8 +117,13 @@ public sealed partial class SettingsFile : IFrameEndWork, IDisposable
         string reason;
         try
         {
-            if (JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }) is JsonObject document)
+            var repeated = new List<string>();
+            if (ParseObject(text, repeated) is { } document)
+            {
+                if (repeated.Count > 0)
+                    log.Error($"settings: {string.Join(", ", repeated.Select(f => '"' + f + '"'))} given more than once; the last of each is used");
                 return document;
+            }
             reason = "it is not a JSON object";
         }
         catch (JsonException e)

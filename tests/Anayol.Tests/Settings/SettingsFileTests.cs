@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Anayol.Engine.Diagnostics;
+using Anayol.Engine.Input;
 using Anayol.Engine.Settings;
 using Anayol.Settings;
 
@@ -140,5 +141,46 @@ public sealed class SettingsFileTests : IDisposable
         preferences.Quality = 0;
         file.Save();
         Assert.Single(_log.Recent, l => l.Level == LogLevel.Error && l.Text.StartsWith("settings could not be written", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string, Func<Preferences, object>, object> RepeatedFields => new()
+    {
+        { """{ "quality": 0, "masterVolume": 0.5, "quality": 1 }""", "\"quality\"", p => p.Quality, 1 },
+        {
+            """{ "bindings": { "throttle": { "key": "W", "pad": "RightTrigger" }, "throttle": { "key": "I", "key": "O", "pad": "RightTrigger" } } }""",
+            "\"bindings.throttle\", \"bindings.throttle.key\"", p => p.Bindings.Key(PlayerAction.Throttle), Key.O
+        },
+    };
+
+    // A field typed twice by hand is one line and the last one's value, the rest of the file kept.
+    [Theory]
+    [MemberData(nameof(RepeatedFields))]
+    public void AFieldGivenTwice_IsOneLine_AndTheLastOneCounts(string text, string named, Func<Preferences, object> read, object expected)
+    {
+        Write(text);
+        var preferences = Load(out var file);
+        Assert.Equal(expected, read(preferences));
+        var error = Assert.Single(_log.Recent, l => l.Level == LogLevel.Error);
+        Assert.Contains(named + " given more than once", error.Text, StringComparison.Ordinal);
+        Assert.Empty(_notices.Current);
+        Assert.Equal(text, File.ReadAllText(FilePath));
+
+        preferences.EffectsVolume = 0.3f;
+        file.Dispose();
+        var again = Load(out _);
+        Assert.Equal(expected, read(again));
+        Assert.Single(_log.Recent, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void AFolderWhereTheFileShouldBe_IsOneLine_AndTheDefaults()
+    {
+        Directory.CreateDirectory(FilePath);
+        var preferences = Load(out var file);
+        Assert.Equal(Preferences.DefaultQuality, preferences.Quality);
+        Assert.Contains(_log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("is a folder, not a settings file", StringComparison.Ordinal));
+        preferences.Quality = 1;
+        file.Save();
+        Assert.True(Directory.Exists(FilePath));
     }
 }
