@@ -1,4 +1,5 @@
 using System.Globalization;
+using Anayol.Game.economy;
 using Anayol.Game.platform;
 using Anayol.Game.state;
 
@@ -43,7 +44,7 @@ public abstract class RewardedCareerFinish : CareerFinish
     {
         if (!PaysAt(level))
             return;
-        MoneyCopy = this.Prefs().GetInt(PrefKeys.Money) + Reward;
+        MoneyCopy = MoneySum.Add(this.Prefs().GetInt(PrefKeys.Money), Reward);
         this.Prefs().SetInt(PrefKeys.Money, MoneyCopy);
     }
 }

@@ -1,4 +1,5 @@
 using Anayol.Engine.Routines;
+using Anayol.Game.economy;
 using Anayol.Game.state;
 
 namespace Anayol.Game.driving;
@@ -57,7 +58,7 @@ public sealed partial class FuelSystem
         yield return Wait.Seconds(HelpSeconds);
         doorController(HelpEnds);
         RefreshMoney();
-        azalcakpara -= HelpPrice;
+        azalcakpara = MoneySum.Add(azalcakpara, -HelpPrice);
         Store.SetInt(PrefKeys.Money, azalcakpara);
         ilkaclik += HelpFuel;
         Store.SetFloat(PrefKeys.Fuel, ilkaclik);
@@ -71,7 +72,7 @@ public sealed partial class FuelSystem
         sound?.Play();
         ilkaclik += units;
         Store.SetFloat(PrefKeys.Fuel, ilkaclik);
-        azalcakpara -= units;
+        azalcakpara = MoneySum.Add(azalcakpara, -units);
         Store.SetInt(PrefKeys.Money, azalcakpara);
     }
 

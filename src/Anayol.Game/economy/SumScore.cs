@@ -44,11 +44,11 @@ public sealed class SumScore : Component
         var rt = ClassWideValues.Current.ScoreRuntime;
         rt?.Log.Info(string.Concat(
             pointsToAdd.ToString(CultureInfo.InvariantCulture), pointsToAdd > 0 ? LogLines.PointsAdded : LogLines.PointsRemoved));
-        Score += pointsToAdd;
+        Score = MoneySum.Add(Score, pointsToAdd);
         var prefs = rt?.Services.Find<PrefStore>();
         if (prefs is not null)
             my_param = prefs.GetInt(PrefKeys.Money);
-        my_param += MoneyPerCall;
+        my_param = MoneySum.Add(my_param, MoneyPerCall);
         prefs?.SetInt(PrefKeys.Money, my_param);
     }
 
@@ -61,7 +61,7 @@ public sealed class SumScore : Component
         Use(Runtime);
         var prefs = this.Prefs();
         my_param = prefs.GetInt(PrefKeys.Money);
-        my_param += Score;
+        my_param = MoneySum.Add(my_param, Score);
         Score = 0;
         prefs.SetInt(PrefKeys.Money, my_param);
         Log.Info(my_param.ToString(CultureInfo.InvariantCulture));

@@ -1,4 +1,5 @@
 using Anayol.Engine.Core;
+using Anayol.Game.economy;
 using Anayol.Game.platform;
 using Anayol.Game.state;
 
@@ -35,7 +36,7 @@ public sealed partial class satinalmasistemi : Component
         toplampara = Store.GetInt(PrefKeys.Money);
         if (Store.GetInt(PrefKeys.FirstRun) == 0)
         {
-            toplampara += FirstRunMoney;
+            toplampara = MoneySum.Add(toplampara, FirstRunMoney);
             Store.SetInt(PrefKeys.Money, toplampara);
             Store.SetInt(PrefKeys.FirstRun, 1);
         }
