@@ -64,6 +64,9 @@ public sealed partial class SqliteKeyValueStore
 
     private SaveDatabase OpenOrCreate()
     {
+        // A folder under the save's name is the player's: never replaced, and said as it is.
+        if (FileStatus.KindOf(Path) == FileKind.Directory)
+            throw new IOException("a folder stands where the save file should be");
         if (SaveFile.HasOrphanedLog(Path))
             MoveAside("the save is missing but its write-ahead log is there");
         if (!File.Exists(Path))

@@ -63,6 +63,27 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(["first", "second"], aside.Select(n => File.ReadAllText(_fx.Folder.File(n))).Order());
     }
 
+    [Fact]
+    public void Open_WithAFolderWhereTheSaveShouldBe_PlaysOnInMemory_SayingSo()
+    {
+        Directory.CreateDirectory(_fx.SavePath);
+        File.WriteAllText(Path.Combine(_fx.SavePath, "notes.txt"), "mine");
+
+        using (var store = _fx.Open())
+        {
+            Assert.False(store.OnDisk);
+            store.WriteInt("mypara", 5);
+            store.EndOfFrame();
+            Assert.Equal(5, store.ReadInt("mypara"));
+        }
+
+        Assert.Equal(["save.db.lock"], _fx.Folder.Names());
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(_fx.SavePath, "notes.txt")));
+        Assert.Contains(_fx.Errors(), e => e.Contains("a folder stands where the save file should be", StringComparison.Ordinal));
+        var notice = Assert.Single(_fx.Notices.Current, n => n.Key == SqliteKeyValueStore.WriteNoticeKey);
+        Assert.DoesNotContain(_fx.SavePath, notice.Text, StringComparison.Ordinal);
+    }
+
     [RootFact]
     public void Open_NeverRenamesADeviceNode_FoundWhereTheSaveShouldBe()
     {
