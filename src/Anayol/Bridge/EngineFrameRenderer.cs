@@ -78,7 +78,7 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
             var quality = _quality = QualitySettings.For(runtime.App.QualityLevel);
             _world.Update(runtime, quality, _log);
             Lighting = _world.Lighting;
-            _sceneDrawing.Update(runtime, Lighting, _log);
+            _sceneDrawing.Update(runtime, Lighting, quality, _log);
             _effects.Update(runtime);
             CollectCameras(runtime);
             _followLog.Write(Script?.ScriptLogsCamera == true, runtime.MainCamera, _log);

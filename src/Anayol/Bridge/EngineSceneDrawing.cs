@@ -8,8 +8,9 @@ namespace Anayol.Bridge;
 
 /// <summary>
 /// Reads the engine's scene into the renderer's plain descriptions. Static mesh renderers are
-/// merged once when the scene changes; moving ones become this frame's draw list, with one soft
-/// shadow under each object that casts one. Cameras become camera views.
+/// merged once when the scene changes, and all again when the quality changes whether their faces
+/// come in tiles; moving ones become this frame's draw list, with one soft shadow under each object
+/// that casts one. Cameras become camera views.
 /// </summary>
 public sealed class EngineSceneDrawing : IDisposable
 {
@@ -30,6 +31,7 @@ public sealed class EngineSceneDrawing : IDisposable
     private StaticScene? _static;
     private int _staticCount = -1;
     private long _builtForLoad = -1;
+    private bool _builtTiled;
 
     public EngineSceneDrawing(SceneRenderer renderer) => _renderer = renderer;
 
@@ -41,7 +43,7 @@ public sealed class EngineSceneDrawing : IDisposable
     public int StaticObjects { get; private set; }
 
     /// <summary>Brings the static batches up to date and fills <see cref="Moving"/> for this frame.</summary>
-    public void Update(Runtime runtime, Lighting lighting, Anayol.Engine.Diagnostics.Log log)
+    public void Update(Runtime runtime, Lighting lighting, QualitySettings quality, Anayol.Engine.Diagnostics.Log log)
     {
         runtime.FindComponents(_renderers);
         var staticCount = 0;
@@ -58,19 +60,26 @@ public sealed class EngineSceneDrawing : IDisposable
             _renderer.ClearModels();
             _strips.Clear();
             _hulls.Clear();
+        }
+
+        var retiled = quality.TiledFaces != _builtTiled;
+        if (loaded || retiled)
+        {
             _static?.Dispose();
             _static = null;
             _solidCells.Clear();
             _shadowCells.Clear();
         }
 
-        if (loaded || staticCount != _staticCount)
+        if (loaded || retiled || staticCount != _staticCount)
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            var cells = RebuildStatic(lighting);
+            var cells = RebuildStatic(lighting, quality.TiledFaces);
             _builtForLoad = runtime.Scenes.LoadCount;
+            _builtTiled = quality.TiledFaces;
             _staticCount = staticCount;
-            log.Info($"scene {runtime.Scenes.ActiveName}: {StaticObjects} static parts in {_static!.BatchCount} batches ({cells} cells merged), {_renderer.MeshCount} moving meshes kept ({clock.ElapsedMilliseconds} ms)");
+            var faces = _builtTiled ? "faces in tiles" : "whole faces";
+            log.Info($"scene {runtime.Scenes.ActiveName}: {StaticObjects} static parts in {_static!.BatchCount} batches of {_static.VertexCount} vertices, {faces} ({cells} cells merged), {_renderer.MeshCount} moving meshes kept ({clock.ElapsedMilliseconds} ms)");
         }
 
         Moving.Clear();
@@ -147,9 +156,9 @@ public sealed class EngineSceneDrawing : IDisposable
     /// <summary>
     /// Brings the static batches up to date with the static renderers: only the cells whose parts
     /// or shadows changed since the last time are merged and uploaded again (all of them after a
-    /// scene load). Returns how many cells were merged.
+    /// scene load or a change of tiling). Returns how many cells were merged.
     /// </summary>
-    private int RebuildStatic(Lighting lighting)
+    private int RebuildStatic(Lighting lighting, bool tiledFaces)
     {
         var parts = new List<(MeshRenderer, (int X, int Z), bool)>();
         var groups = new Dictionary<SceneObject, Aabb>();
@@ -201,7 +210,7 @@ public sealed class EngineSceneDrawing : IDisposable
 
         var solidDirty = _solidCells.Update(parts).ToList();
         var shadowDirty = _shadowCells.Update(shadowParts).ToList();
-        var solid = new StaticBatcher(CellSize);
+        var solid = new StaticBatcher(CellSize, tiledFaces);
         foreach (var cell in solidDirty)
         {
             foreach (var r in _solidCells.In(cell))

@@ -56,7 +56,7 @@ public sealed class DesktopHost
         using var audio = AudioOutput.Open(_options.NoAudio, _log);
         using var scene = new SceneRenderer();
         using var ui = InterfaceRenderer.Create(_log);
-        using var world = new FixtureWorld(scene);
+        using var world = new FixtureWorld(scene, quality.TiledFaces);
         using var mapSurface = new RenderSurface();
         var overlay = new FixtureOverlay();
         _log.Info($"test scene: {world.ObjectCount} objects in {world.Static.BatchCount} static batches, quality {quality.Level}");

@@ -36,9 +36,10 @@ internal sealed class FixtureWorld : IDisposable
     private float _time;
 
     /// <summary>Builds the scene; <paramref name="renderer"/> takes the car models.</summary>
-    public FixtureWorld(SceneRenderer renderer)
+    /// <param name="tiledFaces">Big flat faces come in tiles, as the quality drawn at asks.</param>
+    public FixtureWorld(SceneRenderer renderer, bool tiledFaces)
     {
-        var solid = new StaticBatcher(CellSize);
+        var solid = new StaticBatcher(CellSize, tiledFaces);
         var shadows = new StaticBatcher(CellSize);
         var random = new Random(1923);
         AddGround(solid, random);

@@ -23,6 +23,13 @@ public sealed record QualitySettings(
 
     public float FogEnd => DrawDistance * 0.92f;
 
+    /// <summary>
+    /// The still scenery's big flat faces come in tiles, so fog worked out at their corners follows
+    /// their pixels; only where everything's fog is (the land is in even tiles of its own). Elsewhere
+    /// the tiles would only add vertices.
+    /// </summary>
+    public bool TiledFaces => VertexFog;
+
     private static readonly QualitySettings[] Levels =
     [
         new(0, 160f, 50f, Shadows: false, SceneryShadows: false, Msaa: false, RoundSegments: 8, VertexFog: true, LandVertexFog: true, RoundDetailDistance: 25f),

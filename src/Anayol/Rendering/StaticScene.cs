@@ -32,6 +32,9 @@ public sealed class StaticScene : IDisposable
 
     public int BatchCount => _solid.Count + _shadows.Count;
 
+    /// <summary>Vertices in all the batches, solid and shadows.</summary>
+    public int VertexCount { get; private set; }
+
     internal IReadOnlyList<(Mesh Mesh, Aabb Bounds)> Solid => _solid;
 
     internal IReadOnlyList<(Mesh Mesh, Aabb Bounds)> ShadowBatches => _shadows;
@@ -55,7 +58,7 @@ public sealed class StaticScene : IDisposable
         Flatten();
     }
 
-    private static void Fill(SortedDictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> cells, IEnumerable<((int X, int Z) Cell, MeshData Mesh)> meshes)
+    private void Fill(SortedDictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> cells, IEnumerable<((int X, int Z) Cell, MeshData Mesh)> meshes)
     {
         foreach (var (cell, data) in meshes)
         {
@@ -64,17 +67,21 @@ public sealed class StaticScene : IDisposable
             if (!cells.TryGetValue(cell, out var list))
                 cells[cell] = list = new List<(Mesh Mesh, Aabb Bounds)>();
             list.Add((MeshUpload.Upload(data), data.Bounds));
+            VertexCount += data.VertexCount;
         }
     }
 
-    private static void Drop(SortedDictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> cells, IEnumerable<(int X, int Z)> which)
+    private void Drop(SortedDictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> cells, IEnumerable<(int X, int Z)> which)
     {
         foreach (var cell in which)
         {
             if (!cells.Remove(cell, out var list))
                 continue;
             foreach (var (mesh, _) in list)
+            {
+                VertexCount -= mesh.VertexCount;
                 Raylib.UnloadMesh(mesh);
+            }
         }
     }
 

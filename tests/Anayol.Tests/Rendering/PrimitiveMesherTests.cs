@@ -24,7 +24,7 @@ public class PrimitiveMesherTests
         PrimitiveShape.Plane(110f, 70f),
     };
 
-    /// <summary>Big flat faces come in tiles no longer than the tile size that cover the face once: the surface's area is kept.</summary>
+    /// <summary>Asked for tiles, big flat faces come in tiles no longer than the tile size that cover the face once: the surface's area is kept.</summary>
     [Theory]
     [InlineData(2f, 1f, 4f)]
     [InlineData(600f, 1f, 0.9f)]
@@ -32,7 +32,7 @@ public class PrimitiveMesherTests
     [InlineData(12f, 24.5f, 12.001f)]
     public void Build_BigBox_ComesInTiles_ThatCoverItsFacesOnce(float x, float y, float z)
     {
-        var mesh = PrimitiveMesher.Build(PrimitiveShape.Box(x, y, z), Rgba.White);
+        var mesh = PrimitiveMesher.Build(PrimitiveShape.Box(x, y, z), Rgba.White, tiled: true);
         var p = mesh.Positions;
         var indices = mesh.Indices;
         var area = 0f;
@@ -48,11 +48,24 @@ public class PrimitiveMesherTests
         Assert.InRange(area, surface * 0.9999f, surface * 1.0001f);
     }
 
+    /// <summary>Not asked for tiles, every flat face is one quad, however big: tiles would only add vertices.</summary>
+    [Theory]
+    [InlineData(2f, 1f, 4f)]
+    [InlineData(600f, 1f, 0.9f)]
+    [InlineData(34f, 13f, 22f)]
+    public void Build_BigBox_Untiled_IsSixQuads(float x, float y, float z)
+    {
+        var mesh = PrimitiveMesher.Build(PrimitiveShape.Box(x, y, z), Rgba.White);
+
+        Assert.Equal((24, 36), (mesh.VertexCount, mesh.IndexCount));
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void Build_Shape_UsesThePredictedVertexCount(PrimitiveShape shape)
     {
-        Assert.Equal(PrimitiveMesher.VertexCount(shape), PrimitiveMesher.Build(shape, Rgba.White).VertexCount);
+        foreach (var tiled in new[] { false, true })
+            Assert.Equal(PrimitiveMesher.VertexCount(shape, tiled), PrimitiveMesher.Build(shape, Rgba.White, tiled).VertexCount);
     }
 
     [Theory]

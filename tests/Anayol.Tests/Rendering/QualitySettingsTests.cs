@@ -20,15 +20,15 @@ public class QualitySettingsTests
     }
 
     [Theory]
-    [InlineData(0, false, false, false, true, true)]
-    [InlineData(1, true, false, false, false, true)]
-    [InlineData(2, true, true, false, false, false)]
-    [InlineData(3, true, true, true, false, false)]
-    public void For_Level_SetsShadowsMultisamplingAndWhereTheFogIsWorkedOut(int level, bool shadows, bool sceneryShadows, bool msaa, bool vertexFog, bool landVertexFog)
+    [InlineData(0, false, false, false, true, true, true)]
+    [InlineData(1, true, false, false, false, true, false)]
+    [InlineData(2, true, true, false, false, false, false)]
+    [InlineData(3, true, true, true, false, false, false)]
+    public void For_Level_SetsShadowsMultisamplingAndWhereTheFogIsWorkedOut(int level, bool shadows, bool sceneryShadows, bool msaa, bool vertexFog, bool landVertexFog, bool tiledFaces)
     {
         var q = QualitySettings.For(level);
 
-        Assert.Equal((level, shadows, sceneryShadows, msaa, vertexFog, landVertexFog), (q.Level, q.Shadows, q.SceneryShadows, q.Msaa, q.VertexFog, q.LandVertexFog));
+        Assert.Equal((level, shadows, sceneryShadows, msaa, vertexFog, landVertexFog, tiledFaces), (q.Level, q.Shadows, q.SceneryShadows, q.Msaa, q.VertexFog, q.LandVertexFog, q.TiledFaces));
     }
 
     /// <summary>Far off, round moving things take half their segments, never fewer than six (or their own count, if that is less).</summary>

@@ -20,6 +20,22 @@ public class StaticBatcherTests
         Assert.Equal(2, batcher.ObjectCount);
     }
 
+    /// <summary>A drift pad's 600 m paving: one quad a face unless the batcher is asked for tiles.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Add_BigPaving_ComesInTilesOnlyWhenAskedFor(bool tiled)
+    {
+        var paving = PrimitiveShape.Box(600f, 0.2f, 600f);
+        var batcher = new StaticBatcher(1000f, tiled);
+        batcher.Add(paving, Matrix4x4.Identity, Rgba.White);
+
+        var mesh = Assert.Single(batcher.Build());
+
+        Assert.Equal(tiled ? PrimitiveMesher.VertexCount(paving, tiled: true) : 24, mesh.VertexCount);
+        Assert.Equal(tiled, mesh.VertexCount > 24);
+    }
+
     [Fact]
     public void Build_ObjectsInDifferentCells_GetSeparateMeshesWithTightBounds()
     {

@@ -1,3 +1,8 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Anayol.Content.Interface;
+using Anayol.Engine.Core;
+
 namespace Anayol.Tests.Window;
 
 /// <summary>What the renderer puts in the window, judged from screenshots of the game itself.</summary>
@@ -74,6 +79,38 @@ public sealed class DrawingWindowTests : IDisposable
 
         Assert.True(fogged < 0.05, $"the near paving is fogged at the lowest quality ({fogged:P0} fog-coloured)");
         Assert.True(apart < 8, $"the near paving at the lowest quality is {apart:0.0} levels off the default quality's");
+    }
+
+    /// <summary>
+    /// Tiles only pay where the fog is worked out at the vertices: at the default quality the
+    /// still scenery's faces are whole, and changing the level in the settings mid-drive merges
+    /// the scenery again, in tiles at the lowest level and whole once more above it.
+    /// </summary>
+    [WindowFact]
+    public void ChangingQualityMidScene_MergesTheStillSceneryAgain_InTilesOnlyAtTheLowest()
+    {
+        var script = Path.Combine(_folder, "quality.txt");
+        // From High the settings' quality button steps on to Ultra, then round to Low, then Medium.
+        var names = AppServices.QualityNames;
+        File.WriteAllText(script, $"""
+            30 key Escape
+            40 press "{PausePanel.SettingsText}"
+            50 press "{names[2]}"
+            60 press "{names[3]}"
+            70 press "{names[0]}"
+            """);
+        using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), "--scene", "waterfront", "--no-audio", "--trace", "--quality", "2",
+            "--frames", "90", "--size", "640x360", "--script", script, "--save", Path.Combine(_folder, "save.db"));
+
+        Assert.True(game.WaitForExit(Patience) == 0, game.Errors);
+        var merges = Regex.Matches(game.Output, @"^(\d+) info scene waterfront: \d+ static parts in \d+ batches of (\d+) vertices, (whole faces|faces in tiles)", RegexOptions.Multiline)
+            .Select(m => (Frame: int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), Vertices: int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), Tiled: m.Groups[3].Value == "faces in tiles"))
+            .ToList();
+
+        Assert.Equal([(0, false), (60, true), (70, false)], merges.Select(m => (m.Frame, m.Tiled)));
+        Assert.Equal(merges[0].Vertices, merges[2].Vertices);
+        // The pad's paving alone, one 600 m face, is some 1,400 vertices more in tiles.
+        Assert.True(merges[1].Vertices > merges[0].Vertices + 1000, $"{merges[0].Vertices} vertices whole, {merges[1].Vertices} in tiles");
     }
 
     private static double MeanDifference(uint[] a, uint[] b, int width, int x0, int x1, int y0, int y1)

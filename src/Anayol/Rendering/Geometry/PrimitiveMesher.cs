@@ -6,30 +6,32 @@ namespace Anayol.Rendering.Geometry;
 /// <summary>
 /// Builds the triangles of a <see cref="PrimitiveShape"/> in its own space, in the colour given.
 /// Flat faces get their own vertices so edges stay crisp; round sides share normals so they shade smooth.
-/// A face longer than <see cref="TileSize"/> is split into tiles, so a value worked out at the
-/// vertices (the lowest quality's fog) still follows the face's pixels.
+/// Asked for tiles, a face longer than <see cref="TileSize"/> is split into them, so a value worked
+/// out at the vertices (the lowest quality's fog) still follows the face's pixels; otherwise a face
+/// is one quad, since every tile's vertices cost a software renderer's serial vertex stage.
 /// </summary>
 public static class PrimitiveMesher
 {
     /// <summary>The longest side of one tile of a flat face.</summary>
     public const float TileSize = 12f;
 
-    public static MeshData Build(PrimitiveShape shape, Rgba color)
+    public static MeshData Build(PrimitiveShape shape, Rgba color, bool tiled = false)
     {
         var mesh = new MeshData();
-        Add(mesh, shape, color);
+        Add(mesh, shape, color, tiled);
         return mesh;
     }
 
     /// <summary>The vertex count <see cref="Add"/> will use, so callers can split batches beforehand.</summary>
-    public static int VertexCount(PrimitiveShape shape)
+    public static int VertexCount(PrimitiveShape shape, bool tiled = false)
     {
+        var tile = TileOf(tiled);
         var s = shape.RoundSegments;
         var rings = Math.Max(2, s / 2);
         return shape.Kind switch
         {
-            PrimitiveKind.Box => 2 * (FaceVertices(shape.Size.X, shape.Size.Y) + FaceVertices(shape.Size.Z, shape.Size.Y) + FaceVertices(shape.Size.X, shape.Size.Z)),
-            PrimitiveKind.Plane => FaceVertices(shape.Size.X, shape.Size.Z),
+            PrimitiveKind.Box => 2 * (FaceVertices(shape.Size.X, shape.Size.Y, tile) + FaceVertices(shape.Size.Z, shape.Size.Y, tile) + FaceVertices(shape.Size.X, shape.Size.Z, tile)),
+            PrimitiveKind.Plane => FaceVertices(shape.Size.X, shape.Size.Z, tile),
             PrimitiveKind.Cylinder => ((s + 1) * 2) + ((s + 1) * 2),
             PrimitiveKind.Cone => ((s + 1) * 2) + (s + 1),
             PrimitiveKind.Sphere => (rings + 1) * (s + 1),
@@ -38,16 +40,18 @@ public static class PrimitiveMesher
         };
     }
 
-    public static void Add(MeshData mesh, PrimitiveShape shape, Rgba color)
+    /// <param name="tiled">Cut flat faces into tiles no longer than <see cref="TileSize"/>.</param>
+    public static void Add(MeshData mesh, PrimitiveShape shape, Rgba color, bool tiled = false)
     {
         var half = shape.Size * 0.5f;
+        var tile = TileOf(tiled);
         switch (shape.Kind)
         {
             case PrimitiveKind.Box:
-                AddBox(mesh, half, color);
+                AddBox(mesh, half, color, tile);
                 break;
             case PrimitiveKind.Plane:
-                AddFace(mesh, Vector3.Zero, new Vector3(half.X, 0, 0), new Vector3(0, 0, -half.Z), Axes.Up, color);
+                AddFace(mesh, Vector3.Zero, new Vector3(half.X, 0, 0), new Vector3(0, 0, -half.Z), Axes.Up, color, tile);
                 break;
             case PrimitiveKind.Cylinder:
                 AddCylinder(mesh, half, shape.RoundSegments, color);
@@ -66,24 +70,26 @@ public static class PrimitiveMesher
         }
     }
 
-    private static void AddBox(MeshData mesh, Vector3 h, Rgba color)
+    private static float TileOf(bool tiled) => tiled ? TileSize : float.PositiveInfinity;
+
+    private static void AddBox(MeshData mesh, Vector3 h, Rgba color, float tile)
     {
-        AddFace(mesh, new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0), Vector3.UnitZ, color);
-        AddFace(mesh, new Vector3(0, 0, -h.Z), new Vector3(-h.X, 0, 0), new Vector3(0, h.Y, 0), -Vector3.UnitZ, color);
-        AddFace(mesh, new Vector3(h.X, 0, 0), new Vector3(0, 0, -h.Z), new Vector3(0, h.Y, 0), Vector3.UnitX, color);
-        AddFace(mesh, new Vector3(-h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0), -Vector3.UnitX, color);
-        AddFace(mesh, new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, -h.Z), Axes.Up, color);
-        AddFace(mesh, new Vector3(0, -h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z), -Axes.Up, color);
+        AddFace(mesh, new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0), Vector3.UnitZ, color, tile);
+        AddFace(mesh, new Vector3(0, 0, -h.Z), new Vector3(-h.X, 0, 0), new Vector3(0, h.Y, 0), -Vector3.UnitZ, color, tile);
+        AddFace(mesh, new Vector3(h.X, 0, 0), new Vector3(0, 0, -h.Z), new Vector3(0, h.Y, 0), Vector3.UnitX, color, tile);
+        AddFace(mesh, new Vector3(-h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0), -Vector3.UnitX, color, tile);
+        AddFace(mesh, new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, -h.Z), Axes.Up, color, tile);
+        AddFace(mesh, new Vector3(0, -h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z), -Axes.Up, color, tile);
     }
 
     /// <summary>
-    /// A rectangle around <paramref name="center"/>, in tiles no longer than <see cref="TileSize"/>;
+    /// A rectangle around <paramref name="center"/>, in tiles no longer than <paramref name="tile"/>;
     /// right x up points along the normal.
     /// </summary>
-    private static void AddFace(MeshData mesh, Vector3 center, Vector3 right, Vector3 up, Vector3 normal, Rgba color)
+    private static void AddFace(MeshData mesh, Vector3 center, Vector3 right, Vector3 up, Vector3 normal, Rgba color, float tile)
     {
-        var across = Tiles(right.Length() * 2f);
-        var along = Tiles(up.Length() * 2f);
+        var across = Tiles(right.Length() * 2f, tile);
+        var along = Tiles(up.Length() * 2f, tile);
         var first = mesh.VertexCount;
         for (var j = 0; j <= along; j++)
         {
@@ -101,9 +107,9 @@ public static class PrimitiveMesher
         }
     }
 
-    private static int Tiles(float length) => Math.Max(1, (int)MathF.Ceiling((length / TileSize) - 0.001f));
+    private static int Tiles(float length, float tile) => Math.Max(1, (int)MathF.Ceiling((length / tile) - 0.001f));
 
-    private static int FaceVertices(float width, float height) => (Tiles(width) + 1) * (Tiles(height) + 1);
+    private static int FaceVertices(float width, float height, float tile) => (Tiles(width, tile) + 1) * (Tiles(height, tile) + 1);
 
     private static Vector3 Ring(int i, int segments, float rx, float rz, float y)
     {

@@ -5,7 +5,8 @@ namespace Anayol.Rendering.Geometry;
 /// <summary>
 /// Merges geometry that never moves into a few large meshes, one per cell of a square grid on the
 /// ground, so the whole map costs a handful of draw calls and cells out of view can be skipped. A
-/// cell that outgrows one mesh continues in another. Colours are baked into the vertices.
+/// cell that outgrows one mesh continues in another. Colours are baked into the vertices. Flat faces
+/// come in tiles only when asked for (a quality that works the fog out at the vertices).
 /// </summary>
 public sealed class StaticBatcher
 {
@@ -13,19 +14,23 @@ public sealed class StaticBatcher
     private readonly Dictionary<(int X, int Z), List<MeshData>> _cells = new();
     private readonly MeshData _scratch = new();
 
-    public StaticBatcher(float cellSize = 64f)
+    public StaticBatcher(float cellSize = 64f, bool tiledFaces = false)
     {
         if (cellSize <= 0f)
             throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "cells need a size");
         _cellSize = cellSize;
+        TiledFaces = tiledFaces;
     }
 
     public int ObjectCount { get; private set; }
 
+    /// <summary>Primitives' flat faces are cut into tiles (see <see cref="PrimitiveMesher.TileSize"/>).</summary>
+    public bool TiledFaces { get; }
+
     public void Add(PrimitiveShape shape, Matrix4x4 world, Rgba color, float gloss = 0f, bool glow = false)
     {
         _scratch.Clear();
-        PrimitiveMesher.Add(_scratch, shape, Rgba.White);
+        PrimitiveMesher.Add(_scratch, shape, Rgba.White, TiledFaces);
         Add(_scratch, world, color, gloss, glow);
     }
 
@@ -37,7 +42,7 @@ public sealed class StaticBatcher
     public void AddTo((int X, int Z) cell, PrimitiveShape shape, Matrix4x4 world, Rgba color, float gloss = 0f, bool glow = false)
     {
         _scratch.Clear();
-        PrimitiveMesher.Add(_scratch, shape, Rgba.White);
+        PrimitiveMesher.Add(_scratch, shape, Rgba.White, TiledFaces);
         AddTo(cell, _scratch, world, color, gloss, glow);
     }
 
