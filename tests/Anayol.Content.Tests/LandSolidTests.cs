@@ -76,6 +76,7 @@ public class LandSolidTests
     {
         var host = Boot(scene, drive: false);
         var land = Land(host);
+        var surface = new LandSurface(land);
         var ground = host.Runtime.FindObject("Ground")!.Transform.Position;
         var (min, max) = Inside(host);
         var (vertices, indices) = LandSolid.Mesh(land, ground, max - min);
@@ -91,7 +92,7 @@ public class LandSolidTests
             foreach (var (u, v) in new[] { (1f / 3f, 1f / 3f), (0.5f, 0.25f), (0.25f, 0.5f), (0.1f, 0.1f) })
             {
                 var p = a + ((b - a) * u) + ((c - a) * v);
-                worst = MathF.Max(worst, MathF.Abs(p.Y - LandSolid.SurfaceHeight(land, p.X, p.Z)));
+                worst = MathF.Max(worst, MathF.Abs(p.Y - surface.Height(p.X, p.Z)));
             }
         }
 
@@ -108,6 +109,7 @@ public class LandSolidTests
     {
         var host = Boot(scene, drive: true);
         var land = Land(host);
+        var surface = new LandSurface(land);
         var peak = Peak(host);
         Assert.True(peak.Y > 6f, $"the highest hill is {peak.Y:0.0} m");
         var vehicle = Hosts.PlayerVehicle(host);
@@ -130,13 +132,13 @@ public class LandSolidTests
             {
                 if (!wheel.InContact)
                     continue;
-                var gap = wheel.ContactPoint.Y - LandSolid.SurfaceHeight(land, wheel.ContactPoint.X, wheel.ContactPoint.Z);
+                var gap = wheel.ContactPoint.Y - surface.Height(wheel.ContactPoint.X, wheel.ContactPoint.Z);
                 deepest = MathF.Min(deepest, gap);
                 farthest = MathF.Max(farthest, MathF.Abs(gap));
                 touches++;
             }
             var at = vehicle.Transform.Position;
-            climbed = MathF.Max(climbed, LandSolid.SurfaceHeight(land, at.X, at.Z));
+            climbed = MathF.Max(climbed, surface.Height(at.X, at.Z));
         }
 
         Assert.True(touches > 600, $"the wheels touched the ground {touches} times");
@@ -144,7 +146,7 @@ public class LandSolidTests
         Assert.True(deepest > -0.03f, $"a wheel stood {-deepest:0.00} m inside the land");
         Assert.True(farthest < 0.03f, $"a wheel stood {farthest:0.00} m off the land's surface");
         var end = vehicle.Transform.Position;
-        Assert.True(end.Y > LandSolid.SurfaceHeight(land, end.X, end.Z), $"the vehicle ended at y {end.Y:0.00} under the land");
+        Assert.True(end.Y > surface.Height(end.X, end.Z), $"the vehicle ended at y {end.Y:0.00} under the land");
         Assert.Empty(host.Errors);
     }
 
@@ -153,6 +155,7 @@ public class LandSolidTests
     {
         var host = Boot("freedrive", drive: false);
         var land = Land(host);
+        var surface = new LandSurface(land);
         var peak = Peak(host);
         // From the level ground below the hill, straight at it.
         var (start, facing) = Foot(land, peak);
@@ -166,7 +169,7 @@ public class LandSolidTests
         {
             host.Step();
             var feet = figure.Transform.Position;
-            deepest = MathF.Min(deepest, feet.Y - LandSolid.SurfaceHeight(land, feet.X, feet.Z));
+            deepest = MathF.Min(deepest, feet.Y - surface.Height(feet.X, feet.Z));
         }
 
         var end = figure.Transform.Position;
@@ -183,6 +186,7 @@ public class LandSolidTests
     {
         var host = Boot(scene, drive: false);
         var land = Land(host);
+        var surface = new LandSurface(land);
         var peak = Peak(host);
         var thing = host.Runtime.Objects.First(o => o.Name == prop && o.GetComponent<RigidBody>() is { IsKinematic: false });
         var body = thing.GetComponent<RigidBody>()!;
@@ -198,13 +202,13 @@ public class LandSolidTests
         {
             host.Step();
             var p = thing.Transform.Position;
-            deepest = MathF.Min(deepest, p.Y - LandSolid.SurfaceHeight(land, p.X, p.Z));
+            deepest = MathF.Min(deepest, p.Y - surface.Height(p.X, p.Z));
         }
 
         var rest = thing.Transform.Position;
         Assert.True(body.IsSleeping || body.Velocity.Length() < 0.2f, $"still moving at {body.Velocity.Length():0.00} m/s");
         Assert.True(deepest > -0.05f, $"the {prop} went {-deepest:0.00} m into the land");
-        Assert.InRange(rest.Y - LandSolid.SurfaceHeight(land, rest.X, rest.Z), -0.05f, 1.2f);
+        Assert.InRange(rest.Y - surface.Height(rest.X, rest.Z), -0.05f, 1.2f);
         Assert.True(land.Height(rest.X, rest.Z) > 1f, $"it came to rest where the land is {land.Height(rest.X, rest.Z):0.00} m high");
         Assert.Empty(host.Errors);
     }

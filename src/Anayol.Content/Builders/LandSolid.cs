@@ -6,15 +6,16 @@ using Anayol.Engine.Physics;
 namespace Anayol.Content.Builders;
 
 /// <summary>
-/// The hills beyond the road made solid: the land's own heights on a regular grid, as triangles,
-/// over the ground inside its walls. Squares wholly on level land are left to the ground's slab,
-/// so a vehicle on the road or the yards meets exactly what it met before.
+/// The hills beyond the road made solid: the drawn land's own triangles at its default quality
+/// (<see cref="LandSurface"/>), over the ground inside its walls. Squares wholly on level land are
+/// left to the ground's slab, so a vehicle on the road or the yards meets exactly what it met
+/// before. It is the same at every drawing quality, so the drive is too.
 /// </summary>
 public static class LandSolid
 {
     /// <summary>
-    /// Metres between the grid's points. The grid's points are whole multiples of it, as the drawn
-    /// land's are at its middle quality, so the two share every point where they meet.
+    /// Metres between the grid's points: the drawn land's at its default quality, so there the
+    /// solid land is the surface the player sees.
     /// </summary>
     public const float Spacing = 6f;
 
@@ -24,44 +25,50 @@ public static class LandSolid
     /// </summary>
     public static (Vector3[] Vertices, int[] Indices) Mesh(TerrainShape land, Vector3 centre, Vector2 size)
     {
+        var surface = new LandSurface(land);
         var min = new Vector2(centre.X, centre.Z) - (size / 2f);
         var max = min + size;
-        var c0 = (int)MathF.Floor(min.X / Spacing);
-        var r0 = (int)MathF.Floor(min.Y / Spacing);
-        var columns = (int)MathF.Ceiling(max.X / Spacing) - c0 + 1;
-        var rows = (int)MathF.Ceiling(max.Y / Spacing) - r0 + 1;
-        var heights = new float[columns * rows];
-        for (var r = 0; r < rows; r++)
-        {
-            for (var c = 0; c < columns; c++)
-                heights[(r * columns) + c] = land.Height((c0 + c) * Spacing, (r0 + r) * Spacing);
-        }
-
+        var x0 = (int)MathF.Floor(min.X / LandSurface.CellSize);
+        var z0 = (int)MathF.Floor(min.Y / LandSurface.CellSize);
+        var x1 = (int)MathF.Floor(max.X / LandSurface.CellSize);
+        var z1 = (int)MathF.Floor(max.Y / LandSurface.CellSize);
         var vertices = new List<Vector3>();
         var indices = new List<int>();
-        var used = new int[heights.Length];
-        Array.Fill(used, -1);
-        int Vertex(int c, int r)
+        // A grid point is one height whichever cell asks, so cells share their border vertices.
+        var used = new Dictionary<(int X, int Z), int>();
+        int Vertex(int cx, int cz, int i, int j)
         {
-            var i = (r * columns) + c;
-            if (used[i] < 0)
+            var key = ((cx * LandCells.Quads) + i, (cz * LandCells.Quads) + j);
+            if (!used.TryGetValue(key, out var index))
             {
-                used[i] = vertices.Count;
-                vertices.Add(new Vector3(((c0 + c) * Spacing) - centre.X, heights[i] - centre.Y, ((r0 + r) * Spacing) - centre.Z));
+                used[key] = index = vertices.Count;
+                vertices.Add(new Vector3(LandSurface.X(cx, i) - centre.X, surface.Point(cx, cz, i, j) - centre.Y, LandSurface.X(cz, j) - centre.Z));
             }
-            return used[i];
+            return index;
         }
 
-        for (var r = 0; r + 1 < rows; r++)
+        for (var cz = z0; cz <= z1; cz++)
         {
-            for (var c = 0; c + 1 < columns; c++)
+            for (var cx = x0; cx <= x1; cx++)
             {
-                var a = (r * columns) + c;
-                if (heights[a] <= 0f && heights[a + 1] <= 0f && heights[a + columns] <= 0f && heights[a + columns + 1] <= 0f)
-                    continue;
-                int sw = Vertex(c, r), se = Vertex(c + 1, r), nw = Vertex(c, r + 1), ne = Vertex(c + 1, r + 1);
-                // Both triangles face up: (b - a) x (c - a) along +y.
-                indices.AddRange([sw, nw, se, se, nw, ne]);
+                var step = surface.Step(cx, cz);
+                for (var j = 0; j < LandCells.Quads; j += step)
+                {
+                    if (LandSurface.X(cz, j + step) < min.Y || LandSurface.X(cz, j) > max.Y)
+                        continue;
+                    for (var i = 0; i < LandCells.Quads; i += step)
+                    {
+                        if (LandSurface.X(cx, i + step) < min.X || LandSurface.X(cx, i) > max.X)
+                            continue;
+                        if (surface.Point(cx, cz, i, j) <= 0f && surface.Point(cx, cz, i + step, j) <= 0f
+                            && surface.Point(cx, cz, i, j + step) <= 0f && surface.Point(cx, cz, i + step, j + step) <= 0f)
+                            continue;
+                        int sw = Vertex(cx, cz, i, j), se = Vertex(cx, cz, i + step, j);
+                        int nw = Vertex(cx, cz, i, j + step), ne = Vertex(cx, cz, i + step, j + step);
+                        // Both triangles face up: (b - a) x (c - a) along +y.
+                        indices.AddRange([sw, nw, ne, sw, ne, se]);
+                    }
+                }
             }
         }
 
@@ -69,26 +76,11 @@ public static class LandSolid
     }
 
     /// <summary>
-    /// The height of the solid land at a point: the land's heights at the grid's four points
-    /// round it, across the same two triangles as the mesh. Between points it can stand a little
-    /// off <see cref="TerrainShape.Height(float, float)"/> where the land bends sharply.
+    /// The height of the solid land at a point. Between grid points it can stand a little off
+    /// <see cref="TerrainShape.Height(float, float)"/> where the land bends sharply, as the drawn
+    /// land does. For many points, ask one <see cref="LandSurface"/>.
     /// </summary>
-    public static float SurfaceHeight(TerrainShape land, float x, float z)
-    {
-        var cx = MathF.Floor(x / Spacing);
-        var cz = MathF.Floor(z / Spacing);
-        var u = (x / Spacing) - cx;
-        var v = (z / Spacing) - cz;
-        var (x0, z0) = (cx * Spacing, cz * Spacing);
-        var sw = land.Height(x0, z0);
-        var se = land.Height(x0 + Spacing, z0);
-        var nw = land.Height(x0, z0 + Spacing);
-        var ne = land.Height(x0 + Spacing, z0 + Spacing);
-        // The square is cut from its north-west corner to its south-east one.
-        return u + v <= 1f
-            ? sw + (u * (se - sw)) + (v * (nw - sw))
-            : ne + ((1f - u) * (nw - ne)) + ((1f - v) * (se - ne));
-    }
+    public static float SurfaceHeight(TerrainShape land, float x, float z) => new LandSurface(land).Height(x, z);
 
     /// <summary>Makes the land under <paramref name="ground"/> solid over the ground's <paramref name="size"/>.</summary>
     public static TriangleMeshCollider Build(SceneObject ground, TerrainShape land, Vector2 size)

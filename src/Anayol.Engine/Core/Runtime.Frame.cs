@@ -38,7 +38,7 @@ public sealed partial class Runtime
     /// laid out again, so a canvas enabled at any point of the frame is in this frame's drawing, then
     /// the host's renderer;</item>
     /// <item>end of frame: queued destroys, a requested scene load (every object not kept across loads
-    /// is discarded and the new scene is built and woken), then the frame-end work (the store's commit).</item>
+    /// is discarded and the new scene is built and woken, its triangle meshes put in the world), then the frame-end work (the store's commit).</item>
     /// </list>
     /// A scene load requested in any handler happens only at the last step. While the game is
     /// paused (<see cref="GamePause"/>) the frame advances no game time and only components that
@@ -219,6 +219,7 @@ public sealed partial class Runtime
             Log.Error($"Scene '{scene.Name}' failed to build: {e.GetType().Name}: {e.Message}");
         }
         CommitAdded();
+        Physics.PlaceMeshes();
         Scenes.RaiseLoaded();
     }
 

@@ -16,7 +16,6 @@ public sealed partial class PhysicsWorld
     private readonly List<RigidBody> _dirtyBodies = new();
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<RigidBody> _massDirty = new();
-    private readonly List<TriangleMeshCollider> _meshes = new();
 
     /// <summary>Bodies in the world.</summary>
     public int BodyCount => _bodies.Count;
@@ -56,6 +55,29 @@ public sealed partial class PhysicsWorld
                 UpdateMass(rb);
         }
         _massDirty.Clear();
+    }
+
+    /// <summary>
+    /// Puts the triangle meshes a scene has just woken into the world now, while it loads: their
+    /// thousands of shapes grow the world's tree and lists before the scene's first frame, not in it.
+    /// </summary>
+    internal void PlaceMeshes()
+    {
+        var kept = 0;
+        for (var i = 0; i < _dirtyColliders.Count; i++)
+        {
+            var c = _dirtyColliders[i];
+            if (c is TriangleMeshCollider && c.WantsWorld && !c.IsDestroyed)
+            {
+                c.IsDirty = false;
+                Place(c);
+            }
+            else
+            {
+                _dirtyColliders[kept++] = c;
+            }
+        }
+        _dirtyColliders.RemoveRange(kept, _dirtyColliders.Count - kept);
     }
 
     internal void Register(RigidBody rb)
@@ -256,7 +278,9 @@ public sealed partial class PhysicsWorld
     private void Place(Collider c)
     {
         var owner = c.AlwaysStatic ? null : FindOwner(c.Object);
-        var placed = c.Shape is not null && c.Owner == owner && (owner is null || owner.Body == c.Shape.RigidBody);
+        // A triangle mesh has no single shape: its static body says it is in.
+        var placed = (c.Shape is not null || (owner is null && c.StaticBody is not null))
+            && c.Owner == owner && (owner is null || owner.Body == c.Shape!.RigidBody);
         if (placed && !c.NeedsRebuild)
             return;
         Detach(c);
@@ -290,8 +314,6 @@ public sealed partial class PhysicsWorld
         JVector center = c.Center;
         c.Shape = c.AddShapesTo(body, center, JMatrix.Identity);
         c.StaticBody = body;
-        if (c is TriangleMeshCollider mesh)
-            _meshes.Add(mesh);
         c.Owner = null;
         c.SyncedVersion = t.Version;
         c.StaticIndex = _staticColliders.Count;
@@ -329,10 +351,7 @@ public sealed partial class PhysicsWorld
             _world!.Remove(c.StaticBody!);
             c.StaticBody = null;
             if (c is TriangleMeshCollider mesh)
-            {
                 mesh.OnLeftWorld();
-                _meshes.Remove(mesh);
-            }
             var last = _staticColliders.Count - 1;
             var moved = _staticColliders[last];
             _staticColliders[c.StaticIndex] = moved;

@@ -11,7 +11,6 @@ namespace Anayol.Engine.Physics;
 /// <item>structural changes since the last step are committed (bodies made, shapes placed);</item>
 /// <item>transforms moved by hand move their bodies: dynamic bodies jump there, kinematic bodies
 /// are driven there over the step, static geometry jumps there;</item>
-/// <item>the tiles of triangle meshes near bodies that can move are put in the world, those left behind taken out;</item>
 /// <item>the Jitter world steps once, single-threaded, in deterministic solve mode;</item>
 /// <item>dynamic bodies' poses are written to their transforms;</item>
 /// <item>contact begin and end events of the step are delivered to the components of both objects.</item>
@@ -65,8 +64,6 @@ public sealed partial class PhysicsWorld
         if (_world is not null)
         {
             PushTransforms(dt);
-            for (var i = 0; i < _meshes.Count; i++)
-                _meshes[i].FollowBodies(_world, _meshes[i].StaticBody!);
             _world.Step(dt, false);
             PullPoses();
         }

@@ -81,43 +81,60 @@ public class TriangleMeshColliderTests
         scene.Run(1);
 
         Assert.Equal(800, mesh.TriangleCount);
-        Assert.InRange(mesh.PlacedTriangleCount, 1, 800);
+        Assert.Equal(800, mesh.PlacedTriangleCount);
         Assert.True(mesh.IsInWorld);
         Assert.Equal(1, scene.Physics.StaticColliderCount);
 
         mesh.Enabled = false;
         scene.Run(1);
         Assert.False(mesh.IsInWorld);
+        Assert.Equal(0, mesh.PlacedTriangleCount);
         Assert.Equal(0, scene.Physics.StaticColliderCount);
         Assert.False(scene.Physics.RayCast(new Vector3(0f, 30f, 0f), -Axes.Up, 60f, out _));
+
+        mesh.Enabled = true;
+        scene.Run(1);
+        Assert.Equal(800, mesh.PlacedTriangleCount);
+        Assert.True(scene.Physics.RayCast(new Vector3(0f, 30f, 0f), -Axes.Up, 60f, out var hit));
+        Assert.Equal(Hill(0f, 0f), hit.Point.Y, 0.05f);
     }
 
+    /// <summary>
+    /// Every triangle takes part from the first step, wherever bodies are, and once it has stepped the
+    /// world holds them all without growing: later steps allocate nothing for the mesh, however many
+    /// triangles (more than the physics tree first has room for) and wherever a body goes.
+    /// </summary>
     [Fact]
-    public void TheTriangles_NearABodyThatCanMove_TakePartFirst_AndAllSoonAfter()
+    public void EveryTriangle_TakesPartFromTheFirstStep_AndLaterStepsAllocateNothing()
     {
         TriangleMeshCollider mesh = null!;
         SceneObject visitor = null!;
         var scene = new PhysicsScene(s =>
         {
             mesh = Land(s, Hill, half: 300f, spacing: 6f);
-            visitor = s.Ball("visitor", new Vector3(253f, 1f, 250f), kinematic: true);
+            visitor = s.Ball("visitor", new Vector3(253f, 12f, 250f), kinematic: true);
         });
         bool Solid(float x, float z) => scene.Physics.RayCast(new Vector3(x, 30f, z), -Axes.Up, 60f, out var hit) && hit.Collider == mesh;
         scene.Run(1);
 
         Assert.Equal(20000, mesh.TriangleCount);
-        Assert.InRange(mesh.PlacedTriangleCount, 1, 1000);
-        Assert.True(Solid(250f, 250f));
-        Assert.False(Solid(0f, 0f));
-
-        visitor.Transform.Position = new Vector3(3f, 8f, 0f);
-        scene.Run(1);
-        Assert.True(Solid(0f, 0f));
-        Assert.False(Solid(-150f, 250f));
-
-        scene.Run(240);
         Assert.Equal(mesh.TriangleCount, mesh.PlacedTriangleCount);
+        Assert.True(Solid(250f, 250f));
         Assert.True(Solid(-150f, 250f));
+        Assert.True(Solid(-290f, -290f));
+
+        // A kinematic body's first move allocates a little, mesh or none.
+        visitor.Transform.Position = new Vector3(252f, 12f, 249f);
+        scene.Run(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+        {
+            // Across the land, near triangles no body has been near.
+            visitor.Transform.Position = new Vector3(250f - (1.8f * i), 12f, 250f - (1.6f * i));
+            scene.Run(1);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Theory]

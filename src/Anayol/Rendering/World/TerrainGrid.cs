@@ -13,7 +13,7 @@ namespace Anayol.Rendering.World;
 public sealed class TerrainGrid
 {
     /// <summary>Grid squares along a cell's side at full detail.</summary>
-    public const int CellQuads = 16;
+    public const int CellQuads = LandCells.Quads;
 
     private readonly int _wide;
     private readonly float[] _heights;
@@ -203,7 +203,6 @@ public sealed class TerrainGrid
             }
         }
 
-        const int points = (CellQuads + 1) * (CellQuads + 1);
-        return (raised == 0 || raised == points ? 2 : 1, bounds);
+        return (LandCells.FinestStep(raised), bounds);
     }
 }
