@@ -4,9 +4,11 @@ using Anayol.Content.Scenes;
 using Anayol.Engine.Core;
 using Anayol.Engine.Hosting;
 using Anayol.Engine.Input;
+using Anayol.Engine.Interface;
 using Anayol.Engine.Land;
 using Anayol.Engine.Physics;
 using Anayol.Engine.Rendering;
+using Anayol.Game.driving;
 using Anayol.Game.platform;
 using Anayol.Game.state;
 using Anayol.Vehicles;
@@ -16,17 +18,43 @@ namespace Anayol.Content.Tests;
 /// <summary>Off the road the hills are solid: a vehicle, the figure and a prop meet the land's surface, never go into it.</summary>
 public class LandSolidTests
 {
-    public static TheoryData<string> Maps => new() { "freedrive", "level1", "level28", "desert" };
+    public static TheoryData<string> Maps => new() { "freedrive", "level1", "level28", "desert", SceneNames.Hub };
 
-    private static HeadlessHost Boot(string scene, bool drive) => Hosts.AtTheWheel(scene, getIn: drive).Step(60);
+    public static TheoryData<string> OnFoot => new() { "freedrive", SceneNames.Hub };
+
+    private const string Visitor = "Visitor";
+
+    /// <summary>
+    /// A map at the wheel. The hub has neither a vehicle the player drives nor a figure that leaves
+    /// the garage: one of each is brought onto its road, as a map has them.
+    /// </summary>
+    private static HeadlessHost Boot(string scene, bool drive)
+    {
+        if (scene != SceneNames.Hub)
+            return Hosts.AtTheWheel(scene, getIn: drive).Step(60);
+        var host = Hosts.Boot(scene).Step(2);
+        // Out in the yard, no menu holds the keys' directions.
+        foreach (var canvas in host.Runtime.FindComponents<Canvas>())
+            canvas.Enabled = false;
+        PlayerVehicle.Build(host.Runtime, VehicleKind.Car, new Vector3(-30f, 0f, -28f), 90f, Palette.CarPaints[0]);
+        var figure = PlayerFigure.Build(host.Runtime, new Vector3(30f, 0f, -28f), 0f, Visitor);
+        PlayerFigure.Walking(figure);
+        figure.AddComponent<Player>().movementSpeed = 3f;
+        return host.Step(60);
+    }
+
+    private static SceneObject Figure(HeadlessHost host) =>
+        host.Runtime.FindObject(Visitor) ?? host.Runtime.Objects.Single(o => o.Tag == Tags.Figure && o.GetComponent<CharacterController>() is not null);
 
     private static TerrainShape Land(HeadlessHost host) => host.Runtime.FindComponent<TerrainRenderer>()!.Shape!;
 
-    /// <summary>The ground's rectangle inside its walls.</summary>
+    /// <summary>The ground's rectangle inside its walls; with no ground slab, the land's own.</summary>
     private static (Vector2 Min, Vector2 Max) Inside(HeadlessHost host)
     {
         var ground = host.Runtime.FindObject("Ground")!;
-        var slab = ground.Components.OfType<BoxCollider>().MaxBy(c => c.Size.X * c.Size.Z)!;
+        var slab = ground.Components.OfType<BoxCollider>().MaxBy(c => c.Size.X * c.Size.Z);
+        if (slab is null)
+            return (Land(host).Min, Land(host).Max);
         var centre = new Vector2(ground.Transform.Position.X, ground.Transform.Position.Z);
         var half = new Vector2(slab.Size.X, slab.Size.Z) / 2f;
         return (centre - half, centre + half);
@@ -150,16 +178,17 @@ public class LandSolidTests
         Assert.Empty(host.Errors);
     }
 
-    [Fact]
-    public void OnFoot_WalkingIntoASlope_GoesUpOnIt_NeverIntoIt()
+    [Theory]
+    [MemberData(nameof(OnFoot))]
+    public void OnFoot_WalkingIntoASlope_GoesUpOnIt_NeverIntoIt(string scene)
     {
-        var host = Boot("freedrive", drive: false);
+        var host = Boot(scene, drive: false);
         var land = Land(host);
         var surface = new LandSurface(land);
         var peak = Peak(host);
         // From the level ground below the hill, straight at it.
         var (start, facing) = Foot(land, peak);
-        var figure = host.Runtime.Objects.Single(o => o.Tag == Tags.Figure && o.GetComponent<CharacterController>() is not null);
+        var figure = Figure(host);
         figure.Transform.SetPositionAndRotation(start, Quaternion.CreateFromYawPitchRoll(MathF.Atan2(facing.X, facing.Z), 0f, 0f));
         host.Step(3);
 

@@ -120,9 +120,12 @@ public static partial class HubScene
     private static (Garage Garage, Camera Camera) BuildYard(Runtime rt)
     {
         SceneLight.Build(rt, TimeOfDay.Noon, 0.5f);
-        Ground.Build(rt, Vector3.Zero, Ground.Land(9, Vector3.Zero, new Vector2(400f, 400f), Palette.Grass, TerrainLook.Park, relief: 12f, hillSize: 110f)
+        var size = new Vector2(400f, 400f);
+        var land = Ground.Land(9, Vector3.Zero, size, Palette.Grass, TerrainLook.Park, relief: 12f, hillSize: 110f)
             .FlattenArea(new Vector2(-60f, -42f), new Vector2(60f, 30f))
-            .FlattenAlong([new Vector3(-150f, 0f, -28f), new Vector3(150f, 0f, -28f)], 5f));
+            .FlattenAlong([new Vector3(-150f, 0f, -28f), new Vector3(150f, 0f, -28f)], 5f);
+        // Solid as the maps' land is: the park's hills are stood and driven on, not walked into.
+        Solids.Ground(Ground.Build(rt, Vector3.Zero, land), size, land);
         var garage = Garage.Build(rt, new Vector3(0f, 0f, 6f), 1f, Palette.Wall);
         Prims.Box(rt, null, "Yard", new Vector3(34f, 0.05f, 26f), new Vector3(0f, 0.025f, -9f), Palette.Paving);
         VehicleBuilder.Build(rt, VehicleKind.Pickup, new Vector3(-8.5f, 0.05f, -8f), 160f, Palette.CarPaints[5], "Yard pickup");

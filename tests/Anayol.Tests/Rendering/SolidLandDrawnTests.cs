@@ -13,7 +13,7 @@ namespace Anayol.Tests.Rendering;
 /// <summary>At the default drawing quality a wheel on a hill stands on the very surface the player sees.</summary>
 public class SolidLandDrawnTests
 {
-    public static TheoryData<string> Maps => new() { "freedrive", "level1", "level28", "desert" };
+    public static TheoryData<string> Maps => new() { "freedrive", "level1", "level28", "desert", Game.state.SceneNames.Hub };
 
     /// <summary>
     /// Every drawn triangle of the land inside the walls, at the finest step its cell is drawn at
