@@ -46,10 +46,13 @@ public static partial class HubScene
         steps.Leave = backKey.AddComponent<escape>();
         var screens = new[] { career.Canvas, pickup.Canvas, van.Canvas, events.Canvas };
         Workshop(rt, garage, hub, yardCamera, screens, steps);
-        Link(hub.Career, career.Back, hub.Canvas, career.Canvas, screens, steps);
-        Link(hub.Pickup, pickup.Back, hub.Canvas, pickup.Canvas, screens, steps);
-        Link(hub.Van, van.Back, hub.Canvas, van.Canvas, screens, steps);
-        Link(hub.Events, events.Back, hub.Canvas, events.Canvas, screens, steps);
+        var back = hub.Canvas.Object.AddComponent<HubReturn>();
+        back.AddFamily(PrefKeys.LevelPrefix, Link(hub.Career, career.Back, hub.Canvas, career.Canvas, screens, steps), career.CardButtons);
+        back.AddFamily(PrefKeys.PickupLevelPrefix, Link(hub.Pickup, pickup.Back, hub.Canvas, pickup.Canvas, screens, steps), pickup.CardButtons);
+        back.AddFamily(PrefKeys.TransitLevelPrefix, Link(hub.Van, van.Back, hub.Canvas, van.Canvas, screens, steps), van.CardButtons);
+        var openEvents = Link(hub.Events, events.Back, hub.Canvas, events.Canvas, screens, steps);
+        back.AddMap(SceneNames.Waterfront, openEvents, events.Drift);
+        back.AddMap(SceneNames.Desert, openEvents, events.Desert);
     }
 
     /// <summary>
@@ -99,15 +102,19 @@ public static partial class HubScene
         stars.Caption = captionText;
     }
 
-    /// <summary>The hub button opens its screen alone; the screen's back button, or the back key, brings the hub row back.</summary>
-    private static void Link(Button open, Button back, Canvas hub, Canvas screen, Canvas[] screens, BackSteps steps)
+    /// <summary>
+    /// The hub button opens its screen alone; the screen's back button, or the back key, brings the
+    /// hub row back. Returns what opens the screen.
+    /// </summary>
+    private static Action Link(Button open, Button back, Canvas hub, Canvas screen, Canvas[] screens, BackSteps steps)
     {
-        open.OnClick = () =>
+        void Open()
         {
             foreach (var s in screens)
                 s.Enabled = s == screen;
             hub.Enabled = false;
-        };
+        }
+        open.OnClick = Open;
         void Close()
         {
             screen.Enabled = false;
@@ -115,6 +122,7 @@ public static partial class HubScene
         }
         back.OnClick = Close;
         steps.Add(screen, Close);
+        return Open;
     }
 
     private static (Garage Garage, Camera Camera) BuildYard(Runtime rt)

@@ -29,6 +29,8 @@ public sealed partial class InterfaceSystem
     private bool _navigating;
     private bool _pressedByKeys;
     private Canvas? _lastTop;
+    private Button? _wanted;
+    private bool _wantedLaidOut;
 
     /// <summary>The button that Enter or the gamepad's A presses; none while nothing holds the focus.</summary>
     public Button? Focused => _focused;
@@ -42,6 +44,16 @@ public sealed partial class InterfaceSystem
     /// </summary>
     public void PressedByKeys() => _pressedByKeys = true;
 
+    /// <summary>
+    /// Puts the focus on <paramref name="button"/> at the next interface step where it can take it
+    /// (a screen shown this frame is laid out first); a wish the button cannot take by then is dropped.
+    /// </summary>
+    public void Focus(Button button)
+    {
+        _wanted = button;
+        _wantedLaidOut = false;
+    }
+
     /// <summary>A menu or a focused panel has this frame's arrows, D-pad and stick.</summary>
     public bool HoldsFocus => _focused is not null || FocusCanvas?.Focus == CanvasFocus.Menu;
 
@@ -49,6 +61,16 @@ public sealed partial class InterfaceSystem
     {
         var top = FindFocusCanvas();
         FocusCanvas = top;
+        if (_wanted is not null && IsTarget(_wanted, top))
+        {
+            _focused = _wanted;
+            _navigating = true;
+            _wanted = null;
+        }
+        else if (_wantedLaidOut)
+        {
+            _wanted = null;
+        }
         if (_focused is not null && !IsTarget(_focused, top))
         {
             // The screen changed under the focus (a button opened another menu): a keyboard or

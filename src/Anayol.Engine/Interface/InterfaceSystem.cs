@@ -107,6 +107,7 @@ public sealed partial class InterfaceSystem
     public void Layout()
     {
         _hideControls = ControlsHidden;
+        _wantedLaidOut = _wanted is not null;
         foreach (var e in _drawOrder)
         {
             e.IsShown = false;
@@ -173,6 +174,7 @@ public sealed partial class InterfaceSystem
         _pressed = null;
         _hover = null;
         _focused = null;
+        _wanted = null;
         _navigating = false;
         KeysCaptured = false;
     }

@@ -22,6 +22,12 @@ public sealed class SceneManager
     /// <summary>The loaded scene's name ("" before the first load).</summary>
     public string ActiveName { get; private set; } = "";
 
+    /// <summary>
+    /// The name of the scene loaded before this one ("" at the first load; the scene's own name
+    /// after a reload), so a scene can open where the player left it for the one just left.
+    /// </summary>
+    public string PreviousName { get; private set; } = "";
+
     /// <summary>The loaded scene's position in the build list (-1 before the first load).</summary>
     public int ActiveIndex { get; private set; } = -1;
 
@@ -67,6 +73,7 @@ public sealed class SceneManager
         }
         scene = List[PendingIndex];
         ActiveIndex = PendingIndex;
+        PreviousName = ActiveName;
         ActiveName = scene.Name;
         PendingIndex = -1;
         LoadCount++;

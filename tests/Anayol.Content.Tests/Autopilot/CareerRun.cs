@@ -168,16 +168,21 @@ internal sealed class CareerRun
             return $"{level}'s finish panel shows no \"{FinishPanel.OkText}\" button";
         if (!Until(_family.BackScene))
             return $"\"{FinishPanel.OkText}\" on {level} did not load {_family.BackScene}";
+        _host.Step();
         if (_family.BackScene == SceneNames.Menu)
         {
-            _host.Step();
             if (!Press(MenuScene.PlayText) || !Until(SceneNames.Hub))
                 return "the menu's play button did not lead to the hub";
+            _host.Step();
+            if (!Press(HubButton()))
+                return $"the hub shows no \"{HubButton()}\" button";
+            _host.Step();
         }
-        _host.Step();
-        if (!Press(HubButton()))
-            return $"the hub shows no \"{HubButton()}\" button";
-        _host.Step();
+        else if (_host.Runtime.Interface.Focused?.Text != (next - 1).ToString(CultureInfo.InvariantCulture))
+        {
+            // Back in the hub, the family's select stands with the level just played focused.
+            return $"back from {level} the hub's focus is on \"{_host.Runtime.Interface.Focused?.Text}\", not on its card";
+        }
         var card = next.ToString(CultureInfo.InvariantCulture);
         if (!Press(card))
             return $"the level select shows no card \"{card}\"";

@@ -261,6 +261,29 @@ public class FocusTests
         host.Step(2);
         Assert.Equal("1", host.Runtime.Interface.Focused?.Text);
     }
+    [Fact]
+    public void FocusAsked_LandsOnTheButtonOnceItsMenuIsUp_TheArrowsGoOnFromThere_AndAnUnreachableWishIsDropped()
+    {
+        var (host, w) = Make();
+        w.Grid.Enabled = true;
+        host.Runtime.Interface.Focus(w.Cards[9]);
+        host.Step();
+        Assert.Equal("10", host.Runtime.Interface.Focused?.Text);
+        Assert.Equal("11", Tap(host, Key.Right));
+        Assert.Equal("4", Tap(host, Key.Up));
+
+        // Asked for on a menu that is not up: nothing, and later showing it does not pull the focus there.
+        w.Grid.Enabled = false;
+        host.Step();
+        host.Runtime.Interface.Focus(w.Cards[2]);
+        host.Step();
+        Assert.Null(host.Runtime.Interface.Focused);
+        w.Grid.Enabled = true;
+        host.Step();
+        Assert.NotEqual("3", host.Runtime.Interface.Focused?.Text);
+        Assert.Empty(w.Clicks);
+    }
+
     private static void Stick(HeadlessHost host, float x, float y, int frames)
     {
         var at = host.Input.NextFrame;
