@@ -26,6 +26,7 @@ public class GarageTests
         { "anabolum", "Garage", "Sign", Garage.SignText, Garage.SignCell, new Vector3(0f, 1.5f, -20f) },
         { "anabolum", "Gas station", "Shop sign", GasStation.SignText, GasStation.SignCell, new Vector3(0f, 1.5f, 12f) },
         { "level5", "Gas station", "Shop sign", GasStation.SignText, GasStation.SignCell, new Vector3(0f, 1.5f, 12f) },
+        { "freedrive", FreeDriveScene.CustomsName, "Sign", FreeDriveScene.CustomsSignText, FreeDriveScene.CustomsSignCell, new Vector3(0f, 1.5f, 4f) },
     };
 
     /// <summary>

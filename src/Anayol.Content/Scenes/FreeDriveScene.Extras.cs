@@ -21,6 +21,10 @@ public static partial class FreeDriveScene
     public const int CoinPoints = 10;
     public const string BankText = "BANK SCORE";
     public const string CustomsName = "Van customs";
+    public const string CustomsSignText = "VAN CUSTOMS";
+
+    /// <summary>A letter's grid cell on the customs sign: eleven letters across its 6 m.</summary>
+    public static readonly Vector2 CustomsSignCell = new(0.085f, 0.08f);
 
     public static readonly Vector3 CustomsAt = new(-40f, 0f, -HalfZ - RoadWidth / 2f - 12f);
 
@@ -69,7 +73,9 @@ public static partial class FreeDriveScene
         PavedArea.On(Prims.Box(rt, root, "Pad", new Vector3(16f, 0.06f, 12f), new Vector3(0f, 0.03f, 0f), Palette.Concrete), new Vector2(16f, 12f));
         Solids.Box(Prims.Standing(rt, root, "Shop", new Vector3(12f, 4.2f, 6f), new Vector3(0f, 0f, -9f), Palette.WallOchre), new Vector3(12f, 4.2f, 6f));
         Prims.Box(rt, root, "Shop door", new Vector3(5f, 3.2f, 0.08f), new Vector3(0f, 1.6f, -5.96f), new Color(196, 200, 206));
-        Prims.Box(rt, root, "Sign", new Vector3(6f, 0.8f, 0.1f), new Vector3(0f, 3.7f, -5.94f), Palette.Banner).Glowing();
+        var sign = Prims.Box(rt, root, "Sign", new Vector3(6f, 0.8f, 0.1f), new Vector3(0f, 3.7f, -5.94f), Palette.Banner).Glowing();
+        // The sign faces the pad (+Z): its letters stand on a face turned round to look that way.
+        SignLetters.Build(rt, Scenery.Anchor(rt, sign, "Sign face", Vector3.Zero, 180f), CustomsSignText, new Vector3(0f, 0f, -0.06f), CustomsSignCell, Palette.Tyre);
         Prims.Strip(rt, root, "Pad line", [new Vector3(-6f, 0f, 5f), new Vector3(6f, 0f, 5f)], 0.2f, 0.07f, Palette.LineYellow);
     }
 
