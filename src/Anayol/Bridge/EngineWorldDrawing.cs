@@ -9,7 +9,7 @@ namespace Anayol.Bridge;
 /// <summary>
 /// Reads the scene's land, water and time of day into the renderer's world dressing when a scene
 /// loads; the land is meshed again when the drawing quality changes, never while it stays the
-/// same. Every frame only the clock moves.
+/// same. Every frame only the game's clock moves, so the sky and the water stand while the game is paused.
 /// </summary>
 public sealed class EngineWorldDrawing : IDisposable
 {
@@ -25,7 +25,7 @@ public sealed class EngineWorldDrawing : IDisposable
 
     public void Update(Runtime runtime, QualitySettings quality, Anayol.Engine.Diagnostics.Log log)
     {
-        Scene.Time = (float)runtime.Clock.RealTime;
+        Scene.Time = (float)runtime.Clock.Time;
         var load = runtime.Scenes.LoadCount;
         if (load != _builtForLoad)
             ReadScene(runtime);

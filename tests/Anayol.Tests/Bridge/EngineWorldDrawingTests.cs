@@ -2,6 +2,7 @@ using System.Numerics;
 using Anayol.Bridge;
 using Anayol.Engine.Diagnostics;
 using Anayol.Engine.Hosting;
+using Anayol.Engine.Interface;
 using Anayol.Engine.Rendering;
 using Anayol.Engine.Scenes;
 using Anayol.Rendering;
@@ -63,6 +64,29 @@ public class EngineWorldDrawingTests
         Assert.NotEqual(version, world.Scene.Version);
         Assert.Same(Lighting.Morning, world.Lighting);
         Assert.Empty(world.Scene.Water);
+    }
+
+    [Fact]
+    public void Update_WhileTheGameIsPaused_TheCloudsAndWaterStandStill_AndMoveOnAfter()
+    {
+        var host = Harbour(TimeOfDay.Noon);
+        var world = new EngineWorldDrawing();
+        var log = new Log();
+        var quality = QualitySettings.For(1);
+        host.Step(10);
+        var panel = host.Runtime.CreateObject("Pause panel").AddComponent<Canvas>();
+        var hold = host.Runtime.Pause.Hold(panel);
+        host.Step();
+        world.Update(host.Runtime, quality, log);
+        var paused = world.Scene.Time;
+        host.Step(120);
+        world.Update(host.Runtime, quality, log);
+        Assert.Equal(paused, world.Scene.Time);
+
+        hold.Release();
+        host.Step(30);
+        world.Update(host.Runtime, quality, log);
+        Assert.True(world.Scene.Time > paused + 0.4f, $"the sky stood at {world.Scene.Time} after the pause, from {paused}");
     }
 
     [Fact]

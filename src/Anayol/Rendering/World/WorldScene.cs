@@ -19,7 +19,7 @@ public sealed class WorldScene
     /// <summary>The colour of the far hills before the haze pales them.</summary>
     public Rgba HillColor { get; set; } = new(92, 146, 72);
 
-    /// <summary>Seconds of real time, so water and clouds move even while the game is paused.</summary>
+    /// <summary>Seconds of game time: the water and the clouds stand still while the game is paused, as everything else does.</summary>
     public float Time { get; set; }
 
     public List<WaterPatch> Water { get; } = new();
