@@ -75,14 +75,14 @@ public class MenuSceneTests
             .Where(b => b.Color == Ui.AccentColor).Select(b => b.Text).ToArray();
 
     [Fact]
-    public void Quit_AsksFirst_Yes_QuitsAfterTheAnimation()
+    public void Quit_AsksFirst_QuitGame_QuitsAfterTheAnimation()
     {
         var host = Hosts.Boot("menu").Step();
         host.Input.Press("Quit");
         host.Step(2);
         Assert.True(QuitQuestion(host).IsShown);
         Assert.False(host.Runtime.FindComponent<Animator>()!.IsPlaying);
-        host.Input.Press(ConfirmPanel.YesText);
+        host.Input.Press(ConfirmPanel.QuitText);
         host.Step(30);
         Assert.False(QuitQuestion(host).IsShown);
         Assert.False(host.QuitRequested);
@@ -96,20 +96,20 @@ public class MenuSceneTests
     private static Canvas QuitQuestion(Engine.Hosting.HeadlessHost host) =>
         host.Runtime.FindObject("Quit question")!.GetComponent<Canvas>()!;
 
-    public enum Answer { No, Escape, GamepadBack }
+    public enum Answer { Stay, Escape, GamepadBack }
 
     [Theory]
-    [InlineData(Answer.No)]
+    [InlineData(Answer.Stay)]
     [InlineData(Answer.Escape)]
     [InlineData(Answer.GamepadBack)]
-    public void QuitQuestion_No_OrEscape_OrTheGamepadsBack_KeepsTheGameAndTheMenu(Answer answer)
+    public void QuitQuestion_Stay_OrEscape_OrTheGamepadsBack_KeepsTheGameAndTheMenu(Answer answer)
     {
         var host = Hosts.Boot("menu").Step();
         host.Input.Press("Quit");
         host.Step(2);
         switch (answer)
         {
-            case Answer.No: host.Input.Press(ConfirmPanel.NoText); break;
+            case Answer.Stay: host.Input.Press(ConfirmPanel.StayText); break;
             case Answer.Escape: host.Input.Hold(Key.Escape); break;
             case Answer.GamepadBack: host.Input.Hold(GamepadButton.B); break;
         }
@@ -123,7 +123,7 @@ public class MenuSceneTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void QuitQuestion_ByKeysOrPadAlone_LandsOnNo_AndYesIsOneStepAside(bool pad)
+    public void QuitQuestion_ByKeysOrPadAlone_LandsOnStay_AndQuitIsOneStepAside(bool pad)
     {
         var host = Hosts.Boot("menu").Step();
         void Tap(Key key, GamepadButton button)
@@ -140,9 +140,9 @@ public class MenuSceneTests
         Assert.Equal(MenuScene.QuitText, host.Runtime.Interface.Focused?.Text);
         Tap(Key.Enter, GamepadButton.A);
         Assert.True(QuitQuestion(host).IsShown);
-        Assert.Equal(ConfirmPanel.NoText, host.Runtime.Interface.Focused?.Text);
+        Assert.Equal(ConfirmPanel.StayText, host.Runtime.Interface.Focused?.Text);
         Tap(Key.Right, GamepadButton.DPadRight);
-        Assert.Equal(ConfirmPanel.YesText, host.Runtime.Interface.Focused?.Text);
+        Assert.Equal(ConfirmPanel.QuitText, host.Runtime.Interface.Focused?.Text);
         Tap(Key.Enter, GamepadButton.A);
         host.Step(92);
         Assert.True(host.QuitRequested);

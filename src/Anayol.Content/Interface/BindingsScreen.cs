@@ -39,7 +39,7 @@ public sealed record BindingsScreen(
     {
         var canvas = Ui.Canvas(rt, "Bindings screen", SortOrder, enabled: false, focus: CanvasFocus.Menu);
         Ui.Panel(rt, canvas.Object, "Shade", RectLayout.Stretch, new Color(0, 0, 0, 120));
-        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 900f, 704f), Ui.PanelColor.WithAlpha(252), Sprites.Panel).Object;
+        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 900f, 704f), Ui.CardColor, Sprites.Panel).Object;
         Ui.Label(rt, card, Title, Ui.TopBand(12f, 46f), 38f, new Color(255, 214, 90));
 
         var tabs = new List<Button>();

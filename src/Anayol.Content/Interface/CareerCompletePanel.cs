@@ -21,7 +21,7 @@ public sealed record CareerCompletePanel(Canvas Canvas, Label Total, Button Cont
         var canvas = Ui.Canvas(rt, "Career complete", SortOrder, enabled: false, focus: CanvasFocus.Menu);
         canvas.FocusWhenShown = true;
         Ui.Panel(rt, canvas.Object, "Shade", RectLayout.Stretch, new Color(0, 0, 0, 170));
-        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 640f, 380f), Ui.PanelColor.WithAlpha(250), Sprites.Panel).Object;
+        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 640f, 380f), Ui.CardColor, Sprites.Panel).Object;
         Ui.Label(rt, card, Title, Ui.TopBand(30f, 64f), 56f, new Color(255, 214, 90));
         Ui.Label(rt, card, career, Ui.TopBand(100f, 40f), 32f);
         Ui.Label(rt, card, "All 28 levels finished", Ui.TopBand(142f, 34f), 26f, new Color(200, 206, 216));

@@ -17,14 +17,12 @@ public sealed record ConfirmPanel(Canvas Canvas, Button Stay, Button Confirm)
     public const string QuitQuestion = "Quit the game?";
     public const string StayText = "Stay";
     public const string QuitText = "Quit game";
-    public const string NoText = "No";
-    public const string YesText = "Yes";
 
     public static ConfirmPanel Build(Runtime rt, string name, string question, string stayText, string confirmText)
     {
         var canvas = Ui.Canvas(rt, name, SortOrder, enabled: false, focus: CanvasFocus.Menu);
         Ui.Panel(rt, canvas.Object, "Shade", RectLayout.Stretch, new Color(0, 0, 0, 140));
-        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 560f, 260f), Ui.PanelColor, Sprites.Panel);
+        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 560f, 260f), Ui.CardColor, Sprites.Panel);
         Ui.Label(rt, card.Object, question, Ui.TopBand(40f, 60f), 44f, new Color(255, 214, 90));
         var stay = Ui.Button(rt, card.Object, stayText, Ui.At(0.5f, 1f, 220f, 72f, -125f, -70f), null);
         var confirm = Ui.Button(rt, card.Object, confirmText, Ui.At(0.5f, 1f, 220f, 72f, 125f, -70f), null, Ui.DangerColor);

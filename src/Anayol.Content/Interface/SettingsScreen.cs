@@ -52,7 +52,7 @@ public sealed record SettingsScreen(
         var canvas = Ui.Canvas(rt, "Settings screen", SortOrder, enabled: false, focus: CanvasFocus.Menu);
         Ui.Panel(rt, canvas.Object, "Shade", RectLayout.Stretch, new Color(0, 0, 0, 170));
         // Opaque: the pause panel under it must not show through.
-        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 820f, 690f), Ui.PanelColor.WithAlpha(250), Sprites.Panel).Object;
+        var card = Ui.Panel(rt, canvas.Object, "Card", Ui.At(0.5f, 0.5f, 820f, 690f), Ui.CardColor, Sprites.Panel).Object;
         Ui.Label(rt, card, Title, Ui.TopBand(20f, 56f), 48f, new Color(255, 214, 90));
 
         var master = Volume(rt, card, 0, "Master volume");

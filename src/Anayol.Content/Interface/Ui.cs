@@ -12,6 +12,9 @@ namespace Anayol.Content.Interface;
 public static class Ui
 {
     public static readonly Color PanelColor = new(16, 22, 34, 214);
+
+    /// <summary>A card that stands over another screen: opaque, so nothing of that screen shows through its words.</summary>
+    public static readonly Color CardColor = new(16, 22, 34);
     public static readonly Color ButtonColor = new(40, 96, 170);
     public static readonly Color AccentColor = new(230, 120, 30);
     public static readonly Color DangerColor = new(170, 50, 44);

@@ -41,8 +41,8 @@ public static class MenuScene
         component.anim = animator;
         component.loadcanvas = ui.Loading;
         ui.Play.OnClick = component.play;
-        // Quit asks first, "No" first; the menu's exit then runs as before.
-        var question = ConfirmPanel.Build(rt, "Quit question", ConfirmPanel.QuitQuestion, ConfirmPanel.NoText, ConfirmPanel.YesText);
+        // Quit asks first, "Stay" first, in the level select's words; the menu's exit then runs as before.
+        var question = ConfirmPanel.Build(rt, "Quit question", ConfirmPanel.QuitQuestion, ConfirmPanel.StayText, ConfirmPanel.QuitText);
         ui.Quit.OnClick = question.Show;
         question.OnConfirm(component.exit);
         ui.Low.OnClick = component.lowww;
