@@ -103,6 +103,23 @@ public class AccidentTests
         Assert.Empty(host.Errors);
     }
 
+    /// <summary>After the advert the accident's question is the choice: no pause comes over it, and the back key answers "No".</summary>
+    [Theory]
+    [InlineData(Key.Escape, "anabolum")]
+    [InlineData(Key.P, "level12")]
+    public void AfterACrash_NoPauseComesOverTheQuestion_AndTheBackKeyAnswersNo(Key key, string scene)
+    {
+        var host = Crash();
+        host.Input.Press("Close");
+        host.Step(2);
+        host.Input.Hold(key);
+        host.Step(3);
+        Assert.False(host.Runtime.Pause.IsPaused, "a pause came over the accident's question");
+        Assert.Equal(scene, host.Runtime.Scenes.ActiveName);
+        if (scene == "level12")
+            Assert.True(host.Runtime.FindComponent<kaza>()!.kazacanvas.IsShown);
+    }
+
     [Theory]
     [InlineData(InputDevice.Gamepad)]
     [InlineData(InputDevice.Keyboard)]

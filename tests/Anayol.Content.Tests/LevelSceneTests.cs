@@ -1,5 +1,6 @@
 using System.Numerics;
 using Anayol.Content.Autopilot;
+using Anayol.Content.Behaviours;
 using Anayol.Content.Builders;
 using Anayol.Content.Levels;
 using Anayol.Content.Scenes;
@@ -236,6 +237,63 @@ public class LevelSceneTests
             host.Input.Hold(Key.Enter);
         host.Step(3);
         Assert.Equal(scene ?? f.SceneName(number), host.Runtime.Scenes.ActiveName);
+    }
+
+    public enum AfterTheFinish { Escape, PadBack, P, PadStart, FocusLoss }
+
+    /// <summary>
+    /// The finish panel ends the drive and its buttons are the choices: nothing pauses over it, and
+    /// the back key (Escape, the pad's B) is its "OK". At the last level the career's screen above it
+    /// goes first.
+    /// </summary>
+    [Theory]
+    [InlineData("main", 5, AfterTheFinish.Escape, "menu")]
+    [InlineData("pickup", 3, AfterTheFinish.Escape, "anabolum")]
+    [InlineData("van", 3, AfterTheFinish.PadBack, "anabolum")]
+    [InlineData("main", 5, AfterTheFinish.P, null)]
+    [InlineData("pickup", 14, AfterTheFinish.PadStart, null)]
+    [InlineData("van", 3, AfterTheFinish.FocusLoss, null)]
+    [InlineData("main", 28, AfterTheFinish.Escape, "menu")]
+    public void FinishPanel_TakesNoPauseOverIt_AndTheBackKeyIsItsOk(string family, int number, AfterTheFinish key, string? scene)
+    {
+        ClassWideValues.Reset();
+        var f = LevelGeneratorTests.Family(family);
+        var level = f.SceneName(number);
+        var host = Hosts.Boot(level).Step();
+        var finish = host.Runtime.FindComponent<CareerFinish>(includeInactive: true)?.finishcanvas
+            ?? host.Runtime.FindObject("Finish panel")!.GetComponent<Canvas>()!;
+        Carry(host, host.Runtime.FindComponent<LevelRoute>()!.Points, finish);
+        host.Step(2);
+        Assert.True(finish.IsShown);
+        // The career's screen as the last level's clock shows it over the finish panel.
+        var complete = host.Runtime.FindComponent<RunTimer>()!.Complete;
+        complete?.Show("");
+        var pause = host.Runtime.FindObject("Pause panel")!.GetComponent<Canvas>()!;
+        void Press()
+        {
+            switch (key)
+            {
+                case AfterTheFinish.Escape: host.Input.Hold(Key.Escape); break;
+                case AfterTheFinish.PadBack: host.Input.Hold(GamepadButton.B); break;
+                case AfterTheFinish.P: host.Input.Hold(Key.P); break;
+                case AfterTheFinish.PadStart: host.Input.Hold(GamepadButton.Start); break;
+                case AfterTheFinish.FocusLoss: host.Runtime.App.SetWindowFocused(false); break;
+            }
+            host.Step(3);
+        }
+        if (complete is not null)
+        {
+            host.Step();
+            Press();
+            Assert.False(complete.Canvas.IsShown, "the back key left the career's screen up");
+            Assert.True(finish.IsShown);
+        }
+        Press();
+        Assert.False(host.Runtime.Pause.IsPaused, "a pause came over the finish panel");
+        Assert.False(pause.IsShown, "the pause panel came over the finish panel");
+        Assert.Equal(scene ?? level, host.Runtime.Scenes.ActiveName);
+        if (scene is null)
+            Assert.True(finish.IsShown);
     }
 
     [Theory]

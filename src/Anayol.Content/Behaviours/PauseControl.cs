@@ -11,13 +11,16 @@ namespace Anayol.Content.Behaviours;
 /// the window losing the keyboard stand the game still under the pause panel; the pause action
 /// again resumes. Escape
 /// pressed while paused, or "Back", does what the scene's back key did before there was a
-/// pause, so one stray key never loses a run and the way out is still one key away.
+/// pause, so one stray key never loses a run and the way out is still one key away. Once a panel
+/// that ends the drive stands (the finish, an accident), there is no run left to pause: its own
+/// buttons are the choices, and the back key presses its way back.
 /// </summary>
 public sealed class PauseControl : Component
 {
     public const string PausedLine = LogLines.GamePaused;
     public const string ResumedLine = LogLines.GameResumed;
 
+    private readonly List<(Canvas Panel, Button Back)> _endPanels = new();
     private PauseHold? _hold;
     private bool _wasFocused = true;
 
@@ -48,8 +51,36 @@ public sealed class PauseControl : Component
         // Another panel holds the game (a full-screen advert), or a resume of this frame is still settling.
         if (Runtime.Pause.IsPaused)
             return;
+        if (TopEndPanel() is { } back)
+        {
+            if (BackKey.Pressed(this))
+                back.Click();
+            return;
+        }
         if (focusLost || Input.GetKeyDown(Key.Escape) || Input.Down(PlayerAction.Pause))
             Pause();
+    }
+
+    /// <summary>
+    /// A panel that ends the drive: while it is shown no pause comes over it, and the back key
+    /// (Escape, the gamepad's back button) presses <paramref name="back"/>, its way out.
+    /// </summary>
+    public void StandAsideFor(Canvas panel, Button back) => _endPanels.Add((panel, back));
+
+    /// <summary>The way out of the topmost shown panel that ends the drive, if one is shown.</summary>
+    private Button? TopEndPanel()
+    {
+        Button? back = null;
+        var order = int.MinValue;
+        foreach (var (panel, button) in _endPanels)
+        {
+            if (panel.IsShown && panel.SortOrder >= order)
+            {
+                back = button;
+                order = panel.SortOrder;
+            }
+        }
+        return back;
     }
 
     public void Pause()

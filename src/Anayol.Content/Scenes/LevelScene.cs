@@ -56,16 +56,15 @@ public static class LevelScene
         Hud(rt, title, route, driving.Vehicle.Root.Transform, panel.Canvas);
         var timer = Clock(rt, plan, route, driving, panel.Result);
         timer.Prefix = family.Prefix;
-        if (number == LevelFamily.Levels)
-            timer.Complete = CareerCompletePanel.Build(rt, family.CareerName);
+        var complete = number == LevelFamily.Levels ? CareerCompletePanel.Build(rt, family.CareerName) : null;
+        timer.Complete = complete;
         trigger.AddComponent<FinishLine>().Timer = timer;
         DrivingMap.RestartKey(rt);
         var ghost = rt.CreateObject("Ghost driver").AddComponent<GhostCar>();
         ghost.Timer = timer;
         ghost.Model = GhostVehicle.Build(rt, driving.Vehicle, family.Vehicle);
         DrivingMap.Hud(rt, driving, theme.Ground);
-        if (plan.Settings.Roadblocks)
-            Roadblocks(rt, plan, driving);
+        var accident = plan.Settings.Roadblocks ? Roadblocks(rt, plan, driving) : null;
         if (plan.Settings.AdvertGantry)
             AdvertGantry.Build(rt, gantry.Point, Polyline.Yaw(gantry.Tangent), plan.RoadWidth);
         if (plan.Settings.Passenger)
@@ -73,16 +72,23 @@ public static class LevelScene
         LevelTraffic.Build(rt, plan, driving.Vehicle);
 
         var back = rt.CreateObject("Back key");
+        PausePanel pause;
         if (family.BackScene == SceneNames.Menu)
         {
             var toMenu = back.AddComponent<escape>();
-            DrivingMap.Pause(rt, toMenu, toMenu.Back);
+            pause = DrivingMap.Pause(rt, toMenu, toMenu.Back);
         }
         else
         {
             var toHub = back.AddComponent<escapeanabolum>();
-            DrivingMap.Pause(rt, toHub, toHub.Back);
+            pause = DrivingMap.Pause(rt, toHub, toHub.Back);
         }
+        // After the finish or an accident the panel's own buttons are the choices; the back key takes its way out.
+        pause.Control.StandAsideFor(panel.Canvas, panel.Ok);
+        if (complete is not null)
+            pause.Control.StandAsideFor(complete.Canvas, complete.Continue);
+        if (accident is not null)
+            pause.Control.StandAsideFor(accident.Canvas, accident.No);
     }
 
     /// <summary>
@@ -118,7 +124,7 @@ public static class LevelScene
     /// The cones flank the barrier beyond its ends, off the road, so nothing solid stands between
     /// the junction and the barrier: whoever drives in, in either lane, meets the barrier itself.
     /// </summary>
-    private static void Roadblocks(Runtime rt, LevelPlan plan, Driving driving)
+    private static AccidentPanel Roadblocks(Runtime rt, LevelPlan plan, Driving driving)
     {
         var width = LevelGenerator.SideRoadWidth + 1f;
         foreach (var j in plan.Junctions)
@@ -130,7 +136,9 @@ public static class LevelScene
             Scenery.TrafficCone(rt, at + across * (width / 2f + 0.4f));
             Scenery.TrafficCone(rt, at - across * (width / 2f + 0.4f));
         }
-        DrivingMap.CrashSensor(rt, driving, AccidentPanel.Build(rt));
+        var panel = AccidentPanel.Build(rt);
+        DrivingMap.CrashSensor(rt, driving, panel);
+        return panel;
     }
 
     /// <summary>How far into a side road, from the main road's edge, its barrier stands.</summary>
