@@ -64,16 +64,9 @@ public class WorkshopTests
         host.Step(3);
         if (state == "at the laptop")
             StandAt(host, host.Runtime.FindObject("Laptop zone")!.Transform.Position);
-        var order = host.Runtime.Interface.DrawOrder.Where(e => e.IsShown).ToList();
-        var texts = order.OfType<Label>().Where(l => l.Text.Length > 0).ToList();
-        Assert.Contains(texts, l => l.Text == "WORKSHOP");
-        foreach (var text in texts)
-        {
-            var r = text.ScreenRect;
-            var under = order.Take(order.IndexOf(text)).Any(e => e is Image { Color.A: >= 120 } or Button
-                && e.ScreenRect.X <= r.X + 1f && e.ScreenRect.Right >= r.Right - 1f && e.ScreenRect.Y <= r.Y + 1f && e.ScreenRect.Bottom >= r.Bottom - 1f);
-            Assert.True(under, $"\"{text.Text}\" at {r} has no plate under it at {width}×{height}");
-        }
+        Assert.Contains(host.Runtime.Interface.DrawOrder, e => e is Label { Text: "WORKSHOP", IsShown: true });
+        var faults = Layout.HudOverlaps.TextsOffPlates(host.Runtime);
+        Assert.True(faults.Count == 0, $"at {width}×{height}:\n" + string.Join("\n", faults));
     }
 
     [Fact]

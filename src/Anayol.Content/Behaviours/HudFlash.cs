@@ -43,11 +43,10 @@ public sealed class HudFlash
             Plate.SetActive(false);
     }
 
-    /// <summary>A plate under the minimap, <paramref name="gap"/> below its frame, with the word in it.</summary>
+    /// <summary>A notice under the minimap, <paramref name="gap"/> below its frame, at most <paramref name="width"/> wide.</summary>
     public static HudFlash Build(Runtime rt, SceneObject canvas, float width, float gap)
     {
-        var plate = Ui.Panel(rt, canvas, "Flash plate", Minimap.Below(width, 34f, gap), DrivingHud.PlateColor);
-        var text = Ui.Label(rt, plate.Object, "", RectLayout.Stretch, 24f);
-        return new HudFlash(text, plate.Object);
+        var text = Ui.Notice(rt, canvas, "Flash plate", "", Minimap.Below(width, 0f, gap), 24f, Color.White);
+        return new HudFlash(text, text.Object);
     }
 }

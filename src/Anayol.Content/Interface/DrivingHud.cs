@@ -30,14 +30,17 @@ public sealed record DrivingHud(Canvas Canvas, Label Money, Slider Fuel, Label F
         var help = Ui.Button(rt, root, HelpText, Ui.At(1f, 0f, 190f, 50f, -110f, 274f), null, Ui.DangerColor, 22f);
         var buy = Ui.Button(rt, root, BuyFuelText, Ui.At(1f, 1f, 220f, 64f, -190f, -380f), null, FuelColor.Scaled(0.8f), 26f);
         buy.Object.SetActive(false);
-        var notice = Ui.Label(rt, root, HelpComingText, Ui.At(0.5f, 0f, 520f, 34f, 0f, 160f), 26f, FuelColor);
+        var notice = Ui.Notice(rt, root, "Help notice", HelpComingText, NoticeBox(150f), 24f, FuelColor);
         notice.Object.SetActive(false);
-        // Why help does not come: the price and the money on one line, how to earn it on the next.
-        var refusal = Ui.Label(rt, root, "", Ui.At(0.5f, 0f, 900f, 30f, 0f, 205f), 24f, LowFuelWarning.LowColor);
-        var earn = Ui.Label(rt, refusal.Object, MoneyHints.Earn, new RectLayout(new(0f, 1f), new(1f, 1f), new(0f, 2f), new(0f, 30f)), 20f, new Color(230, 232, 238));
+        // Why help does not come: the price and the money on one plate, how to earn it on one under it.
+        var refusal = Ui.Notice(rt, root, "Help refusal", "", NoticeBox(150f), 24f, LowFuelWarning.LowColor);
+        var earn = Ui.Notice(rt, refusal.Object, "Earn hint", MoneyHints.Earn, Ui.At(0.5f, 1f, Ui.NoticeWidth, 0f, 0f, 6f), 20f, new Color(230, 232, 238));
         refusal.Object.SetActive(false);
         return new DrivingHud(canvas, money, fuel, fuelText, help, buy, notice, refusal, earn);
     }
+
+    /// <summary>A notice's place, <paramref name="top"/> px from the top of the screen, under the level's title.</summary>
+    public static RectLayout NoticeBox(float top) => Ui.At(0.5f, 0f, Ui.NoticeWidth, 0f, 0f, top);
 
     /// <summary>The money and fuel plates, one under the other, centred <paramref name="x"/> from the anchor's side.</summary>
     public static (Label Money, Slider Fuel, Label FuelText) Gauges(Runtime rt, SceneObject root, float anchorX, float x, float top)

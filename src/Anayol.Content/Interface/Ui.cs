@@ -76,6 +76,31 @@ public static class Ui
         return button;
     }
 
+    /// <summary>The plate behind every notice the game puts over the view.</summary>
+    public static readonly Color NoticePlateColor = new(10, 14, 24, 205);
+
+    /// <summary>The widest a notice over the view may be: between the minimap and the gauges at 4:3.</summary>
+    public const float NoticeWidth = 700f;
+
+    /// <summary>
+    /// A notice over the view, in the one style of them all: its words on a dark plate sized to
+    /// them, at the top of <paramref name="box"/> and at most as wide. Shown and hidden with the
+    /// returned label's object, the plate's too.
+    /// </summary>
+    public static Label Notice(Runtime rt, SceneObject parent, string name, string text, RectLayout box, float fontSize, Color color)
+    {
+        var obj = rt.CreateObject(name, parent);
+        var plate = obj.AddComponent<Image>();
+        plate.Layout = box;
+        plate.Color = NoticePlateColor;
+        var label = obj.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        plate.SizedTo = label;
+        return label;
+    }
+
     /// <summary>A rectangle of the given size at a point of the parent given as fractions (0..1).</summary>
     public static RectLayout At(float anchorX, float anchorY, float width, float height, float offsetX = 0f, float offsetY = 0f) =>
         RectLayout.At(new Vector2(anchorX, anchorY), new Vector2(offsetX, offsetY), new Vector2(width, height));

@@ -69,7 +69,7 @@ public static partial class FreeDriveScene
         var root = foot.Object;
         var (left, right, forward, back) = WalkingArrows.Build(rt, root);
         var getIn = Ui.Button(rt, root, GetInText, Ui.At(0.5f, 1f, 240f, 76f, 0f, -110f), null, Ui.AccentColor, 34f);
-        var hintLabel = Ui.Label(rt, root, YardHint(rt.Input.LastDevice, rt.Input.Bindings), Ui.At(0.5f, 1f, 640f, 34f, 0f, -175f), 24f, new Color(255, 214, 90));
+        var hintLabel = Ui.Notice(rt, root, "Yard hint", YardHint(rt.Input.LastDevice, rt.Input.Bindings), Ui.At(0.5f, 1f, Ui.NoticeWidth, 0f, 0f, -196f), 24f, new Color(255, 214, 90));
         // On the canvas, not the label: the label is hidden while another prompt is nearer, and must be right when it shows.
         var prompt = root.AddComponent<DevicePrompt>();
         prompt.Label = hintLabel;
@@ -111,7 +111,7 @@ public static partial class FreeDriveScene
             entry.player = figure;
             entry.calistir = getIn.Object;
             entry.rcccanvas = driving.ControlsCanvas;
-            entry.istopet = Ui.Label(rt, controlsCanvas, "IN THE " + v.Root.Name.ToUpperInvariant(), Minimap.Below(200f, 30f, gap: 84f), 22f, new Color(255, 214, 90)).Object;
+            entry.istopet = Ui.Notice(rt, controlsCanvas, "In the vehicle", "IN THE " + v.Root.Name.ToUpperInvariant(), Minimap.Below(200f, 0f, gap: 84f), 22f, new Color(255, 214, 90)).Object;
             entry.sofie = v.RigidBody;
             entry.getOutPosition = DoorSpot(rt, v);
         }

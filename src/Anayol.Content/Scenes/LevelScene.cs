@@ -178,8 +178,8 @@ public static class LevelScene
         dropOff.Transform.SetPositionAndRotation(end + Polyline.RightOf(endDir) * (kerb + 1.5f), Quaternion.CreateFromYawPitchRoll(MathF.Atan2(-endDir.X, -endDir.Z), 0f, 0f));
 
         var canvas = Ui.Canvas(rt, "Passenger canvas", 9);
-        var hint = Ui.Label(rt, canvas.Object, PickUpHint, Ui.At(0.5f, 0f, 560f, 32f, 0f, 100f), 24f, new Color(255, 214, 90)).Object;
-        var onBoard = Ui.Label(rt, canvas.Object, OnBoardText, Ui.At(0.5f, 0f, 560f, 32f, 0f, 100f), 24f, new Color(140, 230, 120)).Object;
+        var hint = Ui.Notice(rt, canvas.Object, "Pick-up hint", PickUpHint, DrivingHud.NoticeBox(92f), 24f, new Color(255, 214, 90)).Object;
+        var onBoard = Ui.Notice(rt, canvas.Object, "On-board notice", OnBoardText, DrivingHud.NoticeBox(92f), 24f, new Color(140, 230, 120)).Object;
         onBoard.SetActive(false);
         canvas.Object.AddComponent<ShowUntil>().Set(hint, onBoard);
 

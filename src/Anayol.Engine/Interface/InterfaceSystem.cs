@@ -33,6 +33,9 @@ public sealed partial class InterfaceSystem
     /// <summary>The immediate-mode pass components draw into.</summary>
     public InterfacePass Pass { get; }
 
+    /// <summary>How wide text is drawn: the window's font once the host has one, else an estimate.</summary>
+    public ITextMeasure TextMeasure { get; set; } = EstimatedTextMeasure.Instance;
+
     /// <summary>Elements of the shown canvases in the order they are drawn (last is topmost).</summary>
     public IReadOnlyList<InterfaceElement> DrawOrder => _drawOrder;
 
@@ -136,6 +139,7 @@ public sealed partial class InterfaceSystem
     {
         var rect = parentRect;
         var first = true;
+        Image? plate = null;
         foreach (var c in obj.ComponentList)
         {
             if (c is not InterfaceElement e || e.IsDestroyed)
@@ -143,6 +147,16 @@ public sealed partial class InterfaceSystem
             if (!e.IsActiveAndEnabled || (_hideControls && e is Button { IsOnScreenControl: true }))
                 continue;
             e.ScreenRect = e.Layout.Resolve(parentRect, canvas.ScaleFactor);
+            if (e is Image { SizedTo: { } words } sized)
+            {
+                e.ScreenRect = PlateFit.Fit(e.ScreenRect, sized, words, canvas.ScaleFactor, TextMeasure);
+                plate = sized;
+            }
+            // Words on their own plate's object are laid in the plate, as fitted to them.
+            else if (plate is not null && plate.SizedTo == e)
+            {
+                e.ScreenRect = plate.ScreenRect;
+            }
             e.Canvas = canvas;
             e.IsShown = true;
             if (first)

@@ -72,6 +72,7 @@ public static class WindowRun
             logFile?.Accept();
             GameIcon.SetOnWindow(opening.Icon!);
             using var ui = InterfaceRenderer.Create(log, opening.Interface);
+            runtime.Interface.TextMeasure = new FontTextMeasure(ui.Metrics(bold: false));
             using var renderer = new EngineFrameRenderer(window, scene, ui, log);
             var sounds = new EngineAudio(audio);
             var devices = new DesktopInput(runtime, log, script);

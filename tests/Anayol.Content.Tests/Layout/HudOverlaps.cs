@@ -51,6 +51,25 @@ internal static class HudOverlaps
     }
 
     /// <summary>
+    /// Every shown text that lies straight over the view: not on a dark plate drawn before it (or
+    /// its own, sized to it) nor on a button.
+    /// </summary>
+    public static List<string> TextsOffPlates(Runtime rt)
+    {
+        var order = rt.Interface.DrawOrder.Where(e => e.IsShown).ToList();
+        var faults = new List<string>();
+        foreach (var text in order.OfType<Label>().Where(l => l.Text.Length > 0))
+        {
+            var r = text.ScreenRect;
+            var under = order.Take(order.IndexOf(text)).Any(e => e is Image { Color.A: >= 120 } or Button
+                && e.ScreenRect.X <= r.X + 1f && e.ScreenRect.Right >= r.Right - 1f && e.ScreenRect.Y <= r.Y + 1f && e.ScreenRect.Bottom >= r.Bottom - 1f);
+            if (!under)
+                faults.Add($"\"{text.Text}\" at {Show(r)} has no plate under it");
+        }
+        return faults;
+    }
+
+    /// <summary>
     /// Parts of one thing: an object's elements and its children's (a plate and its text), two
     /// texts (their boxes are roomier than the words), a text or gauge lying on a plate, or two
     /// parts lying on the same plate.

@@ -10,7 +10,7 @@ namespace Anayol.Rendering.Interface;
 public sealed class InterfacePictures
 {
     /// <summary>The atlas sizes fonts are drawn at: enough for small captions up to big titles.</summary>
-    private static readonly int[] RegularSizes = [18, 28, 44, 72];
+    internal static readonly int[] RegularSizes = [18, 28, 44, 72];
     private static readonly int[] BoldSizes = [28, 44, 72];
 
     private InterfacePictures(string? regularPath, FontRaster? regular, FontRaster? bold, PixelCanvas[] sprites)

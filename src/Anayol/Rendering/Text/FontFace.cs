@@ -12,6 +12,9 @@ namespace Anayol.Rendering.Text;
 /// </summary>
 internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 {
+    /// <summary>Baselines apart, in text heights.</summary>
+    public const float LineSpacing = 1.22f;
+
     private readonly Font[] _atlases;
     private readonly bool _owned;
     private readonly Dictionary<int, float> _advance = new();
@@ -53,7 +56,7 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     public float Advance(int codepoint, float size) =>
         (_advance.TryGetValue(codepoint, out var a) ? a : _fallbackAdvance) * (size / _metricSize);
 
-    public float LineHeight(float size) => size * 1.22f;
+    public float LineHeight(float size) => size * LineSpacing;
 
     /// <summary>Draws one line with its top-left corner at <paramref name="position"/>.</summary>
     public void DrawLine(ReadOnlySpan<char> text, Vector2 position, float size, Rgba color)

@@ -7,7 +7,7 @@ namespace Anayol.Rendering.Text;
 /// them while the window opens, and <see cref="FontFace.Upload"/> then only hands the images to the
 /// graphics driver. Each raster is uploaded or freed once.
 /// </summary>
-internal sealed unsafe class FontRaster
+internal sealed unsafe class FontRaster : IGlyphMetrics
 {
     // The space the graphics library leaves around each glyph in the atlases it makes itself.
     private const int Padding = 4;
@@ -75,6 +75,21 @@ internal sealed unsafe class FontRaster
         }
 
         return atlases.Count == 0 ? null : new FontRaster(path, atlases.ToArray());
+    }
+
+    public float LineHeight(float size) => size * FontFace.LineSpacing;
+
+    /// <summary>The pen advance of <paramref name="codepoint"/> at <paramref name="size"/> pixels, as the window lays text out: from the largest atlas.</summary>
+    public float Advance(int codepoint, float size)
+    {
+        var largest = _atlases[^1];
+        for (var i = 0; i < largest.Count; i++)
+        {
+            var glyph = largest.Glyphs[i];
+            if (glyph.Value == codepoint)
+                return (glyph.AdvanceX != 0 ? glyph.AdvanceX : largest.Recs[i].Width) * (size / largest.Size);
+        }
+        return 0f;
     }
 
     /// <summary>The atlases as fonts, on the window's thread; null (all freed) when the driver takes none.</summary>
