@@ -10,7 +10,7 @@ namespace Anayol.Content.Tests;
 
 public class PauseTests(ITestOutputHelper output)
 {
-    public enum PauseBy { Escape, P, GamepadStart, FocusLoss }
+    public enum PauseBy { Escape, P, GamepadStart, FocusLoss, GamepadGone }
 
     private const string Level = "pickuplevel1";
 
@@ -40,6 +40,7 @@ public class PauseTests(ITestOutputHelper output)
             case PauseBy.P: host.Input.Hold(Key.P); break;
             case PauseBy.GamepadStart: host.Input.Hold(GamepadButton.Start); break;
             case PauseBy.FocusLoss: host.Runtime.App.SetWindowFocused(false); break;
+            case PauseBy.GamepadGone: host.Runtime.Input.GamepadConnected = false; break;
         }
         host.Step();
     }
@@ -49,9 +50,16 @@ public class PauseTests(ITestOutputHelper output)
     [InlineData(PauseBy.P)]
     [InlineData(PauseBy.GamepadStart)]
     [InlineData(PauseBy.FocusLoss)]
+    [InlineData(PauseBy.GamepadGone)]
     public void Pause_StandsTimeAndTheVehicle_UnderThePanel_ResumeGoesOnFromThere(PauseBy by)
     {
         var host = Drive();
+        if (by == PauseBy.GamepadGone)
+        {
+            host.Runtime.Input.GamepadConnected = true;
+            host.Step(30);
+            Assert.False(host.Runtime.Pause.IsPaused);
+        }
         var vehicle = Vehicle(host);
         Trigger(host, by);
         Assert.True(host.Runtime.Pause.IsPaused);

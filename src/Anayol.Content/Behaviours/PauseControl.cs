@@ -7,8 +7,9 @@ using Anayol.Game.state;
 namespace Anayol.Content.Behaviours;
 
 /// <summary>
-/// The pause of a driving or walking scene. Escape, the pause action (P, the gamepad's Start) or
-/// the window losing the keyboard stand the game still under the pause panel; the pause action
+/// The pause of a driving or walking scene. Escape, the pause action (P, the gamepad's Start), the
+/// window losing the keyboard or the gamepad going away stand the game still under the pause
+/// panel, so a pulled cable or a flat battery never leaves the car driving itself; the pause action
 /// again resumes. Escape
 /// pressed while paused, or "Back", does what the scene's back key did before there was a
 /// pause, so one stray key never loses a run and the way out is still one key away. Once a panel
@@ -23,6 +24,7 @@ public sealed class PauseControl : Component
     private readonly List<(Canvas Panel, Button Back)> _endPanels = new();
     private PauseHold? _hold;
     private bool _wasFocused = true;
+    private bool _padWasConnected;
 
     /// <summary>The pause panel; shown while paused.</summary>
     public Canvas? Panel { get; set; }
@@ -42,6 +44,8 @@ public sealed class PauseControl : Component
         var focused = App.WindowFocused;
         var focusLost = _wasFocused && !focused;
         _wasFocused = focused;
+        var padLost = _padWasConnected && !Input.GamepadConnected;
+        _padWasConnected = Input.GamepadConnected;
         if (IsPaused)
         {
             if (Runtime.Pause.Top == _hold && Input.Down(PlayerAction.Pause))
@@ -57,7 +61,7 @@ public sealed class PauseControl : Component
                 back.Click();
             return;
         }
-        if (focusLost || Input.GetKeyDown(Key.Escape) || Input.Down(PlayerAction.Pause))
+        if (focusLost || padLost || Input.GetKeyDown(Key.Escape) || Input.Down(PlayerAction.Pause))
             Pause();
     }
 
