@@ -37,6 +37,7 @@ public sealed class DesktopInput : IInputSource
     private readonly InputScriptCursor? _script;
     private readonly ScriptFrameInput _scripted = new();
     private readonly TouchPoint[] _touches = new TouchPoint[MaxTouches];
+    private readonly KeyTaps _taps = new();
     private int _pad = -1;
 
     public DesktopInput(Runtime runtime, Log log, InputScript? script = null)
@@ -62,9 +63,10 @@ public sealed class DesktopInput : IInputSource
     {
         foreach (var (key, device) in KeyMap.Pairs)
             state.SetKey(key, false);
+        _taps.Collect();
         foreach (var (key, device) in KeyMap.Pairs)
         {
-            if (Raylib.IsKeyDown(device))
+            if (Raylib.IsKeyDown(device) || _taps.WentDown(device))
                 state.SetKey(key, true);
         }
 

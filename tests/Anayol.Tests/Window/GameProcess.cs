@@ -112,6 +112,30 @@ internal sealed class GameProcess : IDisposable
         return false;
     }
 
+    /// <summary>Waits until a line of standard output matches <paramref name="line"/>.</summary>
+    public bool WaitForLine(System.Text.RegularExpressions.Regex line, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < timeout)
+        {
+            var exited = _process.HasExited;
+            if (line.IsMatch(Output))
+                return true;
+            if (exited)
+                return false;
+            Thread.Sleep(20);
+        }
+
+        return false;
+    }
+
+    /// <summary>Sends the game a signal by name (STOP holds it still as a long frame would, CONT lets it go on).</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-" + name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill?.WaitForExit();
+    }
+
     public void Terminate()
     {
         using var kill = Process.Start("kill", ["-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);

@@ -96,6 +96,24 @@ public sealed class GameWindowTests : IDisposable
         Assert.Equal(0, game.WaitForExit(Patience));
     }
 
+    [PointerFact]
+    public void AKeyTappedDuringALongFrame_StillCounts()
+    {
+        var display = DisplayServer.Display ?? Skip();
+        using var game = GameProcess.Start(_folder, display, "--no-audio", "--trace", "--size", "640x360", "--scene", "level1", "--save", Path.Combine(_folder, "save.db"));
+        Assert.True(game.WaitForOutput(FirstFrameDrawn, Patience), game.Output + game.Errors);
+        var window = Pointer.WaitForWindow(display, "Anayol", Patience);
+
+        // Held still, the game next reads the key's press and its release together.
+        game.Signal("STOP");
+        Pointer.Run(display, "keydown", "--window", window, "r", "keyup", "--window", window, "r");
+        game.Signal("CONT");
+
+        Assert.True(game.WaitForLine(new System.Text.RegularExpressions.Regex(@"(?m)^[1-9]\d* scene level1$"), Patience), "R did not restart the level\n" + game.Output + game.Errors);
+        game.Terminate();
+        Assert.Equal(0, game.WaitForExit(Patience));
+    }
+
     [WindowTheory]
     [InlineData("--fixture")]
     [InlineData("--scene")]
