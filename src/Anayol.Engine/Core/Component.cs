@@ -141,6 +141,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Called when the component is committed on a hidden object, which it does not wake on: what
+    /// showing it will need can be made now, at the scene's build, rather than in a drive's frame.
+    /// </summary>
+    internal virtual void OnAddedWhileHidden()
+    {
+    }
+
     internal void Attach(SceneObject owner, long sequence)
     {
         Object = owner;

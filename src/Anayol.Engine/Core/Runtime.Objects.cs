@@ -209,8 +209,13 @@ public sealed partial class Runtime
             {
                 var c = wake[i];
                 c.WakePending = false;
-                if (c.Woken || c.IsDestroyed || !c.Object.ActiveInHierarchy)
+                if (c.Woken || c.IsDestroyed)
                     continue;
+                if (!c.Object.ActiveInHierarchy)
+                {
+                    c.OnAddedWhileHidden();
+                    continue;
+                }
                 c.Woken = true;
                 Invoke(c, CallbackKind.Wake);
                 if (!c.IsDestroyed && c.IsActiveAndEnabled)

@@ -70,6 +70,14 @@ public abstract class Collider : Component
     /// <summary>The collider's own body while it is static geometry in the world.</summary>
     internal JBody? StaticBody { get; set; }
 
+    /// <summary>
+    /// A static body and shape made while the collider's object was hidden, so showing it puts
+    /// ready parts into the world; null once used, or when the shape changed since.
+    /// </summary>
+    internal JBody? SpareBody { get; set; }
+
+    internal ColliderShape? SpareShape { get; set; }
+
     /// <summary>Transform version the static body was last placed at.</summary>
     internal int SyncedVersion { get; set; }
 
@@ -86,16 +94,21 @@ public abstract class Collider : Component
 
     internal virtual bool CanBeTrigger => true;
 
+    /// <summary>One shape of its own primitive, so it can be made ahead while the object is hidden.</summary>
+    internal virtual bool HasOneShape => true;
+
     /// <summary>
     /// Puts the collider's shapes on <paramref name="body"/>, placed by <paramref name="translation"/>
     /// and <paramref name="rotation"/> in its frame; the first of them, or null when it has none.
     /// </summary>
     internal virtual ColliderShape? AddShapesTo(JBody body, JVector translation, JMatrix rotation)
     {
-        var shape = new ColliderShape(this, CreatePrimitive(), translation, rotation);
+        var shape = MakeShape(translation, rotation);
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         return shape;
     }
+
+    internal ColliderShape MakeShape(JVector translation, JMatrix rotation) => new(this, CreatePrimitive(), translation, rotation);
 
     /// <summary>Size or offset changed: the shape is made again before the next step.</summary>
     protected void ShapeChanged() => Object?.Runtime.Physics.OnColliderShapeChanged(this);
@@ -109,6 +122,8 @@ public abstract class Collider : Component
     }
 
     protected internal sealed override void OnDestroyed() => Physics.Unregister(this);
+
+    internal sealed override void OnAddedWhileHidden() => Physics.PrepareHidden(this);
 
     /// <summary>Lengths below this would make degenerate shapes; bad sizes are raised to it.</summary>
     protected const float MinimumExtent = 0.001f;

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     private readonly List<RigidBody> _dirtyBodies = new();
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<RigidBody> _massDirty = new();
+    private readonly List<Collider> _spares = new();
 
     /// <summary>Bodies in the world.</summary>
     public int BodyCount => _bodies.Count;
@@ -107,10 +108,47 @@ public sealed partial class PhysicsWorld
 
     internal void OnColliderShapeChanged(Collider c)
     {
+        c.SpareShape = null;
         if (!c.WantsWorld)
             return;
         c.NeedsRebuild = true;
         MarkDirty(c);
+    }
+
+    /// <summary>
+    /// Makes the static body and shape of a collider on a hidden object, which would otherwise be
+    /// made (and allocated) in the frame it is shown: a level's finish gate appears mid-drive.
+    /// </summary>
+    internal void PrepareHidden(Collider c)
+    {
+        if (c.SpareBody is not null || c.IsInWorld || !c.HasOneShape || (!c.AlwaysStatic && FindOwner(c.Object) is not null))
+            return;
+        var body = JitterWorld.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        c.SpareBody = body;
+        c.SpareShape = c.MakeShape(c.Center, JMatrix.Identity);
+        _spares.Add(c);
+    }
+
+    /// <summary>Takes out of the world the spare bodies of colliders discarded before they were ever shown.</summary>
+    private void DropDeadSpares()
+    {
+        var kept = 0;
+        for (var i = 0; i < _spares.Count; i++)
+        {
+            var c = _spares[i];
+            if (c.SpareBody is not { } body)
+                continue;
+            if (c.IsDestroyed)
+            {
+                _world!.Remove(body);
+                c.SpareBody = null;
+                c.SpareShape = null;
+                continue;
+            }
+            _spares[kept++] = c;
+        }
+        _spares.RemoveRange(kept, _spares.Count - kept);
     }
 
     /// <summary>An object moved to another parent: its colliders may belong to another body now.</summary>
@@ -306,13 +344,24 @@ public sealed partial class PhysicsWorld
     private void AttachStatic(Collider c)
     {
         var t = c.Transform;
-        var body = JitterWorld.CreateRigidBody();
+        var body = c.SpareBody ?? JitterWorld.CreateRigidBody();
+        var spare = c.SpareShape;
+        c.SpareBody = null;
+        c.SpareShape = null;
         body.Tag = c;
         body.MotionType = MotionType.Static;
         body.Position = t.Position;
         body.Orientation = t.Rotation;
-        JVector center = c.Center;
-        c.Shape = c.AddShapesTo(body, center, JMatrix.Identity);
+        if (spare is not null)
+        {
+            body.AddShape(spare, MassInertiaUpdateMode.Preserve);
+            c.Shape = spare;
+        }
+        else
+        {
+            JVector center = c.Center;
+            c.Shape = c.AddShapesTo(body, center, JMatrix.Identity);
+        }
         c.StaticBody = body;
         c.Owner = null;
         c.SyncedVersion = t.Version;

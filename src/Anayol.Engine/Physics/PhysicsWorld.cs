@@ -78,6 +78,7 @@ public sealed partial class PhysicsWorld
     {
         CommitChanges();
         DropDeadEvents();
+        DropDeadSpares();
     }
 
     private World CreateWorld()

@@ -67,6 +67,8 @@ public sealed class TriangleMeshCollider : Collider
 
     internal override bool AlwaysStatic => true;
 
+    internal override bool HasOneShape => false;
+
     internal override bool CanBeTrigger => false;
 
     // The mesh places its own shapes; there is no single primitive to make.

@@ -15,7 +15,7 @@ public static class FreshProcess
     public static int Main(string[] args) => args switch
     {
         [CastTableTrial.Name] => CastTableTrial.Run(Console.Out),
-        [EventAllocationTrial.Showing or EventAllocationTrial.Trigger] => EventAllocationTrial.Run(args[0], Console.Out),
+        [EventAllocationTrial.Showing or EventAllocationTrial.Trigger or EventAllocationTrial.Gate] => EventAllocationTrial.Run(args[0], Console.Out),
         _ => 2,
     };
 
