@@ -54,6 +54,13 @@ public sealed class ClassWideValues
     {
     }
 
+    /// <summary>
+    /// Makes this thread's values now if they are not made yet: the game's start calls it, so the
+    /// first class-wide value a drive reaches (an advert zone asking for the service, a finish's
+    /// money) does not make them in a frame of the drive.
+    /// </summary>
+    public static void Prepare() => _current ??= new ClassWideValues();
+
     /// <summary>Starts this thread's class-wide values afresh, as at the game's start.</summary>
     public static void Reset() => _current = new ClassWideValues();
 }

@@ -8,6 +8,7 @@ using Anayol.Engine.Core;
 using Anayol.Engine.Diagnostics;
 using Anayol.Engine.Scripting;
 using Anayol.Engine.Timing;
+using Anayol.Game.state;
 using Anayol.Rendering;
 using Anayol.Rendering.Interface;
 using Anayol.Session;
@@ -91,6 +92,8 @@ public static class WindowRun
             runtime.App.SetScreenSize(window.Width, window.Height);
             runtime.App.SetQualityLevel(qualityLevel);
             var applier = new PreferencesApplier(runtime, window);
+            // On the game thread, before the first scene: a drive's first class-wide value does not make them.
+            ClassWideValues.Prepare();
             runtime.Boot(start);
 
             var loop = new WindowLoop(window, options, log, () => session.TerminateRequested);

@@ -6,6 +6,7 @@ using Anayol.Diagnostics;
 using Anayol.Engine.Diagnostics;
 using Anayol.Engine.Hosting;
 using Anayol.Engine.Scripting;
+using Anayol.Game.state;
 
 namespace Anayol.Session;
 
@@ -42,6 +43,7 @@ public static class HeadlessRun
                 host.Runtime.InputSource = new AutopilotDevice(host.Runtime, host.Input);
             // The first contact, trigger and ray of a drive would otherwise compile mid-drive.
             Rehearsal.PlayOnce();
+            ClassWideValues.Prepare();
             host.Boot(start);
             var meter = new FrameMeter();
             long limit = options.Frames ?? long.MaxValue;

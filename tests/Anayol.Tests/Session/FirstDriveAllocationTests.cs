@@ -20,6 +20,8 @@ public sealed class FirstDriveAllocationTests : IDisposable
     [InlineData("freedrive")] // the figure's door prompt, shown and hidden
     [InlineData("desert")] // the lap clock
     [InlineData("anabolum")]
+    [InlineData("level4")] // an advert zone driven into
+    [InlineData("transitlevel3")] // the finish gate, shown when the passenger boards
     public void AFirstDrive_AllocatesNothingOnceSettled(string scene)
     {
         using var game = GameProcess.Start(_folder, display: null, "--headless", "--stats", "--autopilot", "--frames", "900",
