@@ -42,6 +42,32 @@ public sealed class PageTests
         Assert.Equal(1, closed);
     }
 
+    [Fact]
+    public void AnInterstitialPage_ShownAndClosedAgain_AllocatesNothing()
+    {
+        var (w, ad) = LoadedInterstitial();
+        // The first page wakes what it is made of; from then on a page only comes and goes.
+        ad.Show();
+        w.At(2);
+        w.Network.CloseFullScreen();
+        w.At(3);
+        ad.Load(w.Request());
+        w.At(4);
+        Assert.True(ad.IsLoaded);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ad.Show();
+        w.At(5);
+        var paused = w.Runtime.Pause.IsPaused;
+        w.Network.CloseFullScreen();
+        w.At(6);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(paused);
+        Assert.False(w.Runtime.Pause.IsPaused);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(Engine.Input.InputDevice.Gamepad, true)]
     [InlineData(Engine.Input.InputDevice.Keyboard, true)]

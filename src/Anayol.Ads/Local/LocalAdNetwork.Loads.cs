@@ -2,9 +2,12 @@ namespace Anayol.Ads.Local;
 
 public sealed partial class LocalAdNetwork
 {
+    private const int NotificationRoom = 16;
+
     private readonly List<LocalAdvert> _loading = new();
-    private List<Notification> _queue = new();
-    private List<Notification> _delivering = new();
+    // The two take turns: each is sized at the start, so neither grows at the first notification it holds.
+    private List<Notification> _queue = new(NotificationRoom);
+    private List<Notification> _delivering = new(NotificationRoom);
 
     private double Now => Runtime.Clock.RealTimeNow;
 

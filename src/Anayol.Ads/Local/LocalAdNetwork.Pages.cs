@@ -17,7 +17,8 @@ public sealed partial class LocalAdNetwork
     private double _videoEndsAt;
     private bool _rewardPaid;
     private int _secondsShown = -1;
-    private PauseHold? _pause;
+    // Made once: each page taken down releases it, the next page takes it again.
+    private readonly PauseHold _pause;
 
     /// <summary>The full-screen advert on screen, if any; one at a time.</summary>
     public LocalAdvert? FullScreen { get; private set; }
@@ -39,7 +40,7 @@ public sealed partial class LocalAdNetwork
     internal void ShowFullScreen(LocalAdvert advert)
     {
         FullScreen = advert;
-        _pause ??= Runtime.Pause.Hold(Canvas, CloseFullScreen);
+        _pause.Take();
         // While a page is up the network's canvas is a menu: a keyboard or pad player lands on its close button.
         Canvas.Focus = CanvasFocus.Menu;
         Canvas.FocusWhenShown = true;
@@ -63,8 +64,7 @@ public sealed partial class LocalAdNetwork
     private void TakeDownPage()
     {
         FullScreen = null;
-        _pause?.Release();
-        _pause = null;
+        _pause.Release();
         Canvas.Focus = CanvasFocus.Panel;
         Canvas.FocusWhenShown = false;
         _interstitialPage.SetActive(false);

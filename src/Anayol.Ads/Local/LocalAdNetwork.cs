@@ -31,6 +31,7 @@ public sealed partial class LocalAdNetwork : IAdvertSdk
         (_interstitialPage, _interstitialTitle, _interstitialBody) = HouseAdverts.Page(runtime, Root, "house interstitial", CloseFullScreen);
         (_rewardedPage, _rewardedTitle, _rewardedBody) = HouseAdverts.Page(runtime, Root, "house rewarded video", CloseFullScreen);
         RewardedVideo = new LocalRewardedVideo(this);
+        _pause = runtime.Pause.MakeHold(Canvas, CloseFullScreen);
     }
 
     public Runtime Runtime { get; }

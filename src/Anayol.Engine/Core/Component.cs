@@ -93,6 +93,15 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
+    /// <summary>
+    /// A routine of this component over <paramref name="body"/>, not yet running: made once (at
+    /// wake), started with <see cref="StartRoutine(Routine)"/> as often as needed without allocating.
+    /// </summary>
+    public Routine MakeRoutine(RoutineBody body) => new(this, body, running: false);
+
+    /// <summary>Starts a made routine (again) from the beginning of its body, stopping it first if it runs.</summary>
+    public void StartRoutine(Routine routine) => Runtime.Routines.Restart(this, routine);
+
     /// <summary>Destroys this component at the end of the frame.</summary>
     public void Destroy() => Runtime.Destroy(this);
 

@@ -38,13 +38,35 @@ public sealed class GamePause
     /// </summary>
     public PauseHold Hold(Canvas panel, Action? cancel = null)
     {
-        ArgumentNullException.ThrowIfNull(panel);
-        var hold = new PauseHold(this, panel, cancel);
-        _holds.Add(hold);
+        var hold = MakeHold(panel, cancel);
+        hold.Take();
         return hold;
     }
 
-    internal void Release(PauseHold hold) => _holds.Remove(hold);
+    /// <summary>
+    /// A hold for <paramref name="panel"/> not yet taken: made once, it is taken with
+    /// <see cref="PauseHold.Take"/> and released as often as the panel comes and goes, allocating nothing.
+    /// </summary>
+    public PauseHold MakeHold(Canvas panel, Action? cancel = null)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        return new PauseHold(this, panel, cancel);
+    }
+
+    internal void Take(PauseHold hold) => _holds.Add(hold);
+
+    internal void Release(PauseHold hold)
+    {
+        // By reference: a search through the default comparer makes that comparer the first time.
+        for (var i = _holds.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_holds[i], hold))
+            {
+                _holds.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     internal void BeginFrame() => _pausedThisFrame = _holds.Count > 0;
 

@@ -20,7 +20,16 @@ public sealed class PauseHold
     /// <summary>What Escape or the gamepad's B does while this hold is on top.</summary>
     public Action? Cancel { get; }
 
-    public bool IsHeld { get; private set; } = true;
+    public bool IsHeld { get; private set; }
+
+    /// <summary>Pauses the game for the panel again (a made hold, or one released); taking a held one does nothing.</summary>
+    public void Take()
+    {
+        if (IsHeld)
+            return;
+        IsHeld = true;
+        _pause.Take(this);
+    }
 
     /// <summary>Lets the game go on from the next frame (if nothing else holds it); releasing twice does nothing.</summary>
     public void Release()

@@ -8,15 +8,19 @@ namespace Anayol.Engine.Routines;
 /// </summary>
 public sealed class Routine
 {
-    internal Routine(Component owner, IEnumerator<Wait> body)
+    internal Routine(Component owner, IEnumerator<Wait> body, bool running)
     {
         Owner = owner;
         Body = body;
+        IsRunning = running;
     }
 
     public Component Owner { get; }
 
-    public bool IsRunning { get; private set; } = true;
+    public bool IsRunning { get; internal set; }
+
+    /// <summary>In one of the scheduler's lists (a stopped one stays there until the next routine step).</summary>
+    internal bool Listed { get; set; }
 
     internal IEnumerator<Wait> Body { get; }
 

@@ -21,10 +21,38 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Component owner, IEnumerator<Wait> body)
     {
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner, body, running: true);
         if (Advance(routine))
-            _started.Add(routine);
+            List(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> again from the beginning of its body, stopping it first if
+    /// it runs: the same handle, so a routine started once per request allocates nothing.
+    /// </summary>
+    internal void Restart(Component owner, Routine routine)
+    {
+        if (routine.Owner != owner)
+            throw new InvalidOperationException($"The routine belongs to {routine.Owner}, not {owner}.");
+        if (routine.Body is not RoutineBody)
+            throw new InvalidOperationException("Only a routine made over a routine body can start again.");
+        routine.Stop();
+        routine.Body.Reset();
+        routine.IsRunning = true;
+        if (Advance(routine))
+            List(routine);
+        else
+            routine.Stop();
+    }
+
+    // A stopped routine still listed is swept at the next step; started again before that, it keeps its place.
+    private void List(Routine routine)
+    {
+        if (routine.Listed)
+            return;
+        routine.Listed = true;
+        _started.Add(routine);
     }
 
     /// <summary>The frame's routine step.</summary>
@@ -43,9 +71,12 @@ public sealed class RoutineScheduler
             if (r.IsRunning && !r.Owner.IsDestroyed && !Held(r) && IsDue(r) && !Advance(r))
                 r.Stop();
             if (r.IsRunning && !r.Owner.IsDestroyed)
+            {
                 _routines[kept++] = r;
-            else if (r.IsRunning)
-                r.Stop();
+                continue;
+            }
+            r.Stop();
+            r.Listed = false;
         }
         _routines.RemoveRange(kept, _routines.Count - kept);
     }
@@ -53,12 +84,20 @@ public sealed class RoutineScheduler
     /// <summary>Ends every routine whose owner has been discarded.</summary>
     internal void DropDiscarded()
     {
-        foreach (var r in _started)
+        var kept = 0;
+        for (var i = 0; i < _started.Count; i++)
         {
+            var r = _started[i];
             if (r.Owner.IsDestroyed)
                 r.Stop();
+            if (r.IsRunning)
+            {
+                _started[kept++] = r;
+                continue;
+            }
+            r.Listed = false;
         }
-        _started.RemoveAll(r => !r.IsRunning);
+        _started.RemoveRange(kept, _started.Count - kept);
     }
 
     // A paused game's routines wait whatever they wait for; a real-time wait that ran out meanwhile resumes on the first frame after.

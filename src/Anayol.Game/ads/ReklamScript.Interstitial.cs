@@ -41,28 +41,7 @@ public sealed partial class ReklamScript
         // A request still unanswered at its deadline is given up and replaced.
         if (servis.Simdi >= servis.interstitialIstekTimeoutZamani)
             servis.InterstitialReklamYukle();
-        servis.interstitialGosterRutini = servis.StartRoutine(servis.InterstitialBekle());
+        servis.interstitialGosterRutini = servis.Bekle(servis.interstitialBekleme);
     }
 
-    /// <summary>
-    /// Tests once a frame whether the interstitial has loaded and shows it if so. It reads the
-    /// field afresh each time: an advert that replaced the first in between is the one shown.
-    /// </summary>
-    private IEnumerator<Wait> InterstitialBekle()
-    {
-        var bitis = Simdi + InterstitialBeklemeSuresi;
-        while (true)
-        {
-            if (interstitialReklam is { IsLoaded: true } reklam)
-            {
-                reklam.Show();
-                yield break;
-            }
-            if (Simdi > bitis)
-                yield break;
-            yield return Wait.NextFrame;
-            if (interstitialReklam is null)
-                yield break;
-        }
-    }
 }

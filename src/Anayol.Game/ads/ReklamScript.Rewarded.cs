@@ -38,24 +38,7 @@ public sealed partial class ReklamScript
         }
         if (servis.Simdi >= servis.rewardedVideoIstekTimeoutZamani)
             servis.RewardedReklamYukle();
-        servis.rewardedVideoGosterRutini = servis.StartRoutine(servis.RewardedVideoBekle());
+        servis.rewardedVideoGosterRutini = servis.Bekle(servis.rewardedVideoBekleme);
     }
 
-    /// <summary>Tests once a frame whether the shared rewarded video has loaded and shows it if so.</summary>
-    private IEnumerator<Wait> RewardedVideoBekle()
-    {
-        var bitis = Simdi + RewardedVideoBeklemeSuresi;
-        while (true)
-        {
-            var video = Sdk?.RewardedVideo;
-            if (video is { IsLoaded: true })
-            {
-                video.Show();
-                yield break;
-            }
-            if (Simdi > bitis)
-                yield break;
-            yield return Wait.NextFrame;
-        }
-    }
 }

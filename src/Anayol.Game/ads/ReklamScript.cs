@@ -55,7 +55,16 @@ public sealed partial class ReklamScript : Component
     private float rewardedVideoIstekTimeoutZamani;
     private Routine? interstitialGosterRutini;
     private Routine? rewardedVideoGosterRutini;
+    // The two waits, made once: a show call starts one again rather than making a new routine.
+    private readonly Routine interstitialBekleme;
+    private readonly Routine rewardedVideoBekleme;
     private RewardedVideoOdul? odulDelegate;
+
+    public ReklamScript()
+    {
+        interstitialBekleme = MakeRoutine(new InterstitialWait(this));
+        rewardedVideoBekleme = MakeRoutine(new RewardedVideoWait(this));
+    }
 
     /// <summary>The registered service, while it lives.</summary>
     private static ReklamScript? Canli => instance is { IsDestroyed: false } servis ? servis : null;
@@ -104,6 +113,13 @@ public sealed partial class ReklamScript : Component
         bannerReklam = null;
         interstitialReklam?.Destroy();
         interstitialReklam = null;
+    }
+
+    /// <summary>Starts a wait from its beginning and hands back its handle.</summary>
+    private Routine Bekle(Routine bekleme)
+    {
+        StartRoutine(bekleme);
+        return bekleme;
     }
 
     /// <summary>The unit rule: test mode without a test device uses the SDK's test unit of the format.</summary>

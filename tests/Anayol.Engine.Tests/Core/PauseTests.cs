@@ -243,6 +243,31 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void AMadeHold_PausesOnlyWhileTaken_AsOftenAsItIsTakenAgain()
+    {
+        var (host, w) = Make();
+        var pause = host.Runtime.Pause;
+        var hold = pause.MakeHold(w.PageCanvas);
+        host.Step();
+        Assert.False(pause.IsPaused);
+        Assert.False(hold.IsHeld);
+
+        for (var i = 0; i < 2; i++)
+        {
+            hold.Take();
+            hold.Take();
+            Assert.Same(hold, pause.Top);
+            Assert.Single(pause.Holds);
+            var steps = w.Game.Steps;
+            host.Step(3);
+            Assert.Equal(steps, w.Game.Steps);
+            hold.Release();
+            host.Step();
+            Assert.False(pause.IsPaused);
+        }
+    }
+
+    [Fact]
     public void Animators_StandWhilePaused()
     {
         var (host, w) = Make();

@@ -33,6 +33,28 @@ public class RoutineTests
         }
     }
 
+    /// <summary>Ticks <paramref name="n"/> frames a run, marking each with its run's number.</summary>
+    private sealed class Ticks(Owner owner, int n) : RoutineBody
+    {
+        private int _run;
+        private int _left;
+
+        protected override void Begin()
+        {
+            _run++;
+            _left = n;
+        }
+
+        protected override bool RunToWait(out Wait wait)
+        {
+            wait = Wait.NextFrame;
+            if (_left-- == 0)
+                return false;
+            owner.Marks.Add($"run {_run} tick {owner.Time.FrameCount}");
+            return true;
+        }
+    }
+
     private static (Engine.Hosting.HeadlessHost Host, Owner Owner) Make(bool keep = false)
     {
         Owner owner = null!;
@@ -104,6 +126,32 @@ public class RoutineTests
         host.Step(3);
         Assert.False(done.IsRunning);
         done.Stop();
+    }
+
+    [Fact]
+    public void MadeRoutine_WaitsToBeStarted_AndStartedAgain_RunsFromItsBeginning_OncePerFrame()
+    {
+        var (host, owner) = Make();
+        host.Step();
+        var r = owner.MakeRoutine(new Ticks(owner, 3));
+        host.Step();
+        Assert.False(r.IsRunning);
+        Assert.Empty(owner.Marks);
+
+        owner.StartRoutine(r);
+        host.Step();
+        // Started again while it runs, and again after a stop in the same frame: each start runs at once to
+        // its first wait, and only the last goes on, once a frame.
+        owner.StartRoutine(r);
+        owner.StopRoutine(r);
+        owner.StartRoutine(r);
+        host.Step(5);
+        Assert.Equal(new[] { "run 1 tick 2", "run 1 tick 3", "run 2 tick 3", "run 3 tick 3", "run 3 tick 4", "run 3 tick 5" }, owner.Marks);
+        Assert.False(r.IsRunning);
+
+        owner.StartRoutine(r);
+        Assert.True(r.IsRunning);
+        Assert.Equal("run 4 tick 8", owner.Marks[^1]);
     }
 
     [Theory]
