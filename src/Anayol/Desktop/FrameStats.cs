@@ -17,6 +17,11 @@ public sealed class FrameStats
     private readonly int[] _collections;
     private readonly long[] _frame;
     private readonly long[] _allocated;
+    // The warm-up frames are not in the figures, but they are frames the player sees: kept apart.
+    private readonly double[] _firstMilliseconds = new double[FirstFramesKept];
+    private readonly double[] _firstProcessor = new double[FirstFramesKept];
+    private readonly int[] _firstCompiled = new int[FirstFramesKept];
+    private readonly int[] _firstCollections = new int[FirstFramesKept];
 
     public FrameStats(int capacity = 1 << 16)
     {
@@ -42,6 +47,9 @@ public sealed class FrameStats
     /// </summary>
     public const long Settled = 300;
 
+    /// <summary>The first frames of a run --stats lists one by one, warm-up or not.</summary>
+    public const int FirstFramesKept = 10;
+
     /// <summary>Frames before this many are not counted (start-up, first uploads).</summary>
     public int WarmUp { get; init; } = 10;
 
@@ -54,6 +62,13 @@ public sealed class FrameStats
     public void Record(double milliseconds, double processor = 0, int compiled = 0, int collections = 0, long allocated = 0)
     {
         var frame = _seen++;
+        if (frame < FirstFramesKept)
+        {
+            _firstMilliseconds[frame] = milliseconds;
+            _firstProcessor[frame] = processor;
+            _firstCompiled[frame] = compiled;
+            _firstCollections[frame] = collections;
+        }
         if (frame < WarmUp || Count == _milliseconds.Length)
             return;
         _milliseconds[Count] = milliseconds;
@@ -112,12 +127,24 @@ public sealed class FrameStats
         var order = Enumerable.Range(0, Count).OrderByDescending(i => _processor[i]).ThenBy(i => i).Take(count);
         var text = new StringBuilder();
         foreach (var i in order)
-        {
-            if (text.Length > 0)
-                text.Append(", ");
-            text.Append(CultureInfo.InvariantCulture,
-                $"frame {_frame[i]} {_processor[i]:0.00} ms ({_milliseconds[i]:0.00} ms wall, {_compiled[i]} compiled, {_collections[i]} collections)");
-        }
+            AppendFrame(text, _frame[i], _processor[i], _milliseconds[i], _compiled[i], _collections[i]);
         return text.ToString();
+    }
+
+    /// <summary>The run's first frames in order, warm-up included, each as in <see cref="Costliest"/>.</summary>
+    public string FirstFrames()
+    {
+        var text = new StringBuilder();
+        for (var i = 0; i < Math.Min(_seen, FirstFramesKept); i++)
+            AppendFrame(text, i, _firstProcessor[i], _firstMilliseconds[i], _firstCompiled[i], _firstCollections[i]);
+        return text.ToString();
+    }
+
+    private static void AppendFrame(StringBuilder text, long frame, double processor, double milliseconds, int compiled, int collections)
+    {
+        if (text.Length > 0)
+            text.Append(", ");
+        text.Append(CultureInfo.InvariantCulture,
+            $"frame {frame} {processor:0.00} ms ({milliseconds:0.00} ms wall, {compiled} compiled, {collections} collections)");
     }
 }

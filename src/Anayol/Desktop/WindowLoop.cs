@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Anayol.CommandLine;
 using Anayol.Engine.Diagnostics;
-using Anayol.Engine.Hosting;
 using Raylib_cs;
 
 namespace Anayol.Desktop;
@@ -83,9 +82,6 @@ public sealed class WindowLoop
                 FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 // Window tests wait for this line: from here on, input reaches a drawn frame.
                 _log.Info($"first frame drawn, {FirstFrameMilliseconds:0} ms after launch");
-                // Once the picture is up, not before it: the first contact, trigger and ray of
-                // a drive would otherwise compile mid-drive.
-                Rehearsal.PlayOnce();
             }
 
             if (Frames == AllocationFrom)
@@ -109,6 +105,7 @@ public sealed class WindowLoop
             output.WriteLine($"first frame drawn {FirstFrameMilliseconds:0} ms after launch");
             output.WriteLine(_stats.Summary());
             output.WriteLine("costliest on the game thread: " + _stats.Costliest(FrameStats.CostliestShown));
+            output.WriteLine("first frames on the game thread: " + _stats.FirstFrames());
             output.WriteLine($"allocated on the game thread from frame {FrameStats.Settled}: " + _stats.AllocatedOnceSettled(FrameStats.AllocatingShown));
             if (Frames > AllocationFrom)
             {

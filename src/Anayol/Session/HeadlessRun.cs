@@ -64,6 +64,7 @@ public static class HeadlessRun
         {
             output.WriteLine(stats.Summary());
             output.WriteLine("costliest on the game thread: " + stats.Costliest(FrameStats.CostliestShown));
+            output.WriteLine("first frames on the game thread: " + stats.FirstFrames());
             output.WriteLine($"allocated on the game thread from frame {FrameStats.Settled}: " + stats.AllocatedOnceSettled(FrameStats.AllocatingShown));
         }
         output.Flush();

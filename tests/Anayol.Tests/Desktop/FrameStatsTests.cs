@@ -36,6 +36,30 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void FirstFrames_ListsTheRunsFirstFramesInOrder_WarmUpIncluded()
+    {
+        var stats = new FrameStats(100);
+        stats.Record(310, processor: 118.5, compiled: 103, collections: 4);
+        stats.Record(40, processor: 14.6, compiled: 1);
+        for (var frame = 2; frame < 30; frame++)
+            stats.Record(20, processor: frame);
+
+        var first = stats.FirstFrames();
+
+        Assert.StartsWith("frame 0 118.50 ms (310.00 ms wall, 103 compiled, 4 collections), frame 1 14.60 ms (40.00 ms wall, 1 compiled, 0 collections), frame 2 2.00 ms", first, StringComparison.Ordinal);
+        Assert.EndsWith("frame 9 9.00 ms (20.00 ms wall, 0 compiled, 0 collections)", first, StringComparison.Ordinal);
+        Assert.Equal(20, stats.Count);
+        Assert.Equal("frame 0 1.00 ms (2.00 ms wall, 0 compiled, 0 collections)", Once().FirstFrames());
+
+        static FrameStats Once()
+        {
+            var one = new FrameStats(10);
+            one.Record(2, processor: 1);
+            return one;
+        }
+    }
+
+    [Fact]
     public void AllocatedOnceSettled_CountsOnlyFramesFromTheSettledOne()
     {
         var stats = new FrameStats(1000) { WarmUp = 0 };
