@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Anayol.Audio;
 using Anayol.Bridge;
 using Anayol.CommandLine;
@@ -6,6 +7,7 @@ using Anayol.Content.Autopilot;
 using Anayol.Diagnostics;
 using Anayol.Engine.Core;
 using Anayol.Engine.Diagnostics;
+using Anayol.Engine.Hosting;
 using Anayol.Engine.Scripting;
 using Anayol.Engine.Timing;
 using Anayol.Game.state;
@@ -37,6 +39,17 @@ public static class WindowRun
             return ExitCodes.Failure;
         }
 
+        // The first contact, trigger and ray of a drive would otherwise compile mid-drive. The
+        // rehearsal shares nothing with the game, so it plays on a thread of its own while the save
+        // and the window open, and the game waits for it only before its first scene.
+        var rehearsal = Stopwatch.StartNew();
+        var rehearsing = new Thread(() =>
+        {
+            Rehearsal.PlayOnce();
+            rehearsal.Stop();
+        })
+        { IsBackground = true, Name = "rehearsal" };
+        rehearsing.Start();
         var runtime = new Runtime(GameScenes.Build(), new StopwatchClock(), log);
         using var preferencesFile = SettingsFile.Load(SettingsFile.DefaultPath, runtime.Preferences, log, runtime.Notices, DateTime.UtcNow);
         runtime.AddFrameEndWork(preferencesFile);
@@ -94,6 +107,9 @@ public static class WindowRun
             var applier = new PreferencesApplier(runtime, window);
             // On the game thread, before the first scene: a drive's first class-wide value does not make them.
             ClassWideValues.Prepare();
+            var waited = Stopwatch.StartNew();
+            rehearsing.Join();
+            log.Info($"rehearsal played beside the window's opening in {rehearsal.ElapsedMilliseconds} ms; the first scene waited {waited.ElapsedMilliseconds} ms for it");
             runtime.Boot(start);
 
             var loop = new WindowLoop(window, options, log, () => session.TerminateRequested);

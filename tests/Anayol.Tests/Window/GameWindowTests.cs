@@ -151,5 +151,22 @@ public sealed class GameWindowTests : IDisposable
     private static (double R, double G, double B) Average(uint[] pixels) =>
         (pixels.Average(p => (p >> 24) & 0xFF), pixels.Average(p => (p >> 16) & 0xFF), pixels.Average(p => (p >> 8) & 0xFF));
 
+    /// <summary>
+    /// The rehearsal (a drive's first contact, trigger and ray compiled beforehand) plays beside the
+    /// window's opening and is over before the first scene: no frame the player sees waits for it.
+    /// </summary>
+    [WindowFact]
+    public void TheRehearsal_IsOverBeforeTheFirstScene_NotPlayedInAFrame()
+    {
+        using var game = GameProcess.Start(_folder, DisplayServer.Display ?? Skip(), "--no-audio", "--trace", "--frames", "3", "--size", "320x240",
+            "--scene", "level1", "--save", Path.Combine(_folder, "save.db"));
+
+        Assert.Equal(0, game.WaitForExit(Patience));
+        var rehearsal = game.Output.IndexOf("info rehearsal played beside the window's opening in ", StringComparison.Ordinal);
+        var scene = game.Output.IndexOf("0 scene level1", StringComparison.Ordinal);
+        Assert.True(rehearsal >= 0, game.Output);
+        Assert.True(scene > rehearsal, game.Output);
+    }
+
     private static string Skip() => throw new InvalidOperationException("no display: " + DisplayServer.Reason);
 }
