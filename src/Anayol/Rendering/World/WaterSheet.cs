@@ -6,16 +6,17 @@ using Raylib_cs;
 namespace Anayol.Rendering.World;
 
 /// <summary>
-/// Draws open water as a grid whose vertices the water shader moves every frame: the grid is
-/// uploaded once per size of water and the frame only sets the clock and the light, so the
-/// moving surface allocates nothing and costs the GPU a few thousand vertices.
+/// Draws open water as a grid whose vertices the water shader moves every frame: the grid of one
+/// piece (see <see cref="WaterPieces"/>) is uploaded once per size of water and drawn at every
+/// piece in view; the frame only sets the clock and the light, so the moving surface allocates
+/// nothing and costs only the vertices of the pieces seen.
 /// </summary>
 internal sealed class WaterSheet : IDisposable
 {
     /// <summary>About how far apart the grid's points are, in metres: about half the shortest wave (17 m).</summary>
     private const float Spacing = 8f;
 
-    private readonly Dictionary<Vector2, Mesh> _grids = new();
+    private readonly Dictionary<Vector2, (WaterPieces Pieces, Mesh Grid)> _grids = new();
     private readonly SunAndFog _sunAndFog;
     private readonly int _time, _waveHeight, _deep, _sky;
     private Material _material;
@@ -50,8 +51,17 @@ internal sealed class WaterSheet : IDisposable
                 continue;
             Raylib.SetShaderValue(shader, _deep, ShaderColor.Of(water.Color), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, _waveHeight, water.WaveHeight, ShaderUniformDataType.Float);
-            Raylib.DrawMesh(GridOf(water.Size), _material, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(water.Centre)));
-            calls++;
+            var (pieces, grid) = GridOf(water.Size);
+            for (var j = 0; j < pieces.Down; j++)
+            {
+                for (var i = 0; i < pieces.Across; i++)
+                {
+                    if (!frustum.Intersects(pieces.Bounds(water, i, j)))
+                        continue;
+                    Raylib.DrawMesh(grid, _material, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(water.Centre + pieces.Offset(i, j))));
+                    calls++;
+                }
+            }
         }
 
         return calls;
@@ -59,16 +69,20 @@ internal sealed class WaterSheet : IDisposable
 
     public void Dispose()
     {
-        foreach (var grid in _grids.Values)
+        foreach (var (_, grid) in _grids.Values)
             Raylib.UnloadMesh(grid);
         _grids.Clear();
         Raylib.UnloadMaterial(_material);
     }
 
-    private Mesh GridOf(Vector2 size)
+    private (WaterPieces Pieces, Mesh Grid) GridOf(Vector2 size)
     {
-        if (!_grids.TryGetValue(size, out var grid))
-            _grids[size] = grid = MeshUpload.Upload(WaterGrid.Build(size, Spacing));
-        return grid;
+        if (!_grids.TryGetValue(size, out var made))
+        {
+            var pieces = WaterPieces.Of(size);
+            _grids[size] = made = (pieces, MeshUpload.Upload(WaterGrid.Build(pieces.Piece, Spacing)));
+        }
+
+        return made;
     }
 }
