@@ -208,8 +208,8 @@ public sealed class EngineSceneDrawing : IDisposable
             shadowParts.Add((root, _cellFinder.CellOf(ShadowGround(lighting, box)), box));
         }
 
-        var solidDirty = _solidCells.Update(parts).ToList();
-        var shadowDirty = _shadowCells.Update(shadowParts).ToList();
+        var solidDirty = new List<(int X, int Z)>(_solidCells.Update(parts));
+        var shadowDirty = new List<(int X, int Z)>(_shadowCells.Update(shadowParts));
         var solid = new StaticBatcher(CellSize, tiledFaces);
         foreach (var cell in solidDirty)
         {

@@ -11,8 +11,11 @@ namespace Anayol.Rendering;
 /// </summary>
 public sealed class StaticScene : IDisposable
 {
-    private readonly SortedDictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> _solidCells = new();
-    private readonly SortedDictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> _shadowCells = new();
+    // Plain dictionaries, put in cell order when flattened: a sorted one's generic code over these
+    // keys is not in the ahead-of-time image and was compiled in a scene's first frame.
+    private readonly Dictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> _solidCells = new();
+    private readonly Dictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> _shadowCells = new();
+    private readonly List<(int X, int Z)> _order = new();
     private readonly List<(Mesh Mesh, Aabb Bounds)> _solid = new();
     private readonly List<(Mesh Mesh, Aabb Bounds)> _shadows = new();
 
@@ -53,12 +56,12 @@ public sealed class StaticScene : IDisposable
 
     public void Dispose()
     {
-        Drop(_solidCells, _solidCells.Keys.ToList());
-        Drop(_shadowCells, _shadowCells.Keys.ToList());
+        Drop(_solidCells, new List<(int X, int Z)>(_solidCells.Keys));
+        Drop(_shadowCells, new List<(int X, int Z)>(_shadowCells.Keys));
         Flatten();
     }
 
-    private void Fill(SortedDictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> cells, IEnumerable<((int X, int Z) Cell, MeshData Mesh)> meshes)
+    private void Fill(Dictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> cells, IEnumerable<((int X, int Z) Cell, MeshData Mesh)> meshes)
     {
         foreach (var (cell, data) in meshes)
         {
@@ -71,7 +74,7 @@ public sealed class StaticScene : IDisposable
         }
     }
 
-    private void Drop(SortedDictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> cells, IEnumerable<(int X, int Z)> which)
+    private void Drop(Dictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> cells, IEnumerable<(int X, int Z)> which)
     {
         foreach (var cell in which)
         {
@@ -87,11 +90,18 @@ public sealed class StaticScene : IDisposable
 
     private void Flatten()
     {
-        _solid.Clear();
-        foreach (var list in _solidCells.Values)
-            _solid.AddRange(list);
-        _shadows.Clear();
-        foreach (var list in _shadowCells.Values)
-            _shadows.AddRange(list);
+        Flatten(_solidCells, _solid);
+        Flatten(_shadowCells, _shadows);
+    }
+
+    private void Flatten(Dictionary<(int X, int Z), List<(Mesh Mesh, Aabb Bounds)>> cells, List<(Mesh Mesh, Aabb Bounds)> into)
+    {
+        _order.Clear();
+        foreach (var (cell, _) in cells)
+            _order.Add(cell);
+        _order.Sort(StaticBatcher.CellOrder);
+        into.Clear();
+        foreach (var cell in _order)
+            into.AddRange(cells[cell]);
     }
 }

@@ -11,6 +11,7 @@ public sealed class CellMap<TKey, TValue> where TKey : notnull
     private readonly Dictionary<(int X, int Z), List<TKey>> _members = new();
     private readonly HashSet<(int X, int Z)> _dirty = new();
     private readonly HashSet<TKey> _seen = new();
+    private readonly List<TKey> _gone = new();
 
     public int Count => _placed.Count;
 
@@ -37,7 +38,13 @@ public sealed class CellMap<TKey, TValue> where TKey : notnull
             _dirty.Add(cell);
         }
 
-        var gone = _placed.Keys.Where(k => !_seen.Contains(k)).ToList();
+        var gone = _gone;
+        gone.Clear();
+        foreach (var (key, _) in _placed)
+        {
+            if (!_seen.Contains(key))
+                gone.Add(key);
+        }
         foreach (var key in gone)
         {
             Leave(key, _placed[key].Cell);

@@ -76,9 +76,35 @@ public sealed class StaticBatcher
     }
 
     /// <summary>The merged meshes, ordered by cell so the result does not depend on the order of adding.</summary>
-    public IReadOnlyList<MeshData> Build() => BuildCells().Select(c => c.Mesh).ToList();
+    public IReadOnlyList<MeshData> Build()
+    {
+        var cells = BuildCells();
+        var meshes = new List<MeshData>(cells.Count);
+        foreach (var (_, mesh) in cells)
+            meshes.Add(mesh);
+        return meshes;
+    }
 
     /// <summary>The merged meshes with their cells, ordered by cell.</summary>
-    public IReadOnlyList<((int X, int Z) Cell, MeshData Mesh)> BuildCells() =>
-        _cells.OrderBy(c => c.Key.X).ThenBy(c => c.Key.Z).SelectMany(c => c.Value.Select(m => (c.Key, m))).ToList();
+    /// <remarks>
+    /// Plain loops rather than a query: a scene's first frame calls this, and the query's generic
+    /// code over these cell keys is not in the ahead-of-time image, so it was compiled then.
+    /// </remarks>
+    public List<((int X, int Z) Cell, MeshData Mesh)> BuildCells()
+    {
+        var keys = new List<(int X, int Z)>(_cells.Count);
+        foreach (var key in _cells.Keys)
+            keys.Add(key);
+        keys.Sort(CellOrder);
+        var built = new List<((int X, int Z) Cell, MeshData Mesh)>();
+        foreach (var key in keys)
+        {
+            foreach (var mesh in _cells[key])
+                built.Add((key, mesh));
+        }
+        return built;
+    }
+
+    /// <summary>Cells in order: by X, then by Z.</summary>
+    internal static readonly Comparison<(int X, int Z)> CellOrder = (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Z.CompareTo(b.Z);
 }
