@@ -7,8 +7,8 @@ namespace Anayol.Engine.Land;
 /// <summary>
 /// The land round a map: heights from seeded noise, exactly level (at y 0, the height of the
 /// ground everything stands on) along the roads and round the places that must stand level,
-/// then rising over a shoulder to full height. Seen only: nothing collides with it, so the drive
-/// is the same whatever the land does beyond the road. Once built it is only read, so the host
+/// then rising over a shoulder to full height. Where it is level the ground's slab is what is met,
+/// so the drive on the road is the same whatever the land does beyond it. Once built it is only read, so the host
 /// may mesh it from several threads; its sums are compiled optimised from the first call, since a
 /// scene meshes it once, in the scene's first frame.
 /// </summary>
