@@ -42,7 +42,7 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
         _ui = ui;
         _log = log;
         _sceneDrawing = new EngineSceneDrawing(scene);
-        _interface = new EngineInterfaceDrawing(ui, DrawCameraInto);
+        _interface = new EngineInterfaceDrawing(ui, DrawCameraInto, DrawsInto);
     }
 
     /// <summary>The light the last frame was drawn in: the scene's time of day.</summary>
@@ -155,22 +155,27 @@ public sealed class EngineFrameRenderer : IFrameRenderer, IDisposable
         StableSort.ByKey(_cameras, static c => c.Depth);
     }
 
+    /// <summary>Whether <see cref="DrawCameraInto"/> finds a camera to draw into <paramref name="target"/> this frame.</summary>
+    private bool DrawsInto(RenderTexture target) => CameraInto(target) is not null;
+
+    private Camera? CameraInto(RenderTexture target)
+    {
+        foreach (var c in _cameras)
+        {
+            if (ReferenceEquals(c.TargetTexture, target))
+                return c;
+        }
+
+        return null;
+    }
+
     /// <summary>
     /// Draws the camera that renders into <paramref name="target"/> over <paramref name="rect"/> of
     /// the window (in interface units), between two stretches of the interface's 2D drawing.
     /// </summary>
     private void DrawCameraInto(RenderTexture target, UiRect rect)
     {
-        Camera? camera = null;
-        foreach (var c in _cameras)
-        {
-            if (ReferenceEquals(c.TargetTexture, target))
-            {
-                camera = c;
-                break;
-            }
-        }
-
+        var camera = CameraInto(target);
         if (camera is null || rect.Width < 1f || rect.Height < 1f)
             return;
         var sx = _window.RenderWidth / (float)Math.Max(1, _window.Width);

@@ -23,13 +23,16 @@ public sealed class EngineInterfaceDrawing
 
     private readonly InterfaceRenderer _ui;
     private readonly Action<RenderTexture, UiRect> _drawCamera;
+    private readonly Func<RenderTexture, bool> _drawsInto;
     private SpritePictures? _pictures;
 
     /// <param name="drawCamera">Draws the camera that renders into a texture over a rectangle of the window, where that texture is shown.</param>
-    public EngineInterfaceDrawing(InterfaceRenderer ui, Action<RenderTexture, UiRect> drawCamera)
+    /// <param name="drawsInto">Whether a camera will draw into that texture this frame.</param>
+    public EngineInterfaceDrawing(InterfaceRenderer ui, Action<RenderTexture, UiRect> drawCamera, Func<RenderTexture, bool> drawsInto)
     {
         _ui = ui;
         _drawCamera = drawCamera;
+        _drawsInto = drawsInto;
     }
 
     public void Draw(Runtime runtime)
@@ -53,7 +56,7 @@ public sealed class EngineInterfaceDrawing
             switch (element)
             {
                 case Image image:
-                    DrawImage(image, scale, runtime);
+                    DrawImage(image, scale, runtime, element.Canvas is { } under ? ViewHoles.Over(commands, _drawsInto, under.SortOrder) : default);
                     break;
                 case Label label:
                     DrawLabel(label, scale);
@@ -87,7 +90,8 @@ public sealed class EngineInterfaceDrawing
         }
     }
 
-    private void DrawImage(Image image, float scale, Runtime runtime)
+    /// <param name="hidden">What a camera's view will cover of it (a frame round the minimap).</param>
+    private void DrawImage(Image image, float scale, Runtime runtime, UiRect hidden)
     {
         var color = image.Color.ToRgba();
         if (color.A == 0)
@@ -104,7 +108,7 @@ public sealed class EngineInterfaceDrawing
         if (covers)
             _ui.Fill(rect, color);
         else
-            _ui.Panel(rect, color, MathF.Min(12f * scale, MathF.Min(rect.Width, rect.Height) * 0.5f));
+            _ui.Panel(rect, color, MathF.Min(12f * scale, MathF.Min(rect.Width, rect.Height) * 0.5f), hidden: hidden);
     }
 
     private void DrawLabel(Label label, float scale)

@@ -58,9 +58,11 @@ public sealed class InterfaceRenderer : IDisposable
     /// <summary>A panel of <paramref name="fill"/> with corners of <paramref name="radius"/> pixels, optionally lifted by a soft shadow.</summary>
     /// <remarks>
     /// An opaque panel hides the middle of its shadow, so that is not drawn, and its own middle is
-    /// drawn without blending: a software renderer pays for both per pixel.
+    /// drawn without blending: a software renderer pays for both per pixel. Where something opaque
+    /// will be drawn over it later (<paramref name="hidden"/>, a camera's view in a frame), the
+    /// plain fill leaves that part out for the same reason.
     /// </remarks>
-    public void Panel(UiRect rect, Rgba fill, float radius = 14f, bool shadow = false, Rgba outline = default)
+    public void Panel(UiRect rect, Rgba fill, float radius = 14f, bool shadow = false, Rgba outline = default, UiRect hidden = default)
     {
         var opaque = fill.A == 255;
         if (shadow)
@@ -71,7 +73,7 @@ public sealed class InterfaceRenderer : IDisposable
         }
 
         var corner = SpritePainter.SliceBorder(SpriteKind.Panel) * (radius / SpritePainter.PanelCorner);
-        NineSlice(SpriteKind.Panel, rect, corner, fill, Middle.Plain);
+        NineSlice(SpriteKind.Panel, rect, corner, fill, Middle.Plain, hidden);
         if (outline.A > 0)
             NineSlice(SpriteKind.PanelOutline, rect, corner, outline, Middle.Skip);
     }
@@ -87,7 +89,7 @@ public sealed class InterfaceRenderer : IDisposable
     }
 
     /// <summary>A filled rectangle without rounding (bars, separators, backdrops); an opaque one is drawn unblended.</summary>
-    public void Fill(UiRect rect, Rgba color) => Plain([ToRect(rect)], color);
+    public void Fill(UiRect rect, Rgba color) => Plain([ToRect(rect)], color, default);
 
     /// <summary>Text laid out in <paramref name="rect"/>; lines that do not fit below it are left out.</summary>
     public void Text(ReadOnlySpan<char> text, UiRect rect, in TextStyle style)
@@ -145,7 +147,7 @@ public sealed class InterfaceRenderer : IDisposable
     /// stretched. With a plain middle, only the rim of each edge strip comes from the sprite (the
     /// rest of the strip is as white as the middle), and all that is plain is filled in one go.
     /// </summary>
-    private void NineSlice(SpriteKind kind, UiRect rect, float corner, Rgba tint, Middle middle)
+    private void NineSlice(SpriteKind kind, UiRect rect, float corner, Rgba tint, Middle middle, UiRect hidden = default)
     {
         var texture = _sprites[kind];
         float border = SpritePainter.SliceBorder(kind);
@@ -186,23 +188,28 @@ public sealed class InterfaceRenderer : IDisposable
             new(rect.X + corner, rect.Y + rimDest, inner, corner - rimDest),
             new(rect.X + corner, rect.Bottom - corner, inner, corner - rimDest),
         ];
-        Plain(plain, tint);
+        Plain(plain, tint, hidden);
     }
 
     /// <summary>
-    /// Rectangles of one colour, with no texture looked up and, when opaque, no blending: the 2D
-    /// batch is drawn before and after, so the order is kept.
+    /// Rectangles of one colour, less <paramref name="hidden"/>, with no texture looked up and, when
+    /// opaque, no blending: the 2D batch is drawn before and after, so the order is kept.
     /// </summary>
-    private void Plain(ReadOnlySpan<Rectangle> rects, Rgba color)
+    private void Plain(ReadOnlySpan<Rectangle> rects, Rgba color, UiRect hidden)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(_flat.Shader);
         if (color.A == 255)
             Rlgl.DisableColorBlend();
+        Span<UiRect> pieces = stackalloc UiRect[4];
         foreach (var rect in rects)
         {
-            if (rect.Width > 0 && rect.Height > 0)
-                Raylib.DrawRectangleRec(rect, color.ToRaylib());
+            var count = RectCut.Around(new UiRect(rect.X, rect.Y, rect.Width, rect.Height), hidden, pieces);
+            foreach (var piece in pieces[..count])
+            {
+                if (piece.Width > 0 && piece.Height > 0)
+                    Raylib.DrawRectangleRec(ToRect(piece), color.ToRaylib());
+            }
         }
 
         Rlgl.DrawRenderBatchActive();
