@@ -89,6 +89,7 @@ public sealed partial class PhysicsWorld
             Gravity = _gravity,
             BroadPhaseFilter = new ContactFilter(this),
         };
+        GrowSleepList(world);
         world.PreStep += OnPreStep;
         world.PostStep += OnPostStep;
         return world;
