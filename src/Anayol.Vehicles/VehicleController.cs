@@ -63,6 +63,13 @@ public sealed partial class VehicleController : Component
     /// </summary>
     public SceneObject?[] Wheels { get; } = new SceneObject?[4];
 
+    /// <summary>
+    /// The inside the driver sees (dashboard, steering wheel, window frame), under the vehicle's
+    /// object and hidden: the camera rig shows it in the driver's-seat view, where the rest of the
+    /// vehicle is not drawn.
+    /// </summary>
+    public SceneObject? Cockpit { get; set; }
+
     /// <summary>Plays the "start" sound of the engine start sequence; made on wake when not given.</summary>
     public AudioSource? StartSound { get; set; }
 

@@ -30,6 +30,7 @@ public static class PlayerVehicle
         bodywork.Transform.LocalPosition = new Vector3(0f, 0f, layout.ChassisCentre.Z - layout.BodyOrigin.Z);
         var lamps = VehicleBuilder.Bodywork(rt, bodywork, kind, paint, isStatic: false);
         VehicleBuilder.Look(parts.Root, bodywork, lamps).Controller = parts.Controller;
+        Cockpit.Build(rt, parts, paint);
         return parts;
     }
 }

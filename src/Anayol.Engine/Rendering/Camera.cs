@@ -31,13 +31,18 @@ public sealed class Camera : Component
     /// <summary>An object this camera does not draw, with everything under it: the vehicle it rides in.</summary>
     public SceneObject? HiddenObject { get; set; }
 
-    /// <summary>True when <paramref name="obj"/> is <see cref="HiddenObject"/> or lies under it.</summary>
+    /// <summary>Under <see cref="HiddenObject"/>, drawn all the same: the inside of the vehicle round the driver's eyes.</summary>
+    public SceneObject? ShownInside { get; set; }
+
+    /// <summary>True when <paramref name="obj"/> is <see cref="HiddenObject"/> or lies under it, and not under <see cref="ShownInside"/>.</summary>
     public bool Hides(SceneObject obj)
     {
         if (HiddenObject is null)
             return false;
         for (var o = obj; o is not null; o = o.Parent)
         {
+            if (o == ShownInside)
+                return false;
             if (o == HiddenObject)
                 return true;
         }

@@ -23,6 +23,7 @@ public sealed class CameraRig : Component
 
     private SceneObject? _targetOf;
     private VehicleController? _controller;
+    private SceneObject? _cockpit;
 
     /// <summary>The chase camera switched by view 0; the one on this object unless given.</summary>
     public ChaseCamera? ChaseCamera { get; set; }
@@ -86,6 +87,7 @@ public sealed class CameraRig : Component
         var target = followTarget!;
         if (CameraObject.GetComponent<Camera>() is { } camera)
             camera.HiddenObject = view is RigView.Cockpit or RigView.Bumper ? target : null;
+        ShowCockpit(target, view);
         switch (view)
         {
             case RigView.Cockpit:
@@ -104,9 +106,26 @@ public sealed class CameraRig : Component
         }
     }
 
+    /// <summary>The followed vehicle's cockpit in the driver's-seat view, no cockpit in any other; the camera keeps hiding the vehicle it rides in.</summary>
+    private void ShowCockpit(SceneObject target, RigView view)
+    {
+        var cockpit = view == RigView.Cockpit ? ControllerOf(target)?.Cockpit : null;
+        if (cockpit == _cockpit)
+            return;
+        _cockpit?.SetActive(false);
+        _cockpit = cockpit;
+        cockpit?.SetActive(true);
+        if (CameraObject.GetComponent<Camera>() is { } camera)
+        {
+            camera.ShownInside = cockpit;
+            camera.HiddenObject = view is RigView.Cockpit or RigView.Bumper ? target : null;
+        }
+    }
+
     // The camera rides on the vehicle as its child; put back each frame in case anything moved it.
     private void Mount(SceneObject target, RigView view)
     {
+        ShowCockpit(target, view);
         var controller = ControllerOf(target);
         var layout = controller?.Layout;
         var eye = layout is null ? new Vector3(0f, 1.2f, 0f) : view == RigView.Cockpit ? layout.DriverEye : layout.BumperEye;
