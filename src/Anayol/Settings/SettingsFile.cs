@@ -5,6 +5,7 @@ using Anayol.Desktop;
 using Anayol.Engine.Core;
 using Anayol.Engine.Diagnostics;
 using Anayol.Engine.Settings;
+using Anayol.Saves;
 
 namespace Anayol.Settings;
 
@@ -22,6 +23,9 @@ public sealed partial class SettingsFile : IFrameEndWork, IDisposable
     public const string NoticeKey = "settings";
     private const double SaveEvery = 0.5;
 
+    /// <summary>A settings file is a few kilobytes; anything this long is not one, and is never read whole.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
     private readonly string _path;
     private readonly Preferences _preferences;
     private readonly Log _log;
@@ -31,9 +35,13 @@ public sealed partial class SettingsFile : IFrameEndWork, IDisposable
     private double _lastSave = double.NegativeInfinity;
     private bool _writeFailed;
 
-    private SettingsFile(string path, Preferences preferences, Log log, JsonObject document, Func<double> seconds)
+    // False when the path holds a folder, a pipe or a device: never replaced by a file of ours.
+    private readonly bool _writable;
+
+    private SettingsFile(string path, Preferences preferences, Log log, JsonObject document, bool writable, Func<double> seconds)
     {
         _path = path;
+        _writable = writable;
         _preferences = preferences;
         _log = log;
         _document = document;
@@ -49,9 +57,9 @@ public sealed partial class SettingsFile : IFrameEndWork, IDisposable
     /// </summary>
     public static SettingsFile Load(string path, Preferences preferences, Log log, NoticeBoard notices, DateTime utcNow, Func<double>? seconds = null)
     {
-        var document = Read(path, log, notices, utcNow) ?? new JsonObject();
+        var document = Read(path, log, notices, utcNow, out var writable) ?? new JsonObject();
         Apply(document, preferences, log);
-        return new SettingsFile(path, preferences, log, document, seconds ?? (() => Environment.TickCount64 / 1000.0));
+        return new SettingsFile(path, preferences, log, document, writable, seconds ?? (() => Environment.TickCount64 / 1000.0));
     }
 
     public void EndOfFrame()
@@ -71,6 +79,8 @@ public sealed partial class SettingsFile : IFrameEndWork, IDisposable
     {
         _dirty = false;
         _lastSave = _seconds();
+        if (!_writable)
+            return;
         Store(_document, _preferences);
         var temporary = _path + ".tmp";
         try
@@ -94,19 +104,28 @@ public sealed partial class SettingsFile : IFrameEndWork, IDisposable
         }
     }
 
-    private static JsonObject? Read(string path, Log log, NoticeBoard notices, DateTime utcNow)
+    private static JsonObject? Read(string path, Log log, NoticeBoard notices, DateTime utcNow, out bool writable)
     {
-        string text;
+        writable = true;
+        string? text = null;
+        string reason;
         try
         {
-            if (Directory.Exists(path))
+            var kind = FileStatus.KindOf(path);
+            if (kind is FileKind.Missing or FileKind.NotAFolder)
+                return null;
+            // Reading a pipe may never end, and a folder or a device is the player's, not ours to replace.
+            if (kind is FileKind.Directory or FileKind.Special)
             {
-                log.Error($"settings: {path} is a folder, not a settings file; default settings used, and changes last for this run only");
+                writable = false;
+                var what = kind == FileKind.Directory ? "a folder" : "a pipe or a device";
+                log.Error($"settings: {path} is {what}, not a settings file; default settings used, and changes last for this run only");
                 return null;
             }
-            if (!File.Exists(path))
-                return null;
-            text = File.ReadAllText(path);
+            var length = new FileInfo(path).Length;
+            reason = $"it is {length} bytes long, more than any settings file holds";
+            if (length <= MaxBytes)
+                text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -114,21 +133,23 @@ public sealed partial class SettingsFile : IFrameEndWork, IDisposable
             return null;
         }
 
-        string reason;
-        try
+        if (text is not null)
         {
-            var repeated = new List<string>();
-            if (ParseObject(text, repeated) is { } document)
+            try
             {
-                if (repeated.Count > 0)
-                    log.Error($"settings: {string.Join(", ", repeated.Select(f => '"' + f + '"'))} given more than once; the last of each is used");
-                return document;
+                var repeated = new List<string>();
+                if (ParseObject(text, repeated) is { } document)
+                {
+                    if (repeated.Count > 0)
+                        log.Error($"settings: {string.Join(", ", repeated.Select(f => '"' + f + '"'))} given more than once; the last of each is used");
+                    return document;
+                }
+                reason = "it is not a JSON object";
             }
-            reason = "it is not a JSON object";
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
+            catch (JsonException e)
+            {
+                reason = e.Message;
+            }
         }
 
         var aside = MoveAside(path, utcNow);

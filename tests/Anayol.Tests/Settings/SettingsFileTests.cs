@@ -183,4 +183,44 @@ public sealed class SettingsFileTests : IDisposable
         file.Save();
         Assert.True(Directory.Exists(FilePath));
     }
+
+    [Fact]
+    public void AFileTooLongForSettings_IsMovedAsideUnread_AndTheDefaultsAreUsed()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        using (var file = File.Create(FilePath))
+            file.SetLength(3L * 1024 * 1024 * 1024); // three gigabytes of nothing, as a broken disk may leave
+        var preferences = Load(out _);
+        Assert.Equal(Preferences.DefaultQuality, preferences.Quality);
+        Assert.Equal(3L * 1024 * 1024 * 1024, new FileInfo(FilePath + ".damaged-20261225T084800Z").Length);
+        Assert.Contains(_log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("more than any settings file holds", StringComparison.Ordinal));
+        Assert.Contains(_notices.Current, n => n.Key == SettingsFile.NoticeKey);
+    }
+
+    [Fact]
+    public void APipeWhereTheFileShouldBe_IsNeitherReadNorReplaced()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [FilePath]))
+            mkfifo.WaitForExit();
+        // Opening a pipe nobody writes to would never return.
+        var preferences = Load(out var file);
+        Assert.Equal(Preferences.DefaultQuality, preferences.Quality);
+        preferences.Quality = 1;
+        file.Save();
+        file.Dispose();
+        Assert.Equal("fifo", Kind(FilePath));
+        Assert.Single(_log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("is a pipe or a device, not a settings file", StringComparison.Ordinal));
+    }
+
+    private static string Kind(string path)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("stat", ["-c", "%F", path]) { RedirectStandardOutput = true };
+        using var stat = System.Diagnostics.Process.Start(info)!;
+        var kind = stat.StandardOutput.ReadToEnd().Trim();
+        stat.WaitForExit();
+        return kind;
+    }
 }
