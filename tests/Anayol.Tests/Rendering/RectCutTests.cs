@@ -44,4 +44,39 @@ public class RectCutTests
             }
         }
     }
+
+    /// <summary>A shadow's plain part under an opaque panel, less the panel's plain cross.</summary>
+    public static TheoryData<UiRect, UiRect> Crosses => new()
+    {
+        { new UiRect(5, 20, 90, 40), new UiRect(20, 5, 60, 70) },   // a cross inside
+        { new UiRect(-5, 20, 110, 40), new UiRect(20, -5, 60, 90) }, // a cross through the edges
+        { new UiRect(5, 20, 90, 40), new UiRect(10, 25, 30, 10) },  // one hole inside the other
+        { new UiRect(0, 0, 0, 0), new UiRect(20, 5, 60, 70) },      // one hole only
+    };
+
+    [Theory]
+    [MemberData(nameof(Crosses))]
+    public void AroundBoth_CoversEveryPointOutsideBothHolesOnce(UiRect hole, UiRect otherHole)
+    {
+        var rect = new UiRect(0, 0, 100, 80);
+        Span<UiRect> cut = stackalloc UiRect[RectCut.MostPiecesAroundBoth];
+
+        var count = RectCut.AroundBoth(rect, hole, otherHole, cut);
+
+        for (var y = -2.5f; y < 83f; y += 1f)
+        {
+            for (var x = -2.5f; x < 103f; x += 1f)
+            {
+                var covering = 0;
+                foreach (var piece in cut[..count])
+                {
+                    if (piece.Contains(x, y))
+                        covering++;
+                }
+
+                var wanted = rect.Contains(x, y) && !hole.Contains(x, y) && !otherHole.Contains(x, y) ? 1 : 0;
+                Assert.True(wanted == covering, $"({x}, {y}) is covered {covering} times, not {wanted}");
+            }
+        }
+    }
 }

@@ -57,22 +57,23 @@ public sealed class InterfaceRenderer : IDisposable
 
     /// <summary>A panel of <paramref name="fill"/> with corners of <paramref name="radius"/> pixels, optionally lifted by a soft shadow.</summary>
     /// <remarks>
-    /// An opaque panel hides the middle of its shadow, so that is not drawn, and its own middle is
-    /// drawn without blending: a software renderer pays for both per pixel. Where something opaque
-    /// will be drawn over it later (<paramref name="hidden"/>, a camera's view in a frame), the
+    /// An opaque panel hides what of its shadow's plain fill lies under its own, so that is not
+    /// drawn, and its own is drawn without blending: a software renderer pays for both per pixel.
+    /// Where something opaque will be drawn over it later (<paramref name="hidden"/>, a camera's view in a frame), the
     /// plain fill leaves that part out for the same reason.
     /// </remarks>
     public void Panel(UiRect rect, Rgba fill, float radius = 14f, bool shadow = false, Rgba outline = default, UiRect hidden = default)
     {
         var opaque = fill.A == 255;
+        var corner = SpritePainter.SliceBorder(SpriteKind.Panel) * (radius / SpritePainter.PanelCorner);
         if (shadow)
         {
             var grow = SpritePainter.ShadowBlur * (radius / SpritePainter.PanelCorner);
             var shadowRect = rect.Inset(-grow).Offset(0, radius * 0.25f);
-            NineSlice(SpriteKind.PanelShadow, shadowRect, SpritePainter.SliceBorder(SpriteKind.PanelShadow) * (radius / SpritePainter.PanelCorner), new Rgba(0, 0, 0, 110), opaque ? Middle.Skip : Middle.Plain);
+            var (across, down) = opaque ? PlainCross(SpriteKind.Panel, rect, corner) : default;
+            NineSlice(SpriteKind.PanelShadow, shadowRect, SpritePainter.SliceBorder(SpriteKind.PanelShadow) * (radius / SpritePainter.PanelCorner), new Rgba(0, 0, 0, 110), Middle.Plain, across, down);
         }
 
-        var corner = SpritePainter.SliceBorder(SpriteKind.Panel) * (radius / SpritePainter.PanelCorner);
         NineSlice(SpriteKind.Panel, rect, corner, fill, Middle.Plain, hidden);
         if (outline.A > 0)
             NineSlice(SpriteKind.PanelOutline, rect, corner, outline, Middle.Skip);
@@ -147,11 +148,11 @@ public sealed class InterfaceRenderer : IDisposable
     /// stretched. With a plain middle, only the rim of each edge strip comes from the sprite (the
     /// rest of the strip is as white as the middle), and all that is plain is filled in one go.
     /// </summary>
-    private void NineSlice(SpriteKind kind, UiRect rect, float corner, Rgba tint, Middle middle, UiRect hidden = default)
+    private void NineSlice(SpriteKind kind, UiRect rect, float corner, Rgba tint, Middle middle, UiRect hidden = default, UiRect alsoHidden = default)
     {
         var texture = _sprites[kind];
         float border = SpritePainter.SliceBorder(kind);
-        corner = MathF.Min(corner, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        corner = CornerIn(rect, corner);
         float rim = middle == Middle.Plain ? _sprites.RimOf(kind) : border;
         var rimDest = rim * (corner / border);
         var color = tint.ToRaylib();
@@ -188,23 +189,38 @@ public sealed class InterfaceRenderer : IDisposable
             new(rect.X + corner, rect.Y + rimDest, inner, corner - rimDest),
             new(rect.X + corner, rect.Bottom - corner, inner, corner - rimDest),
         ];
-        Plain(plain, tint, hidden);
+        Plain(plain, tint, hidden, alsoHidden);
     }
 
     /// <summary>
-    /// Rectangles of one colour, less <paramref name="hidden"/>, with no texture looked up and, when
-    /// opaque, no blending: the 2D batch is drawn before and after, so the order is kept.
+    /// What <see cref="NineSlice"/> fills plain over <paramref name="rect"/>, as a cross: the bar
+    /// across between the side strips' rims, the bar down between the top and bottom strips' rims.
     /// </summary>
-    private void Plain(ReadOnlySpan<Rectangle> rects, Rgba color, UiRect hidden)
+    private (UiRect Across, UiRect Down) PlainCross(SpriteKind kind, UiRect rect, float corner)
+    {
+        corner = CornerIn(rect, corner);
+        var rimDest = _sprites.RimOf(kind) * (corner / SpritePainter.SliceBorder(kind));
+        return (new UiRect(rect.X + rimDest, rect.Y + corner, rect.Width - (2f * rimDest), rect.Height - (2f * corner)),
+            new UiRect(rect.X + corner, rect.Y + rimDest, rect.Width - (2f * corner), rect.Height - (2f * rimDest)));
+    }
+
+    private static float CornerIn(UiRect rect, float corner) => MathF.Min(corner, MathF.Min(rect.Width, rect.Height) * 0.5f);
+
+    /// <summary>
+    /// Rectangles of one colour, less <paramref name="hidden"/> and <paramref name="alsoHidden"/>, with
+    /// no texture looked up and, when opaque, no blending: the 2D batch is drawn before and after,
+    /// so the order is kept.
+    /// </summary>
+    private void Plain(ReadOnlySpan<Rectangle> rects, Rgba color, UiRect hidden, UiRect alsoHidden = default)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(_flat.Shader);
         if (color.A == 255)
             Rlgl.DisableColorBlend();
-        Span<UiRect> pieces = stackalloc UiRect[4];
+        Span<UiRect> pieces = stackalloc UiRect[RectCut.MostPiecesAroundBoth];
         foreach (var rect in rects)
         {
-            var count = RectCut.Around(new UiRect(rect.X, rect.Y, rect.Width, rect.Height), hidden, pieces);
+            var count = RectCut.AroundBoth(new UiRect(rect.X, rect.Y, rect.Width, rect.Height), hidden, alsoHidden, pieces);
             foreach (var piece in pieces[..count])
             {
                 if (piece.Width > 0 && piece.Height > 0)

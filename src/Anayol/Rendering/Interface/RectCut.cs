@@ -3,6 +3,9 @@ namespace Anayol.Rendering.Interface;
 /// <summary>A rectangle less a hole, as the few rectangles that cover the rest.</summary>
 public static class RectCut
 {
+    /// <summary>Room <see cref="AroundBoth"/> needs.</summary>
+    public const int MostPiecesAroundBoth = 16;
+
     /// <summary>
     /// Writes into <paramref name="pieces"/> (room for four) the parts of <paramref name="rect"/>
     /// outside <paramref name="hole"/>: a band above and below the hole across the whole width,
@@ -30,6 +33,17 @@ public static class RectCut
             pieces[count++] = new UiRect(rect.X, top, left - rect.X, bottom - top);
         if (right < rect.Right)
             pieces[count++] = new UiRect(right, top, rect.Right - right, bottom - top);
+        return count;
+    }
+
+    /// <summary>The parts of <paramref name="rect"/> outside both holes (a cross, say), none overlapping.</summary>
+    /// <param name="pieces">Room for <see cref="MostPiecesAroundBoth"/>.</param>
+    public static int AroundBoth(UiRect rect, UiRect hole, UiRect otherHole, Span<UiRect> pieces)
+    {
+        Span<UiRect> first = stackalloc UiRect[4];
+        var count = 0;
+        foreach (var piece in first[..Around(rect, hole, first)])
+            count += Around(piece, otherHole, pieces[count..]);
         return count;
     }
 }
