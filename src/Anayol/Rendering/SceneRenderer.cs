@@ -23,6 +23,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly MovingMeshBuilder _seeThrough = new();
     private readonly EffectRenderer _effects = new();
     private readonly List<DynamicMesh> _seeThroughMeshes = new();
+    private int _plannedItems = -1;
+    private QualitySettings? _plannedQuality;
     private readonly List<(Mesh Mesh, float Radius)> _models = new();
     private readonly LampHalos _halos = new();
     private readonly Mesh _shadowDisc;
@@ -137,6 +139,8 @@ public sealed class SceneRenderer : IDisposable
         if (view.World is { } water)
             DrawCalls += _water.Draw(water, frustum, camera.Position, fogStart, fogEnd);
 
+        if (view.Moving.Items.Length != _plannedItems || quality != _plannedQuality)
+            PlanMoving(view.Moving.Items, quality);
         _moving.Begin();
         _seeThrough.Begin();
         foreach (ref readonly var item in view.Moving.Items)
@@ -151,7 +155,7 @@ public sealed class SceneRenderer : IDisposable
 
             // A see-through part (a ghost) is blended over everything solid, after it.
             var segments = quality.SegmentsAt(item.Shape.Segments, Vector3.Distance(center, camera.Position));
-            var drawn = item.Shape.Segments > 0 && segments != item.Shape.Segments ? item with { Shape = item.Shape with { Segments = segments } } : item;
+            var drawn = MovingMeshBuilder.AsDrawn(item, segments);
             (drawn.Color.A < 255 ? _seeThrough : _moving).Add(drawn, segments);
         }
 
@@ -223,6 +227,19 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Each merged batch drawn from its own GPU mesh, kept from frame to frame; one more is made when the batches outnumber them.</summary>
+    /// <summary>Everything the moving parts could need drawn all at once, made when the set of them (or the quality) changes rather than when they come into view.</summary>
+    private void PlanMoving(ReadOnlySpan<DrawItem> items, QualitySettings quality)
+    {
+        _plannedItems = items.Length;
+        _plannedQuality = quality;
+        _moving.Plan(items, seeThrough: false, quality);
+        _seeThrough.Plan(items, seeThrough: true, quality);
+        while (_movingMeshes.Count < _moving.Capacity)
+            _movingMeshes.Add(new DynamicMesh());
+        while (_seeThroughMeshes.Count < _seeThrough.Capacity)
+            _seeThroughMeshes.Add(new DynamicMesh());
+    }
+
     private void DrawMerged(MovingMeshBuilder batches, List<DynamicMesh> meshes)
     {
         for (var i = 0; i < batches.Count; i++)

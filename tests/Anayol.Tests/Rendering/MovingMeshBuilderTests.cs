@@ -98,3 +98,51 @@ public class MovingMeshBuilderTests
         Assert.Equal(each, builder[0].VertexCount);
     }
 }
+
+public class MovingMeshPlanTests
+{
+    /// <summary>
+    /// A drive brings parts into view a few at a time, near and far: once the scene's parts are
+    /// planned, no frame cuts a new shape or grows a mesh, whichever of them are in view.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1000f)]
+    public void PlannedParts_AllInViewAtOnce_AllocateNothing(float distance)
+    {
+        var quality = QualitySettings.For(2);
+        var items = new List<DrawItem>();
+        for (var i = 0; i < 300; i++)
+        {
+            var at = Matrix4x4.CreateTranslation(3f * i, 0.5f, 0f);
+            items.Add(new DrawItem(PrimitiveShape.Cylinder(0.6f, 0.3f, 20), at, Rgba.Black));
+            items.Add(new DrawItem(PrimitiveShape.Sphere(0.4f), at, Rgba.White));
+            items.Add(new DrawItem(PrimitiveShape.Box(2f, 1f, 4f), at, new Rgba(200, 30, 30, 120)));
+        }
+
+        var solid = new MovingMeshBuilder();
+        var seeThrough = new MovingMeshBuilder();
+        solid.Plan(items.ToArray(), seeThrough: false, quality);
+        seeThrough.Plan(items.ToArray(), seeThrough: true, quality);
+        // A first frame with one part of each in view.
+        Draw(solid, seeThrough, items.GetRange(0, 3), quality, distance);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Draw(solid, seeThrough, items, quality, distance);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(solid[0].VertexCount > 8192, $"{solid[0].VertexCount} vertices: more than a mesh first has room for");
+        Assert.Equal(0, allocated);
+    }
+
+    private static void Draw(MovingMeshBuilder solid, MovingMeshBuilder seeThrough, List<DrawItem> inView, QualitySettings quality, float distance)
+    {
+        solid.Begin();
+        seeThrough.Begin();
+        foreach (var item in inView)
+        {
+            var segments = quality.SegmentsAt(item.Shape.Segments, distance);
+            (item.Color.A < 255 ? seeThrough : solid).Add(MovingMeshBuilder.AsDrawn(item, segments), segments);
+        }
+    }
+}

@@ -51,6 +51,22 @@ public sealed class MeshData
 
     public bool CanTake(int vertices) => VertexCount + vertices <= MaxVertices;
 
+    /// <summary>Grows the arrays now to hold <paramref name="vertices"/> and <paramref name="indices"/>, so filling them later allocates nothing.</summary>
+    public void Reserve(int vertices, int indices)
+    {
+        if (vertices > _positions.Length)
+        {
+            Array.Resize(ref _positions, vertices);
+            Array.Resize(ref _normals, vertices);
+            Array.Resize(ref _colors, vertices);
+            Array.Resize(ref _gloss, vertices);
+            Array.Resize(ref _glow, vertices);
+        }
+
+        if (indices > _indices.Length)
+            Array.Resize(ref _indices, indices);
+    }
+
     public void Clear()
     {
         VertexCount = 0;
