@@ -31,4 +31,27 @@ public class FrameAllocationTests
         Assert.Empty(host.Errors);
         Assert.Equal(0, fewest);
     }
+
+    /// <summary>A second drive, the best run's ghost beside the player and fading by the traffic and the player's vehicle, allocates nothing either.</summary>
+    [Fact]
+    public void ADriveWithItsGhost_AllocatesNothingPerFrame()
+    {
+        var store = new Saves.MemoryKeyValueStore();
+        Assert.True(Career.TimedDrive.ToFinish(Career.TimedDrive.Autopilot("level8", store), 6000));
+        var host = Career.TimedDrive.Autopilot("level8", store);
+        host.Step(300);
+        var ghost = host.Runtime.FindComponent<Behaviours.GhostCar>()!;
+
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(60);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(ghost.Model!.ActiveSelf);
+        }
+
+        Assert.Empty(host.Errors);
+        Assert.Equal(0, fewest);
+    }
 }

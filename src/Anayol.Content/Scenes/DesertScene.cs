@@ -62,6 +62,7 @@ public static class DesertScene
         var ghost = rt.CreateObject("Ghost driver").AddComponent<GhostCar>();
         ghost.Timer = timer;
         ghost.Model = GhostVehicle.Build(rt, driving.Vehicle, VehicleKind.Pickup);
+        ghost.Player = driving.Vehicle.Controller.Object;
     }
 
     /// <summary>How far along the track the start/finish line stands.</summary>

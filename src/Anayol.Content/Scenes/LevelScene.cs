@@ -63,13 +63,15 @@ public static class LevelScene
         var ghost = rt.CreateObject("Ghost driver").AddComponent<GhostCar>();
         ghost.Timer = timer;
         ghost.Model = GhostVehicle.Build(rt, driving.Vehicle, family.Vehicle);
+        ghost.Player = driving.Vehicle.Controller.Object;
         DrivingMap.Hud(rt, driving, theme.Ground);
         var accident = plan.Settings.Roadblocks ? Roadblocks(rt, plan, driving) : null;
         if (plan.Settings.AdvertGantry)
             AdvertGantry.Build(rt, gantry.Point, Polyline.Yaw(gantry.Tangent), plan.RoadWidth);
         if (plan.Settings.Passenger)
             Passenger(rt, plan, busStop, trigger.Parent!);
-        LevelTraffic.Build(rt, plan, driving.Vehicle);
+        foreach (var traffic in LevelTraffic.Build(rt, plan, driving.Vehicle).Drivers)
+            ghost.Others.Add(traffic.Object);
 
         var back = rt.CreateObject("Back key");
         PausePanel pause;
