@@ -57,6 +57,32 @@ public sealed class HubReturnTests
         AssertReturnedTo(host, screen, focused);
     }
 
+    /// <summary>The focused card is the next go: Enter (or the pad's A) drives the level again.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BackInTheSelect_OnePress_DrivesTheLevelAgain(bool gamepad)
+    {
+        var host = Hosts.Boot("transitlevel4", prefs =>
+        {
+            prefs.SetFloat(PrefKeys.Fuel, 80f);
+            prefs.SetInt(PrefKeys.FirstRun, 1);
+            prefs.SetInt("transitlevel4", 1);
+        }).Step(2);
+        Back(host);
+        Back(host);
+        host.Step();
+        Assert.Equal(SceneNames.Hub, host.Runtime.Scenes.ActiveName);
+
+        if (gamepad)
+            host.Input.Hold(GamepadButton.A);
+        else
+            host.Input.Hold(Key.Enter);
+        host.Step(3);
+
+        Assert.Equal("transitlevel4", host.Runtime.Scenes.ActiveName);
+    }
+
     [Fact]
     public void TheFinishPanelsOK_ReturnsToTheFamilysSelect_WithTheLevelFocused()
     {
