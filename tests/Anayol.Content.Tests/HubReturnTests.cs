@@ -19,8 +19,11 @@ public sealed class HubReturnTests
         host.Step(2);
     }
 
-    /// <summary>The hub shows <paramref name="screen"/> alone with <paramref name="focused"/> focused; Back shows the row, Back again the menu.</summary>
-    private static void AssertReturnedTo(HeadlessHost host, string screen, string focused)
+    /// <summary>
+    /// The hub shows <paramref name="screen"/> alone with <paramref name="focused"/> focused; Back
+    /// shows the row with the focus on <paramref name="opener"/>, the button that opens the screen; Back again the menu.
+    /// </summary>
+    private static void AssertReturnedTo(HeadlessHost host, string screen, string focused, string opener)
     {
         Assert.Equal(SceneNames.Hub, host.Runtime.Scenes.ActiveName);
         Assert.True(Screen(host, screen).IsShown, screen + " is not shown");
@@ -31,17 +34,18 @@ public sealed class HubReturnTests
         Assert.Equal(SceneNames.Hub, host.Runtime.Scenes.ActiveName);
         Assert.False(Screen(host, screen).IsShown);
         Assert.True(Screen(host, "Hub canvas").IsShown);
+        Assert.Equal(opener, host.Runtime.Interface.Focused?.Text);
         Back(host);
         Assert.Equal(SceneNames.Menu, host.Runtime.Scenes.ActiveName);
     }
 
     [Theory]
-    [InlineData("pickuplevel3", "Level select pickup", "3")]
-    [InlineData("transitlevel12", "Level select van", "12")]
-    [InlineData("pickuplevel28", "Level select pickup", "28")]
-    [InlineData("waterfront", "Event launcher", "Drift")]
-    [InlineData("desert", "Event launcher", "Desert")]
-    public void EscapeFromADrive_ReturnsToWhereItWasChosen_WithItFocused(string scene, string screen, string focused)
+    [InlineData("pickuplevel3", "Level select pickup", "3", "Pickup")]
+    [InlineData("transitlevel12", "Level select van", "12", "Van")]
+    [InlineData("pickuplevel28", "Level select pickup", "28", "Pickup")]
+    [InlineData("waterfront", "Event launcher", "Drift", "Events")]
+    [InlineData("desert", "Event launcher", "Desert", "Events")]
+    public void EscapeFromADrive_ReturnsToWhereItWasChosen_WithItFocused(string scene, string screen, string focused, string opener)
     {
         var host = Hosts.Boot(scene, prefs =>
         {
@@ -54,7 +58,7 @@ public sealed class HubReturnTests
         Back(host); // out of the drive
         host.Step();
 
-        AssertReturnedTo(host, screen, focused);
+        AssertReturnedTo(host, screen, focused, opener);
     }
 
     /// <summary>The focused card is the next go: Enter (or the pad's A) drives the level again.</summary>
@@ -92,7 +96,7 @@ public sealed class HubReturnTests
         host.Input.Press(Interface.FinishPanel.OkText);
         host.Step(3);
 
-        AssertReturnedTo(host, "Level select pickup", "1");
+        AssertReturnedTo(host, "Level select pickup", "1", "Pickup");
     }
 
     /// <summary>A main level's roadblock ends the drive; the accident panel's No goes to the hub, which shows the car career's select.</summary>
@@ -103,7 +107,7 @@ public sealed class HubReturnTests
         host.Runtime.FindComponent<kaza>()!.no();
         host.Step(2);
 
-        AssertReturnedTo(host, "Level select main", "10");
+        AssertReturnedTo(host, "Level select main", "10", "Career");
     }
 
     [Theory]

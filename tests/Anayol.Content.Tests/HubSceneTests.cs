@@ -29,6 +29,7 @@ public class HubSceneTests
         host.Step(2);
         Assert.False(canvas.IsShown);
         Assert.NotNull(host.Runtime.Interface.FindButton(button));
+        Assert.Null(host.Runtime.Interface.Focused); // a click leaves no focus ring
         Assert.Empty(host.Errors);
     }
 

@@ -5,6 +5,7 @@ using Anayol.Content.Builders;
 using Anayol.Content.Interface;
 using Anayol.Content.Levels;
 using Anayol.Engine.Core;
+using Anayol.Engine.Input;
 using Anayol.Engine.Interface;
 using Anayol.Engine.Land;
 using Anayol.Engine.Rendering;
@@ -47,10 +48,10 @@ public static partial class HubScene
         var screens = new[] { career.Canvas, pickup.Canvas, van.Canvas, events.Canvas };
         Workshop(rt, garage, hub, yardCamera, screens, steps);
         var back = hub.Canvas.Object.AddComponent<HubReturn>();
-        back.AddFamily(PrefKeys.LevelPrefix, Link(hub.Career, career.Back, hub.Canvas, career.Canvas, screens, steps), career.CardButtons);
-        back.AddFamily(PrefKeys.PickupLevelPrefix, Link(hub.Pickup, pickup.Back, hub.Canvas, pickup.Canvas, screens, steps), pickup.CardButtons);
-        back.AddFamily(PrefKeys.TransitLevelPrefix, Link(hub.Van, van.Back, hub.Canvas, van.Canvas, screens, steps), van.CardButtons);
-        var openEvents = Link(hub.Events, events.Back, hub.Canvas, events.Canvas, screens, steps);
+        back.AddFamily(PrefKeys.LevelPrefix, Link(rt, hub.Career, career.Back, hub.Canvas, career.Canvas, screens, steps), career.CardButtons);
+        back.AddFamily(PrefKeys.PickupLevelPrefix, Link(rt, hub.Pickup, pickup.Back, hub.Canvas, pickup.Canvas, screens, steps), pickup.CardButtons);
+        back.AddFamily(PrefKeys.TransitLevelPrefix, Link(rt, hub.Van, van.Back, hub.Canvas, van.Canvas, screens, steps), van.CardButtons);
+        var openEvents = Link(rt, hub.Events, events.Back, hub.Canvas, events.Canvas, screens, steps);
         back.AddMap(SceneNames.Waterfront, openEvents, events.Drift);
         back.AddMap(SceneNames.Desert, openEvents, events.Desert);
     }
@@ -104,9 +105,10 @@ public static partial class HubScene
 
     /// <summary>
     /// The hub button opens its screen alone; the screen's back button, or the back key, brings the
-    /// hub row back. Returns what opens the screen.
+    /// hub row back, a keyboard or gamepad player's focus on the button that opened the screen (a
+    /// pointer player gets no ring). Returns what opens the screen.
     /// </summary>
-    private static Action Link(Button open, Button back, Canvas hub, Canvas screen, Canvas[] screens, BackSteps steps)
+    private static Action Link(Runtime rt, Button open, Button back, Canvas hub, Canvas screen, Canvas[] screens, BackSteps steps)
     {
         void Open()
         {
@@ -119,6 +121,8 @@ public static partial class HubScene
         {
             screen.Enabled = false;
             hub.Enabled = true;
+            if (rt.Input.LastDevice is InputDevice.Keyboard or InputDevice.Gamepad)
+                rt.Interface.Focus(open);
         }
         back.OnClick = Close;
         steps.Add(screen, Close);
