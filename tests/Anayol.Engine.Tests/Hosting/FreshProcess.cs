@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Anayol.Engine.Tests.Core;
+using Anayol.Engine.Tests.Physics;
 
 namespace Anayol.Engine.Tests.Hosting;
 
@@ -16,6 +17,7 @@ public static class FreshProcess
     {
         [CastTableTrial.Name] => CastTableTrial.Run(Console.Out),
         [EventAllocationTrial.Showing or EventAllocationTrial.Trigger or EventAllocationTrial.Gate] => EventAllocationTrial.Run(args[0], Console.Out),
+        [MeshAllocationTrial.Name] => MeshAllocationTrial.Run(Console.Out),
         _ => 2,
     };
 

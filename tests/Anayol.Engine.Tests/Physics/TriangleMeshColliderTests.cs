@@ -1,6 +1,7 @@
 using System.Numerics;
 using Anayol.Engine.Core;
 using Anayol.Engine.Physics;
+using Anayol.Engine.Tests.Hosting;
 
 namespace Anayol.Engine.Tests.Physics;
 
@@ -10,13 +11,13 @@ public class TriangleMeshColliderTests
     private static float Ramp(float x, float z) => MathF.Max(0f, x) * 0.5f;
 
     /// <summary>A round hill 6 m high at the origin.</summary>
-    private static float Hill(float x, float z) => 6f * MathF.Exp(-((x * x) + (z * z)) / 200f);
+    internal static float Hill(float x, float z) => 6f * MathF.Exp(-((x * x) + (z * z)) / 200f);
 
     /// <summary>
     /// The ground of <paramref name="height"/> over a square of half size <paramref name="half"/>,
     /// in squares of <paramref name="spacing"/>, each cut into two triangles.
     /// </summary>
-    private static TriangleMeshCollider Land(PhysicsScene s, Func<float, float, float> height, float half = 20f, float spacing = 2f)
+    internal static TriangleMeshCollider Land(PhysicsScene s, Func<float, float, float> height, float half = 20f, float spacing = 2f)
     {
         var n = (int)MathF.Round(2f * half / spacing);
         var vertices = new List<Vector3>();
@@ -103,39 +104,12 @@ public class TriangleMeshColliderTests
     /// Every triangle takes part from the first step, wherever bodies are, and once it has stepped the
     /// world holds them all without growing: later steps allocate nothing for the mesh, however many
     /// triangles (more than the physics tree first has room for) and wherever a body goes.
+    /// Played in a fresh process: in the runner's, other tests grow the runtime's and the physics
+    /// library's shared tables on whichever thread comes next.
     /// </summary>
     [Fact]
-    public void EveryTriangle_TakesPartFromTheFirstStep_AndLaterStepsAllocateNothing()
-    {
-        TriangleMeshCollider mesh = null!;
-        SceneObject visitor = null!;
-        var scene = new PhysicsScene(s =>
-        {
-            mesh = Land(s, Hill, half: 300f, spacing: 6f);
-            visitor = s.Ball("visitor", new Vector3(253f, 12f, 250f), kinematic: true);
-        });
-        bool Solid(float x, float z) => scene.Physics.RayCast(new Vector3(x, 30f, z), -Axes.Up, 60f, out var hit) && hit.Collider == mesh;
-        scene.Run(1);
-
-        Assert.Equal(20000, mesh.TriangleCount);
-        Assert.Equal(mesh.TriangleCount, mesh.PlacedTriangleCount);
-        Assert.True(Solid(250f, 250f));
-        Assert.True(Solid(-150f, 250f));
-        Assert.True(Solid(-290f, -290f));
-
-        // A kinematic body's first move allocates a little, mesh or none.
-        visitor.Transform.Position = new Vector3(252f, 12f, 249f);
-        scene.Run(1);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
-        {
-            // Across the land, near triangles no body has been near.
-            visitor.Transform.Position = new Vector3(250f - (1.8f * i), 12f, 250f - (1.6f * i));
-            scene.Run(1);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
+    public void EveryTriangle_TakesPartFromTheFirstStep_AndLaterStepsAllocateNothing() =>
+        Assert.Equal("20000 of 20000 placed, solid at 3 of 3 points, 0 B allocated", FreshProcess.Run(MeshAllocationTrial.Name).Trim());
 
     [Theory]
     [InlineData("box")]
