@@ -17,7 +17,7 @@ public static class FreshProcess
     {
         [CastTableTrial.Name] => CastTableTrial.Run(Console.Out),
         [EventAllocationTrial.Showing or EventAllocationTrial.Trigger or EventAllocationTrial.Gate] => EventAllocationTrial.Run(args[0], Console.Out),
-        [MeshAllocationTrial.Name] => MeshAllocationTrial.Run(Console.Out),
+        [PhysicsAllocationTrial.Mesh or PhysicsAllocationTrial.FallingAsleep] => PhysicsAllocationTrial.Run(args[0], Console.Out),
         _ => 2,
     };
 

@@ -1,5 +1,4 @@
-using System.Numerics;
-using Anayol.Engine.Physics;
+using Anayol.Engine.Tests.Hosting;
 
 namespace Anayol.Engine.Tests.Physics;
 
@@ -8,29 +7,9 @@ public class FallingAsleepTests
     /// <summary>
     /// A map's resting props all fall asleep in one step, a second after it starts: that step must
     /// find room for all of them made beforehand, not grow it while the player drives.
+    /// Played in a fresh process: in the runner's, other tests share the physics library's tables.
     /// </summary>
     [Fact]
-    public void HundredsOfRestingBodies_FallAsleepTogether_WithoutAllocating()
-    {
-        var bodies = new List<RigidBody>();
-        var scene = new PhysicsScene(s =>
-        {
-            for (var i = 0; i < 300; i++)
-            {
-                var prop = s.Runtime.CreateObject("prop");
-                prop.Transform.Position = new Vector3(3f * (i % 20), 1f, 3f * (i / 20));
-                prop.AddComponent(new BoxCollider { Size = Vector3.One });
-                bodies.Add(prop.AddComponent(new RigidBody { UseGravity = false }));
-            }
-        });
-        scene.Run(10);
-        Assert.DoesNotContain(bodies, b => b.IsSleeping);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Run(110);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.All(bodies, b => Assert.True(b.IsSleeping));
-        Assert.Equal(0, allocated);
-    }
+    public void HundredsOfRestingBodies_FallAsleepTogether_WithoutAllocating() =>
+        Assert.Equal("300 awake, then 300 asleep, 0 B allocated", FreshProcess.Run(PhysicsAllocationTrial.FallingAsleep).Trim());
 }

@@ -109,7 +109,7 @@ public class TriangleMeshColliderTests
     /// </summary>
     [Fact]
     public void EveryTriangle_TakesPartFromTheFirstStep_AndLaterStepsAllocateNothing() =>
-        Assert.Equal("20000 of 20000 placed, solid at 3 of 3 points, 0 B allocated", FreshProcess.Run(MeshAllocationTrial.Name).Trim());
+        Assert.Equal("20000 of 20000 placed, solid at 3 of 3 points, 0 B allocated", FreshProcess.Run(PhysicsAllocationTrial.Mesh).Trim());
 
     [Theory]
     [InlineData("box")]
