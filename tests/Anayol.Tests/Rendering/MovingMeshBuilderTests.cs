@@ -120,10 +120,12 @@ public class MovingMeshPlanTests
             items.Add(new DrawItem(PrimitiveShape.Box(2f, 1f, 4f), at, new Rgba(200, 30, 30, 120)));
         }
 
-        var solid = new MovingMeshBuilder();
-        var seeThrough = new MovingMeshBuilder();
-        solid.Plan(items.ToArray(), seeThrough: false, quality);
-        seeThrough.Plan(items.ToArray(), seeThrough: true, quality);
+        // Other builders take the whole path first, so what the runtime makes once per process for
+        // code run the first time (shared by every test in the runner) is not charged to the frame.
+        var (warmSolid, warmSeeThrough) = Planned(items, quality);
+        Draw(warmSolid, warmSeeThrough, items, quality, distance);
+
+        var (solid, seeThrough) = Planned(items, quality);
         // A first frame with one part of each in view.
         Draw(solid, seeThrough, items.GetRange(0, 3), quality, distance);
 
@@ -133,6 +135,15 @@ public class MovingMeshPlanTests
 
         Assert.True(solid[0].VertexCount > 8192, $"{solid[0].VertexCount} vertices: more than a mesh first has room for");
         Assert.Equal(0, allocated);
+    }
+
+    private static (MovingMeshBuilder Solid, MovingMeshBuilder SeeThrough) Planned(List<DrawItem> items, QualitySettings quality)
+    {
+        var solid = new MovingMeshBuilder();
+        var seeThrough = new MovingMeshBuilder();
+        solid.Plan(items.ToArray(), seeThrough: false, quality);
+        seeThrough.Plan(items.ToArray(), seeThrough: true, quality);
+        return (solid, seeThrough);
     }
 
     private static void Draw(MovingMeshBuilder solid, MovingMeshBuilder seeThrough, List<DrawItem> inView, QualitySettings quality, float distance)
