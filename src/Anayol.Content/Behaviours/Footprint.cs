@@ -5,11 +5,14 @@ namespace Anayol.Content.Behaviours;
 /// <summary>A box's outline on the ground: its middle, the way it faces and its half width and half length.</summary>
 public readonly record struct Footprint(Vector2 Centre, Vector2 Forward, Vector2 Half)
 {
+    // The world's forward (+z) on the ground, for a box facing straight up or down.
+    private static readonly Vector2 Ahead = new(0f, 1f);
+
     /// <summary>The footprint of a box of <paramref name="size"/> whose middle is <paramref name="centre"/>, facing <paramref name="forward"/>.</summary>
     public static Footprint Of(Vector3 centre, Vector3 forward, Vector3 size)
     {
         var flat = new Vector2(forward.X, forward.Z);
-        flat = flat.LengthSquared() > 1e-8f ? Vector2.Normalize(flat) : Vector2.UnitY;
+        flat = flat.LengthSquared() > 1e-8f ? Vector2.Normalize(flat) : Ahead;
         return new Footprint(new Vector2(centre.X, centre.Z), flat, new Vector2(size.X / 2f, size.Z / 2f));
     }
 

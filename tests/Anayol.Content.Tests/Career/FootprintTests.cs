@@ -1,5 +1,6 @@
 using System.Numerics;
 using Anayol.Content.Behaviours;
+using Anayol.Engine.Core;
 
 namespace Anayol.Content.Tests.Career;
 
@@ -19,7 +20,7 @@ public sealed class FootprintTests
     public void Gap_IsTheClearanceAlongTheAxisThatPartsThemMost(float x, float z, float yaw, float gap)
     {
         var a = Footprint.Of(Vector3.Zero, Vector3.UnitZ, Car);
-        var facing = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f));
+        var facing = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Axes.Up, yaw * MathF.PI / 180f));
         var b = Footprint.Of(new Vector3(x, 0.7f, z), facing, Car);
 
         Assert.Equal(gap, Footprint.Gap(a, b), 3);

@@ -128,7 +128,7 @@ public static class EventAllocationTrial
 
         protected internal override void OnFixedStep(float dt)
         {
-            if (Object.Runtime.Physics.RayCast(Object.Transform.Position, -Vector3.UnitY, 5f, out _, Object))
+            if (Object.Runtime.Physics.RayCast(Object.Transform.Position, -Axes.Up, 5f, out _, Object))
                 Hits++;
         }
     }
