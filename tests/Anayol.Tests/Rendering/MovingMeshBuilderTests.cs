@@ -120,18 +120,20 @@ public class MovingMeshPlanTests
             items.Add(new DrawItem(PrimitiveShape.Box(2f, 1f, 4f), at, new Rgba(200, 30, 30, 120)));
         }
 
-        // Other builders take the whole path first, so what the runtime makes once per process for
-        // code run the first time (shared by every test in the runner) is not charged to the frame.
-        var (warmSolid, warmSeeThrough) = Planned(items, quality);
-        Draw(warmSolid, warmSeeThrough, items, quality, distance);
+        // Three fresh pairs of builders, each planned, shown a first frame of one part of each, then
+        // all parts: a builder that grows does so on every attempt, while what the runtime makes once
+        // per process for code run the first time (shared by every test in the runner) lands on one.
+        var allocated = long.MaxValue;
+        MovingMeshBuilder solid = null!;
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            (solid, var seeThrough) = Planned(items, quality);
+            Draw(solid, seeThrough, items.GetRange(0, 3), quality, distance);
 
-        var (solid, seeThrough) = Planned(items, quality);
-        // A first frame with one part of each in view.
-        Draw(solid, seeThrough, items.GetRange(0, 3), quality, distance);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Draw(solid, seeThrough, items, quality, distance);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Draw(solid, seeThrough, items, quality, distance);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.True(solid[0].VertexCount > 8192, $"{solid[0].VertexCount} vertices: more than a mesh first has room for");
         Assert.Equal(0, allocated);
